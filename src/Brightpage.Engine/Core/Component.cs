@@ -38,6 +38,9 @@ public abstract class Component
     /// <summary>The frame clock of the world.</summary>
     public Time Time => SceneObject.World.Time;
 
+    /// <summary>This frame's input.</summary>
+    public Input.InputState Input => SceneObject.World.Input;
+
     /// <summary>The object's transform.</summary>
     public Transform Transform => SceneObject.Transform;
 

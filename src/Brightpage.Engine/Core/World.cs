@@ -1,3 +1,5 @@
+using Brightpage.Engine.Input;
+
 namespace Brightpage.Engine.Core;
 
 /// <summary>
@@ -29,6 +31,12 @@ public sealed class World
     }
 
     public Time Time { get; }
+
+    /// <summary>This frame's pointer, touches, wheel and keys.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The window's size.</summary>
+    public Screen Screen { get; } = new();
 
     public RandomSource Random { get; }
 
