@@ -8,7 +8,7 @@ namespace Brightpage.Engine.Core;
 /// frame in this order:
 /// <list type="number">
 /// <item><see cref="BeginFrame"/>: time advances (input has been read by the host just before).</item>
-/// <item><see cref="Update"/>: pending Start calls, every Update, then routines, delayed calls and frame services (tweens).</item>
+/// <item><see cref="Update"/>: pending Start calls, pre-update services (the event system), every Update, then routines, delayed calls and frame services (tweens).</item>
 /// <item><see cref="LateUpdate"/>.</item>
 /// <item><see cref="Draw"/>: every active <see cref="IDrawLayer"/>, by draw order.</item>
 /// <item><see cref="EndOfFrame"/>: routines waiting for the end of the frame (the frame is drawn, not yet shown).</item>
@@ -18,6 +18,7 @@ namespace Brightpage.Engine.Core;
 public sealed class World
 {
     private readonly List<IFrameService> _frameServices = new();
+    private readonly List<IPreUpdateService> _preUpdateServices = new();
     private readonly Dictionary<Type, object> _services = new();
 
     public World(int? randomSeed = null)
@@ -56,6 +57,7 @@ public sealed class World
     {
         _services[typeof(T)] = service;
         if (service is IFrameService frameService && !_frameServices.Contains(frameService)) _frameServices.Add(frameService);
+        if (service is IPreUpdateService early && !_preUpdateServices.Contains(early)) _preUpdateServices.Add(early);
     }
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -77,6 +79,7 @@ public sealed class World
     public void Update()
     {
         Lifecycle.RunStarts();
+        foreach (var service in _preUpdateServices.ToArray()) service.PreUpdate(this);
         Lifecycle.RunUpdates();
         Routines.Resume(endOfFramePhase: false);
         Invokes.RunDue();
