@@ -15,8 +15,7 @@ internal static class Immediate
     public static void Quad(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color32 color, uint texture)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < 4; i++)
         {
@@ -31,8 +30,7 @@ internal static class Immediate
     public static void Triangles(ReadOnlySpan<Vector2> vertices, Color32 color)
     {
         Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.SetTexture(WhiteTexture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(DrawMode.Triangles, WhiteTexture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var v in vertices)
         {
@@ -53,8 +51,7 @@ internal static class Immediate
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
         Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(DrawMode.Triangles, texture);
         foreach (int index in triangles)
         {
             var color = colors.Length > 0 ? colors[index] : Color32.White;
@@ -67,5 +64,14 @@ internal static class Immediate
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
+    }
+
+    // rlBegin resets the texture of a draw whose mode changes, and rlSetTexture may open a draw
+    // without setting its mode; setting the texture on both sides of rlBegin covers every order.
+    private static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
     }
 }
