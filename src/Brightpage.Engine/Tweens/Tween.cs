@@ -25,6 +25,7 @@ public abstract class Tween
 {
     private Action? _onComplete;
     private bool _begun;
+    private bool _running = true;
 
     private protected Tween(TweenOwner owner, float duration)
     {
@@ -53,8 +54,8 @@ public abstract class Tween
     /// <summary>Seconds of the tween's timeline that have passed, delay included.</summary>
     public float Elapsed { get; private set; }
 
-    /// <summary>True until the tween completes, is killed or loses its owner.</summary>
-    public bool IsActive { get; private set; } = true;
+    /// <summary>True until the tween completes, is killed or loses its owner (from the end of the frame the owner was destroyed in).</summary>
+    public bool IsActive => _running && !Owner.IsDestroyed;
 
     /// <summary>True once the tween has begun (its delay is over and its start value read) and while it is active.</summary>
     public bool IsPlaying => _begun && IsActive;
@@ -105,7 +106,7 @@ public abstract class Tween
     {
         if (!IsActive) return;
         if (complete) Finish();
-        else IsActive = false;
+        else _running = false;
     }
 
     /// <summary>
@@ -139,11 +140,6 @@ public abstract class Tween
 
     private void Step()
     {
-        if (Owner.IsDestroyed)
-        {
-            IsActive = false;
-            return;
-        }
         if (!_begun && Elapsed < Delay) return;
         BeginOnce();
         float position = Elapsed - Delay;
@@ -167,7 +163,7 @@ public abstract class Tween
         // A tween completed by a kill before its delay ended still needs its start (a shake ends on it).
         BeginOnce();
         ApplyEnd();
-        IsActive = false;
+        _running = false;
         IsComplete = true;
         _onComplete?.Invoke();
     }
