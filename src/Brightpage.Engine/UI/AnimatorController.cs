@@ -44,7 +44,7 @@ public sealed class AnimatorController
     /// </summary>
     public static AnimatorController ButtonLooks() => new AnimatorController()
         .AddTrigger("Pressed", new AnimationClip { Name = "Pressed", Scale = 0.88f, Duration = 0.18f, ReturnsToStart = true })
-        .AddTrigger("Selected", new AnimationClip { Name = "Selected", Scale = 1.1f, Tint = new Color(1.08f, 1.08f, 1.08f), Duration = 0.2f, Ease = Ease.OutBack })
+        .AddTrigger("Selected", new AnimationClip { Name = "Selected", Scale = 1.08f, Tint = new Color(1.08f, 1.08f, 1.08f), Duration = 0.2f, Ease = Ease.OutBack })
         .AddTrigger("Disabled", new AnimationClip { Name = "Disabled", Scale = 1f, Tint = Color.White, Duration = 0.15f })
         .AddTrigger("Normal", new AnimationClip { Name = "Normal", Scale = 1f, Tint = Color.White, Duration = 0.15f })
         .AddBool("Idle", new AnimationClip { Name = "Idle", Scale = 1.06f, Duration = 1.2f, Ease = Ease.InOutSine, ReturnsToStart = true });

@@ -37,7 +37,7 @@ public class AnimatorTests
         Assert.Equal("Selected", _animator.CurrentState);
         Run(0.3f);
         Assert.Null(_animator.CurrentState);
-        Assert.Equal(1.1f, Scale, 4);
+        Assert.Equal(1.08f, Scale, 4);
 
         _animator.SetTrigger("Disabled");
         Run(0.3f);
