@@ -182,8 +182,7 @@ internal sealed class PreferenceDatabase : IDisposable
     private static PreferenceValue ReadValue(string key, object kind, object value) => (kind, value) switch
     {
         ("string", string text) => PreferenceValue.Of(text),
-        ("int", long number) when number is >= int.MinValue and <= int.MaxValue =>
-            new PreferenceValue(PreferenceKind.Int, null, (int)number),
+        ("int", long number) when number is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)number),
         ("float", long bits) when bits is >= int.MinValue and <= int.MaxValue =>
             new PreferenceValue(PreferenceKind.Float, null, (int)bits),
         _ => throw new InvalidDataException($"row \"{key}\" of kind {kind} holds a value this store cannot read"),

@@ -82,7 +82,7 @@ public sealed class ScriptParserTests
     [InlineData("tap 10 20 30", 1, "expects 2 arguments")]
     [InlineData("quit now", 1, "expects 0 arguments")]
     [InlineData("tapname", 1, "expects 1 argument (tapname NAME), got 0")]
-    [InlineData("tapname Page 1-12", 1, "expects 1 argument")]
+    [InlineData("tapname Page 1-12", 1, "expects 1 argument (tapname NAME), got 2; a name or path with spaces goes in double quotes")]
     [InlineData("tap ten 20", 1, "\"ten\" is not a number")]
     [InlineData("tap 10,5 20", 1, "\"10,5\" is not a number")]
     [InlineData("tap NaN 20", 1, "\"NaN\" is not a number")]

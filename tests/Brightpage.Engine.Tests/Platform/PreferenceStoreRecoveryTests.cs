@@ -47,7 +47,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             store.SetString("k", "fresh");
         }
 
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"), f => f.EndsWith('Z'));
         Assert.Matches(@"prefs\.db\.corrupt-\d{8}T\d{6}\.\d{3}Z$", aside);
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Contains(logged, line => line.Contains(" ERROR ") && line.Contains(DbPath) && line.Contains(Path.GetFileName(aside)));
@@ -56,15 +56,17 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Open_GarbageWithLogFiles_MovesTheLogFilesBesideIt()
+    public void Open_GarbageWithLogFiles_MovesItsJournalFilesBesideIt()
     {
         Write("garbage with log files");
 
         using (new PreferenceStore(folder.Path)) { }
 
-        var aside = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Single(f => f.EndsWith("Z"));
+        var aside = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Single(f => f.EndsWith('Z'));
         Assert.Equal("not a log"u8.ToArray(), File.ReadAllBytes(aside + "-wal"));
         Assert.Equal("not shared memory"u8.ToArray(), File.ReadAllBytes(aside + "-shm"));
+        Assert.Equal("not a journal"u8.ToArray(), File.ReadAllBytes(aside + "-journal"));
+        Assert.False(File.Exists(DbPath + "-journal"));
     }
 
     [Fact]
@@ -90,6 +92,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 File.WriteAllBytes(DbPath, "this is not an SQLite database, just text that is long enough"u8.ToArray());
                 File.WriteAllBytes(DbPath + "-wal", "not a log"u8.ToArray());
                 File.WriteAllBytes(DbPath + "-shm", "not shared memory"u8.ToArray());
+                File.WriteAllBytes(DbPath + "-journal", "not a journal"u8.ToArray());
                 break;
             case "wrong table schema":
                 Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT)", "INSERT INTO prefs VALUES ('k', 'v')");
