@@ -65,9 +65,14 @@ public static class ScriptParser
         if (!Commands.TryGetValue(line.Command, out var syntax))
             throw line.Error($"unknown command \"{line.Command}\"");
         if (line.ArgumentCount != syntax.Arguments)
-            throw line.Error($"expects {Plural(syntax.Arguments)} ({syntax.Usage}), got {line.ArgumentCount}");
+            throw line.Error($"expects {Plural(syntax.Arguments)} ({syntax.Usage}), got {line.ArgumentCount}{QuoteHint(line, syntax)}");
         return syntax.Build(line);
     }
+
+    private static string QuoteHint(ScriptLine line, Syntax syntax) =>
+        line.ArgumentCount > syntax.Arguments && (syntax.Usage.Contains(" NAME") || syntax.Usage.Contains(" PATH"))
+            ? "; a name or path with spaces goes in double quotes"
+            : "";
 
     private static string Plural(int count) => count == 1 ? "1 argument" : $"{count} arguments";
 }

@@ -17,6 +17,9 @@ namespace Brightpage.Engine.Core;
 /// </remarks>
 public static class Log
 {
+    /// <summary>The log file's name in the data folder, for the host's <see cref="OpenFile"/>.</summary>
+    public const string FileName = "brightpage.log";
+
     private static readonly object Gate = new();
     private static StreamWriter? file;
     private static string? filePath;

@@ -22,6 +22,8 @@ internal sealed class PreferenceDatabase : IDisposable
         ("value", "", false, 0),
     ];
 
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
@@ -44,6 +46,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static PreferenceDatabase Open(string path, out Dictionary<string, PreferenceValue> values)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -54,11 +57,13 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             connection.Open();
-            Configure(connection);
+            // Everything is read and checked before anything is written, so a file that
+            // turns out unreadable is moved aside exactly as it was found.
             CheckIntegrity(connection);
-            Execute(connection, CreateTableSql);
-            CheckSchema(connection);
-            values = ReadAll(connection);
+            var hasTable = CheckSchema(connection);
+            values = hasTable ? ReadAll(connection) : new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            Configure(connection);
+            if (!hasTable) Execute(connection, CreateTableSql);
             return new PreferenceDatabase(connection);
         }
         catch
@@ -121,13 +126,31 @@ internal sealed class PreferenceDatabase : IDisposable
         Execute(connection, "PRAGMA synchronous = FULL");
     }
 
+    /// <summary>
+    /// SQLite takes a file shorter than one page for an empty database and deletes its
+    /// write-ahead log, so a short garbage file must be caught before SQLite sees it.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0) return;
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        using (var file = info.OpenRead())
+        {
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteHeader))
+                return;
+        }
+        throw new InvalidDataException("not an SQLite database");
+    }
+
     private static void CheckIntegrity(SqliteConnection connection)
     {
         var result = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture);
         if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
     }
 
-    private static void CheckSchema(SqliteConnection connection)
+    /// <summary>Whether the table exists; throws when it exists with other columns.</summary>
+    private static bool CheckSchema(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs')";
@@ -135,8 +158,10 @@ internal sealed class PreferenceDatabase : IDisposable
         var columns = new List<(string, string, bool, long)>();
         while (reader.Read())
             columns.Add((reader.GetString(0), reader.GetString(1).ToUpperInvariant(), reader.GetInt64(2) != 0, reader.GetInt64(3)));
+        if (columns.Count == 0) return false;
         if (!columns.SequenceEqual(ExpectedColumns))
             throw new InvalidDataException("table prefs does not have the columns key, kind, value");
+        return true;
     }
 
     private static Dictionary<string, PreferenceValue> ReadAll(SqliteConnection connection)
@@ -157,8 +182,7 @@ internal sealed class PreferenceDatabase : IDisposable
     private static PreferenceValue ReadValue(string key, object kind, object value) => (kind, value) switch
     {
         ("string", string text) => PreferenceValue.Of(text),
-        ("int", long number) when number is >= int.MinValue and <= int.MaxValue =>
-            new PreferenceValue(PreferenceKind.Int, null, (int)number),
+        ("int", long number) when number is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)number),
         ("float", long bits) when bits is >= int.MinValue and <= int.MaxValue =>
             new PreferenceValue(PreferenceKind.Float, null, (int)bits),
         _ => throw new InvalidDataException($"row \"{key}\" of kind {kind} holds a value this store cannot read"),

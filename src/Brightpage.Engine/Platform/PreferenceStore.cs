@@ -18,7 +18,7 @@ namespace Brightpage.Engine.Platform;
 /// default, and writing another kind replaces the value and its kind.</para>
 /// <para>A <c>prefs.db</c> that cannot be read (not a database, damaged, or a table this store
 /// did not write) is renamed <c>prefs.db.corrupt-&lt;UTC time&gt;</c> together with its
-/// <c>-wal</c> and <c>-shm</c> files, an error is logged, and the store starts empty in a new
+/// <c>-wal</c>, <c>-shm</c> and <c>-journal</c> files, an error is logged, and the store starts empty in a new
 /// database. Other failures to open (a folder that cannot be written, for example) throw.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
@@ -154,7 +154,8 @@ public sealed class PreferenceStore : IDisposable
     private static string MoveAside(string path)
     {
         var aside = AsideName(path);
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        // A rollback journal left beside it would otherwise be replayed into the new database.
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         }
