@@ -12,6 +12,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => _owner = owner;
 
+    /// <summary>The object this transform places; what tweens and other helpers that start from a transform act for.</summary>
+    public SceneObject SceneObject => _owner;
+
     public Vector3 LocalPosition { get; set; }
 
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
