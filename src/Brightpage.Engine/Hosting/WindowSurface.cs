@@ -1,32 +1,51 @@
+using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
-using Raylib_cs;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Brightpage.Engine.Hosting;
 
 /// <summary>The resizable native window that frames are drawn in.</summary>
 public sealed class WindowSurface : IFrameSurface, IDisposable
 {
-    private static readonly Raylib_cs.Color Backdrop = new(255, 255, 255, 255);
+    private static readonly Color Backdrop = Color.White;
+
+    private readonly GraphicsDevice _device;
 
     public WindowSurface(int width, int height, string title, string? iconPath, int targetFps)
     {
-        GraphicsDevice.Open(width, height, title, resizable: true, hidden: false, targetFps);
-        if (iconPath != null && File.Exists(iconPath)) GraphicsDevice.SetIcon(PngCodec.Decode(File.ReadAllBytes(iconPath)));
+        _device = GraphicsDevice.Open(new GraphicsDeviceOptions
+        {
+            Width = width,
+            Height = height,
+            Title = title,
+            Resizable = true,
+            TargetFps = targetFps,
+            Icon = LoadIcon(iconPath),
+        });
         // Escape is the back key of the app, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public (int Width, int Height) Size => (_device.Width, _device.Height);
 
     public void BeginFrame()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Backdrop);
+        _device.BeginFrame();
+        Graphics.Clear(Backdrop);
     }
 
-    public PixelImage Capture() => ScreenCapture.CaptureWindow();
+    public PixelImage Capture() => ScreenCapture.Capture();
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame() => _device.EndFrame();
 
-    public void Dispose() => GraphicsDevice.Close();
+    public void Dispose() => _device.Dispose();
+
+    private static PixelImage? LoadIcon(string? path)
+    {
+        if (path == null) return null;
+        if (PngCodec.TryDecode(File.Exists(path) ? File.ReadAllBytes(path) : Array.Empty<byte>(), out var icon, out var error)) return icon;
+        Log.Error($"Window icon {path} not used: {error}");
+        return null;
+    }
 }

@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>Sets the GL blend functions of a <see cref="BlendMode"/>; rlgl flushes the batch when they change.</summary>
+internal static class BlendState
+{
+    public static BlendMode Current { get; private set; } = BlendMode.Alpha;
+
+    public static void Apply(BlendMode mode)
+    {
+        var (srcRgb, dstRgb, srcAlpha, dstAlpha) = mode switch
+        {
+            BlendMode.Alpha => (Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA),
+            BlendMode.Additive => (Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ONE, Rlgl.ONE),
+            BlendMode.Premultiplied => (Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA),
+            BlendMode.Replace => (Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO),
+            _ => throw new ArgumentOutOfRangeException(nameof(mode)),
+        };
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        Current = mode;
+    }
+}

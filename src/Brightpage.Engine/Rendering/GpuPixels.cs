@@ -1,0 +1,50 @@
+using Raylib_cs;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>Moves pixel arrays between main memory and GL textures, in the engine's bottom-up order.</summary>
+internal static unsafe class GpuPixels
+{
+    // glGetTexImage returns rows in texture order, which is bottom-up for every engine texture.
+    public static PixelImage Read(Texture2D texture)
+    {
+        void* pixels = Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null)
+        {
+            throw new InvalidOperationException("Reading the texture back from the GPU failed.");
+        }
+        try
+        {
+            var image = new PixelImage(texture.Width, texture.Height);
+            new ReadOnlySpan<byte>(pixels, image.Data.Length).CopyTo(image.Data);
+            return image;
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    /// <summary>Uploads bottom-up rows at texel (x, y); GL puts the first row at texture row y.</summary>
+    public static void Write(Texture2D texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* data = rgba)
+        {
+            Rlgl.UpdateTexture(texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+        }
+    }
+
+    public static Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        uint id;
+        fixed (byte* data = rgba)
+        {
+            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        if (id == 0)
+        {
+            throw new InvalidOperationException($"The GPU refused a {width} x {height} texture.");
+        }
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Brightpage.Engine.Geometry;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>
+/// Drawing into the current target: the window, or the innermost active <see cref="RenderTarget"/>.
+/// Coordinates are y-up pixels of that target with (0, 0) at its bottom-left corner, or world units
+/// while an <see cref="OrthographicCamera"/> is drawing. Everything here runs on the GPU thread.
+/// Drawing is batched; the engine flushes whenever state changes and before any read-back.
+/// </summary>
+public static class Graphics
+{
+    private static readonly Vector2[] UnitUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
+    /// <summary>Width in pixels of the current target.</summary>
+    public static int TargetWidth => OnGpuThread(() => DrawState.Width);
+
+    /// <summary>Height in pixels of the current target.</summary>
+    public static int TargetHeight => OnGpuThread(() => DrawState.Height);
+
+    /// <summary>The innermost active render target, or null when drawing goes to the window.</summary>
+    public static RenderTarget? CurrentTarget => OnGpuThread(() => DrawState.CurrentTarget);
+
+    /// <summary>The current clip rectangle in target pixels (nested clips already intersected), or null.</summary>
+    public static Rect? CurrentClip => OnGpuThread(() => DrawState.CurrentClip);
+
+    /// <summary>How drawn pixels combine with the target's; <see cref="BlendMode.Alpha"/> unless set.</summary>
+    public static BlendMode BlendMode
+    {
+        get => BlendState.Current;
+        set
+        {
+            GraphicsDevice.EnsureGpuThread();
+            BlendState.Apply(value);
+        }
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> onto the whole of <paramref name="target"/>, scaled to its
+    /// size and without blending, keeping orientation. With a material, the pass draws the copy:
+    /// the source is its <c>texture0</c> and <c>fragTexCoord</c> runs 0..1 over the target.
+    /// The current target stays current afterwards.
+    /// </summary>
+    public static void Blit(TextureBase source, RenderTarget target, Material? material = null, int pass = 0)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        if (ReferenceEquals(source, target))
+        {
+            throw new ArgumentException("A render target cannot be blitted onto itself.", nameof(target));
+        }
+        source.EnsureUsable();
+        var blend = BlendState.Current;
+        using (target.Begin())
+        {
+            BlendState.Apply(BlendMode.Replace);
+            try
+            {
+                DrawTexture(source, new Rect(0, 0, target.Width, target.Height), material: material, pass: pass);
+            }
+            finally
+            {
+                BlendState.Apply(blend);
+            }
+        }
+    }
+
+    /// <summary>Sets every pixel of the current target inside the current clip to <paramref name="color"/>.</summary>
+    public static void Clear(Color color)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        var c = color.ToColor32();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Raylib_cs.Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>A filled rectangle; with a material, its pass computes the pixels (fragColor is <paramref name="color"/>).</summary>
+    public static void DrawRectangle(Rect rect, Color color, Material? material = null, int pass = 0)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        Draw(material, pass, () => Immediate.Quad(Corners(rect), UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+    }
+
+    /// <summary>
+    /// Draws <paramref name="texture"/> into <paramref name="destination"/>, showing the part of it
+    /// given by <paramref name="uv"/> (texture coordinates, (0, 0) at the bottom left; the whole
+    /// texture by default), multiplied by <paramref name="tint"/> (white by default).
+    /// </summary>
+    public static void DrawTexture(TextureBase texture, Rect destination, Rect? uv = null, Color? tint = null,
+        Material? material = null, int pass = 0)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        texture.EnsureUsable();
+        if (ReferenceEquals(texture, DrawState.CurrentTarget))
+        {
+            throw new InvalidOperationException("A render target cannot be drawn into itself.");
+        }
+        var source = uv ?? Rect.Unit;
+        Draw(material, pass, () => Immediate.Quad(Corners(destination), Corners(source),
+            (tint ?? Color.White).ToColor32(), texture.Handle.Id));
+    }
+
+    /// <summary>A straight line of the given thickness with square ends.</summary>
+    public static void DrawLine(Vector2 from, Vector2 to, float thickness, Color color, Material? material = null, int pass = 0)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        var along = to - from;
+        if (along.LengthSquared() == 0 || thickness <= 0)
+        {
+            return;
+        }
+        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
+        Vector2[] corners = [from - side, to - side, to + side, from + side];
+        Draw(material, pass, () => Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+    }
+
+    /// <summary>A filled circle, with enough segments to look round at its size.</summary>
+    public static void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        if (radius <= 0)
+        {
+            return;
+        }
+        var triangles = new List<Vector2>();
+        Shapes.AddSector(triangles, center, radius, 0, MathF.Tau);
+        Immediate.Triangles(triangles.ToArray(), color.ToColor32());
+    }
+
+    /// <summary>A filled rectangle with rounded corners; the radius is capped at half the shorter side.</summary>
+    public static void DrawRoundedRectangle(Rect rect, float radius, Color color)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+        Immediate.Triangles(Shapes.RoundedRectangle(rect, radius), color.ToColor32());
+    }
+
+    /// <summary>
+    /// Draws the mesh with the model transform, in the current space (world units under a camera).
+    /// The main texture is <paramref name="texture"/>, else the material's <see cref="Material.MainTexture"/>, else white.
+    /// </summary>
+    public static void DrawMesh(Mesh mesh, Matrix4x4 model, Material? material = null, int pass = 0, TextureBase? texture = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        GraphicsDevice.EnsureGpuThread();
+        mesh.Validate();
+        var main = texture ?? material?.MainTexture;
+        main?.EnsureUsable();
+        Draw(material, pass, () => Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture));
+    }
+
+    /// <summary>
+    /// Restricts drawing to <paramref name="clip"/> (current target pixels, y-up), intersected with the
+    /// clip already in force, until the matching <see cref="PopClip"/>. Each target has its own clip stack.
+    /// </summary>
+    public static void PushClip(Rect clip)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        DrawState.PushClip(clip);
+    }
+
+    /// <summary>Returns to the clip in force before the latest <see cref="PushClip"/>.</summary>
+    public static void PopClip()
+    {
+        GraphicsDevice.EnsureGpuThread();
+        DrawState.PopClip();
+    }
+
+    /// <summary>
+    /// Selects a material pass for the drawing that follows until <see cref="EndMaterial"/>: calls
+    /// without a material of their own draw through it. The parameters are sent once, here, so many
+    /// primitives can share one pass cheaply (the canvas's stroke rows do).
+    /// </summary>
+    public static void BeginMaterial(Material material, int pass = 0)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        GraphicsDevice.EnsureGpuThread();
+        MaterialBinder.BeginScope(material, pass);
+    }
+
+    /// <summary>Ends <see cref="BeginMaterial"/>; drawing returns to the default shader.</summary>
+    public static void EndMaterial()
+    {
+        GraphicsDevice.EnsureGpuThread();
+        MaterialBinder.EndScope();
+    }
+
+    /// <summary>
+    /// Puts drawing back to its start state: the window as target, no clips, camera or material,
+    /// alpha blending. The device does it at each frame's start; a host may call it after a fault
+    /// interrupted drawing.
+    /// </summary>
+    public static void ResetToWindow()
+    {
+        GraphicsDevice.EnsureGpuThread();
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        MaterialBinder.Reset();
+        DrawState.Reset();
+        BlendState.Apply(BlendMode.Alpha);
+    }
+
+    internal static bool IsOnTargetStack(RenderTarget target) => GraphicsDevice.IsGpuThread && DrawState.Contains(target);
+
+    internal static void PushTarget(RenderTarget target) => DrawState.PushTarget(target);
+
+    internal static void PopTarget(RenderTarget target) => DrawState.PopTarget(target);
+
+    internal static string? DescribeUnbalancedState() =>
+        MaterialBinder.InScope ? "a material pass" : DrawState.DescribeUnbalanced();
+
+    private static void Draw(Material? material, int pass, Action emit)
+    {
+        bool bound = MaterialBinder.BindForDraw(material, pass);
+        try
+        {
+            emit();
+        }
+        finally
+        {
+            MaterialBinder.AfterDraw(bound);
+        }
+    }
+
+    private static Vector2[] Corners(Rect r) => [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
+
+    private static T OnGpuThread<T>(Func<T> query)
+    {
+        GraphicsDevice.EnsureGpuThread();
+        return query();
+    }
+}

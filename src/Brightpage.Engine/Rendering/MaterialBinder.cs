@@ -1,0 +1,85 @@
+using Raylib_cs;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>
+/// Puts a material pass in charge of the batch. GL reads uniforms and texture units when the
+/// batch is drawn, not when vertices are emitted, so every switch flushes first and a material's
+/// values hold for everything drawn until the next switch.
+/// </summary>
+internal static class MaterialBinder
+{
+    private static (Material Material, int Pass)? _scope;
+
+    public static bool InScope => _scope != null;
+
+    public static void BeginScope(Material material, int pass)
+    {
+        if (_scope != null)
+        {
+            throw new InvalidOperationException("A material pass is already selected; EndMaterial first.");
+        }
+        Bind(material, pass);
+        _scope = (material, pass);
+    }
+
+    public static void EndScope()
+    {
+        if (_scope == null)
+        {
+            throw new InvalidOperationException("EndMaterial without BeginMaterial.");
+        }
+        _scope = null;
+        RestoreDefault();
+    }
+
+    /// <summary>Binds a draw call's own material; false when it has none and the scope or default shader stays.</summary>
+    public static bool BindForDraw(Material? material, int pass)
+    {
+        if (material == null)
+        {
+            return false;
+        }
+        Bind(material, pass);
+        return true;
+    }
+
+    /// <summary>Undoes <see cref="BindForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
+    public static void AfterDraw(bool bound)
+    {
+        if (!bound)
+        {
+            return;
+        }
+        if (_scope is { } scope)
+        {
+            Bind(scope.Material, scope.Pass);
+        }
+        else
+        {
+            RestoreDefault();
+        }
+    }
+
+    public static void Reset()
+    {
+        _scope = null;
+        RestoreDefault();
+    }
+
+    private static unsafe void Bind(Material material, int pass)
+    {
+        var shader = material.PassShader(pass).Handle;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        // Uniform uploads go to the program in use, which rlgl only selects when it draws.
+        Rlgl.EnableShader(shader.Id);
+        material.Upload(pass, DrawState.CurrentTarget);
+    }
+
+    private static unsafe void RestoreDefault()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+}

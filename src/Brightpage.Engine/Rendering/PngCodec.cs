@@ -1,0 +1,58 @@
+using System.IO.Compression;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>
+/// PNG decoding and encoding in managed code, so that stored pictures, which come from a database
+/// and may be corrupt or hostile, never reach a native decoder. Decoding accepts every standard
+/// colour type and bit depth, all five filters, tRNS and Adam7 interlacing, checks signature,
+/// lengths, CRCs and header, and refuses oversized pictures before allocating. CPU-only: any thread.
+/// </summary>
+public static class PngCodec
+{
+    /// <summary>The compression level <see cref="Encode"/> uses unless told otherwise.</summary>
+    public const CompressionLevel DefaultCompression = CompressionLevel.Optimal;
+
+    /// <summary>The row filter <see cref="Encode"/> uses unless told otherwise.</summary>
+    public const PngRowFilter DefaultFilter = PngRowFilter.Up;
+
+    /// <summary>
+    /// Decodes a PNG stream into a bottom-up RGBA8 picture (the file's first row becomes the
+    /// picture's top row). Throws <see cref="PngFormatException"/>, and nothing else, for bad input.
+    /// </summary>
+    public static PixelImage Decode(ReadOnlyMemory<byte> png, PngDecodeLimits? limits = null) =>
+        PngDecoder.Decode(png, limits ?? PngDecodeLimits.Default);
+
+    /// <summary>Like <see cref="Decode"/>, but reports bad input as false with the reason in <paramref name="error"/>.</summary>
+    public static bool TryDecode(ReadOnlyMemory<byte> png, out PixelImage? image, out string? error,
+        PngDecodeLimits? limits = null)
+    {
+        try
+        {
+            image = Decode(png, limits);
+            error = null;
+            return true;
+        }
+        catch (PngFormatException e)
+        {
+            image = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Encodes the picture as an 8-bit RGBA PNG (rows written top-down, as the format wants).
+    /// The defaults are the measured best trade of speed and size for canvas-like pictures.
+    /// </summary>
+    public static byte[] Encode(PixelImage image, CompressionLevel level = DefaultCompression,
+        PngRowFilter filter = DefaultFilter)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (!Enum.IsDefined(filter))
+        {
+            throw new ArgumentOutOfRangeException(nameof(filter));
+        }
+        return PngEncoder.Encode(image, level, filter);
+    }
+}

@@ -1,0 +1,127 @@
+using Raylib_cs;
+
+namespace Brightpage.Engine.Rendering;
+
+/// <summary>
+/// An off-screen RGBA8 picture the GPU draws into, usable as a texture anywhere a
+/// <see cref="TextureBase"/> is taken. GL stores it bottom-up, which is the engine's pixel order, so
+/// read-backs need no flip: a rectangle drawn at (0, 0, 10, 10) fills rows 0..9 of the read-back.
+/// Drawing goes to it between <see cref="Begin"/> and <see cref="End"/>; targets nest as a stack.
+/// GPU thread only; disposed by its owner.
+/// </summary>
+public sealed class RenderTarget : TextureBase
+{
+    private RenderTexture2D _target;
+
+    /// <summary>A target of transparent pixels.</summary>
+    public RenderTarget(int width, int height) : base(GpuResourceKind.RenderTarget)
+    {
+        _target = Create(width, height);
+        ApplySampling();
+        Clear(Color.Transparent);
+    }
+
+    public override int Width => _target.Texture.Width;
+    public override int Height => _target.Texture.Height;
+
+    /// <summary>True while the target is on the stack of active targets.</summary>
+    public bool IsActive => Graphics.IsOnTargetStack(this);
+
+    internal override Texture2D Handle => _target.Texture;
+
+    internal uint FramebufferId => _target.Id;
+
+    /// <summary>
+    /// Makes this target the destination of drawing until the matching <see cref="End"/> (or the
+    /// returned scope's disposal), with a y-up pixel projection of its size and no clip. The previous
+    /// target, or the window, becomes current again afterwards.
+    /// </summary>
+    public IDisposable Begin()
+    {
+        EnsureUsable();
+        Graphics.PushTarget(this);
+        return new Scope(this);
+    }
+
+    /// <summary>Ends the drawing begun by the latest <see cref="Begin"/>; it must be this target's.</summary>
+    public void End()
+    {
+        EnsureUsable();
+        Graphics.PopTarget(this);
+    }
+
+    /// <summary>Sets every pixel to <paramref name="color"/>, whatever target is current and whatever clip it has.</summary>
+    public void Clear(Color color)
+    {
+        EnsureUsable();
+        Begin();
+        try
+        {
+            Graphics.Clear(color);
+        }
+        finally
+        {
+            End();
+        }
+    }
+
+    /// <summary>
+    /// Changes the size. The content is lost: the target starts transparent at its new size.
+    /// Not allowed while the target is active.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        EnsureUsable();
+        if (IsActive)
+        {
+            throw new InvalidOperationException("A render target cannot be resized while it is being drawn into.");
+        }
+        if (width == Width && height == Height)
+        {
+            Clear(Color.Transparent);
+            return;
+        }
+        var replacement = Create(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(_target);
+        _target = replacement;
+        ApplySampling();
+        Clear(Color.Transparent);
+    }
+
+    protected override void Release()
+    {
+        if (IsActive)
+        {
+            throw new InvalidOperationException("A render target cannot be disposed while it is being drawn into.");
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(_target);
+    }
+
+    private static RenderTexture2D Create(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0 || target.Texture.Id == 0)
+        {
+            throw new InvalidOperationException($"The GPU refused a {width} x {height} render target.");
+        }
+        return target;
+    }
+
+    private sealed class Scope(RenderTarget target) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                target.End();
+            }
+        }
+    }
+}
