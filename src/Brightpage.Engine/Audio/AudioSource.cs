@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Loudness of every playback of this source, 0 (silent) to 1 (full, the default); other values are clamped.</summary>
+    /// <summary>Loudness of the playbacks this source starts from now on, 0 (silent) to 1 (full, the default); other values are clamped.</summary>
     public float Volume
     {
         get => _volume;

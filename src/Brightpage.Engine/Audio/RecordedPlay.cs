@@ -23,8 +23,10 @@ public sealed class RecordedPlay : IAudioVoice
     /// <summary>True when the playback was cut off before the clip's end (its player was stopped or removed).</summary>
     public bool WasStopped => _voice.WasStopped;
 
+    /// <inheritdoc/>
     public bool IsPlaying => _voice.IsPlaying;
 
+    /// <inheritdoc/>
     public void Stop() => _voice.Stop();
 
     public override string ToString() => $"{Clip.Name} at {Volume:0.###}";

@@ -15,17 +15,22 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Every playback so far, oldest first.</summary>
     public IReadOnlyList<RecordedPlay> Plays => _plays;
 
+    /// <inheritdoc/>
     public bool IsSilent => true;
 
+    /// <inheritdoc/>
     public int LiveClipCount => _device.LiveClipCount;
 
+    /// <inheritdoc/>
     public AudioClip LoadClip(string path) => _device.LoadClip(path);
 
+    /// <inheritdoc/>
     public AudioClip LoadClip(string name, byte[] data) => _device.LoadClip(name, data);
 
     /// <summary>A clip of <paramref name="seconds"/> with no samples, so tests need no sound files.</summary>
     public AudioClip CreateClip(string name, float seconds) => _device.CreateClip(name, seconds);
 
+    /// <inheritdoc/>
     public IAudioVoice Play(AudioClip clip, float volume)
     {
         var play = new RecordedPlay(clip, AudioVolume.Clamp(volume), _device.Start(clip));
@@ -36,5 +41,6 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Forgets the playbacks recorded so far.</summary>
     public void Clear() => _plays.Clear();
 
+    /// <inheritdoc/>
     public void Dispose() => _device.Dispose();
 }

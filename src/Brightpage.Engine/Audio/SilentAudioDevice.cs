@@ -16,12 +16,16 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// a host may pass the world's unscaled time.</param>
     public SilentAudioDevice(Func<double>? clock = null) => _clock = clock ?? RealClock();
 
+    /// <inheritdoc/>
     public bool IsSilent => true;
 
+    /// <inheritdoc/>
     public int LiveClipCount => _clips.Count;
 
+    /// <inheritdoc/>
     public AudioClip LoadClip(string path) => LoadClip(path, ClipDecoder.ReadFile(path));
 
+    /// <inheritdoc/>
     public AudioClip LoadClip(string name, byte[] data)
     {
         _clips.CheckOpen();
@@ -36,6 +40,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         return new AudioClip(name, seconds, _clips, resources: null);
     }
 
+    /// <inheritdoc/>
     public IAudioVoice Play(AudioClip clip, float volume) => Start(clip);
 
     /// <summary>Starts a timed playback; the recording device reads its start time and whether it was cut off.</summary>
@@ -45,6 +50,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         return new TimedVoice(clip, _clock);
     }
 
+    /// <inheritdoc/>
     public void Dispose() => _clips.Close();
 
     private static Func<double> RealClock()

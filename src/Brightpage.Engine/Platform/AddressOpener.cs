@@ -28,6 +28,7 @@ public sealed class AddressOpener : IAddressOpener
         _handler = handler ?? DesktopHandler();
     }
 
+    /// <inheritdoc/>
     public bool Open(string address)
     {
         string? target = AddressRules.Resolve(address, _storeWebPage, out string refusal);

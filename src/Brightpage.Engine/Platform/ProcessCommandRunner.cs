@@ -5,6 +5,7 @@ namespace Brightpage.Engine.Platform;
 /// <summary>Starts programs as child processes of this one.</summary>
 public sealed class ProcessCommandRunner : ICommandRunner
 {
+    /// <inheritdoc/>
     public void Start(string program, IReadOnlyList<string> arguments)
     {
         var process = new Process { StartInfo = StartInfoFor(program, arguments), EnableRaisingEvents = true };

@@ -8,11 +8,13 @@ public sealed class RecordingAddressOpener : IAddressOpener
     /// <summary>Every address asked for, oldest first, exactly as given.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <inheritdoc/>
     public bool Open(string address)
     {
         _opened.Add(address);
         return true;
     }
 
+    /// <summary>Forgets the addresses recorded so far.</summary>
     public void Clear() => _opened.Clear();
 }
