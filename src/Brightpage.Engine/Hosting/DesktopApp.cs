@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brightpage.Engine.Audio;
 using Brightpage.Engine.Automation;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Input;
@@ -85,6 +86,7 @@ public static class DesktopApp
         private readonly LaunchOptions _options;
         private readonly World _world = new();
         private readonly PreferenceStore _store;
+        private readonly IAudioDevice _audio;
         private readonly WindowSurface _window;
         private readonly ManualInputSource _scriptInput = new();
         private readonly ScriptRunner? _script;
@@ -96,9 +98,13 @@ public static class DesktopApp
             _game = game;
             _options = options;
             _store = new PreferenceStore(folders.DataFolder);
-            _services = new GameServices(folders, _store);
+            _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
+            var addresses = new AddressOpener(game.StoreWebPage);
+            _services = new GameServices(folders, _store, _audio, addresses);
             _world.AddService(folders);
             _world.AddService(_store);
+            _world.AddService(_audio);
+            _world.AddService<IAddressOpener>(addresses);
             var size = options.WindowSize;
             _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
                 targetFps: options.FixedDeltaTime is null ? 60 : 0);
@@ -176,6 +182,7 @@ public static class DesktopApp
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
             _store.Dispose();
+            _audio.Dispose();
             _window.Dispose();
         }
     }

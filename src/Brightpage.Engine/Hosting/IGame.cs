@@ -10,6 +10,9 @@ public interface IGame
     /// <summary>A PNG for the window icon, or null.</summary>
     string? IconPath { get; }
 
+    /// <summary>The web page that stands in for the app store's page of an app: the app id is appended.</summary>
+    string StoreWebPage { get; }
+
     /// <summary>Registers the app's scenes and services; called once, before the first scene is built.</summary>
     void Register(World world, GameServices services);
 }

@@ -50,8 +50,11 @@ public sealed class AppFolders
     /// <summary>The data folder: preference store, log and the program's own files.</summary>
     public string DataFolder => Ensure(dataFolder);
 
-    /// <summary>The folder for files that must outlive the run (screen captures, shared pictures); the data folder itself.</summary>
-    public string PersistentDataFolder => DataFolder;
+    /// <summary>
+    /// The folder for files that must outlive the run (screen captures, shared pictures): <c>files/</c> inside the
+    /// data folder, which only the program writes, so a sweep of its pictures never meets a user's own files.
+    /// </summary>
+    public string PersistentDataFolder => Ensure(Path.Combine(dataFolder, "files"));
 
     /// <summary>The folder for temporary files that may be deleted between runs.</summary>
     public string CacheFolder => Ensure(cacheFolder);

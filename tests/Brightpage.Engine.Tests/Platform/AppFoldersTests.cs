@@ -30,7 +30,7 @@ public sealed class AppFoldersTests : IDisposable
         var folders = new AppFolders(environment: FakeEnvironment(variables));
 
         Assert.Equal(Expand(data), folders.DataFolder);
-        Assert.Equal(folders.DataFolder, folders.PersistentDataFolder);
+        Assert.Equal(Path.Combine(folders.DataFolder, "files"), folders.PersistentDataFolder);
         Assert.Equal(Expand(cache), folders.CacheFolder);
     }
 
