@@ -75,13 +75,12 @@ public static class SoundRecipes
     {
         Sound Clack(int seed) =>
             Synth.BandPass(Synth.Noise(0.03, seed, 0.0005, 0.006), 3200, 2500, 2)
-                .Mix(Synth.Tone(1100, 700, 0.03, Waveform.Square, 0.0005, 0.006, 0.35f));
+                .Mix(Synth.Tone(1100, 700, 0.03, Waveform.Triangle, 0.0005, 0.006, 0.35f));
         return Clack(6).Mix(Synth.LowPass(Synth.Noise(0.07, 7, 0.01, 0.03), 900), 0.02, 0.35f).Mix(Clack(8), 0.1, 0.8f);
     }
 
     private static Sound GentleBuzz() =>
-        Synth.LowPass(Synth.Tone(233, 233, 0.18, Waveform.Square, 0.01, 0.2), 1100)
-            .Mix(Synth.LowPass(Synth.Tone(185, 185, 0.24, Waveform.Square, 0.01, 0.2), 1100), 0.2);
+        Synth.Buzz(233, 0.18).Mix(Synth.Buzz(185, 0.26), 0.2);
 
     private static Sound Fanfare() =>
         Synth.Mallet(C5, 0.35).Mix(Synth.Mallet(E5, 0.35), 0.1).Mix(Synth.Mallet(G5, 0.35), 0.2)

@@ -74,6 +74,15 @@ public static class Synth
         Tone(frequency, frequency, seconds, Waveform.Sine, 0.002, seconds / 5, gain)
             .Mix(Tone(frequency * 4, frequency * 4, seconds * 0.4, Waveform.Sine, 0.001, seconds / 14, gain * 0.25f));
 
+    /// <summary>A soft buzz: the first odd harmonics of a square wave only, so nothing harsh lies above them.</summary>
+    public static Sound Buzz(double frequency, double seconds, int harmonics = 5, float gain = 1)
+    {
+        var sound = Sound.Silence(seconds);
+        for (int n = 1; n <= harmonics * 2; n += 2)
+            sound = sound.Mix(Tone(frequency * n, frequency * n, seconds, Waveform.Sine, 0.012, 0.25, gain / n));
+        return sound;
+    }
+
     /// <summary>A bell: inharmonic partials ringing down at different speeds.</summary>
     public static Sound Bell(double frequency, double seconds, float gain = 1)
     {
