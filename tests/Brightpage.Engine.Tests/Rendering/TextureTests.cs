@@ -43,6 +43,21 @@ public class TextureTests
     }
 
     [Fact]
+    public void SetPixels32_WritesColoursInPixelOrder()
+    {
+        var colors = Enumerable.Range(0, 6).Select(i => new Color32((byte)(i * 40), 1, 2, 3)).ToArray();
+
+        var read = WindowThread.Run(() =>
+        {
+            using var texture = new Texture(3, 2);
+            texture.SetPixels32(colors);
+            return texture.ReadPixels();
+        });
+
+        Assert.Equal(colors, read.GetPixels32());
+    }
+
+    [Fact]
     public void SetPixels_OutsideTheTexture_Throws()
     {
         WindowThread.Run(() =>
