@@ -34,17 +34,23 @@ internal static class MaterialBinder
     }
 
     /// <summary>
-    /// Binds a draw call's own material until the returned binding is disposed; without one the
-    /// scope's material or the default shader stays.
+    /// Binds a draw call's own material until the returned binding is disposed. Without one the
+    /// scope's material or the default shader stays, unless <paramref name="plainWhenNone"/> asks
+    /// for the default shader even inside a scope.
     /// </summary>
-    public static DrawBinding ForDraw(Material? material, int pass)
+    public static DrawBinding ForDraw(Material? material, int pass, bool plainWhenNone = false)
     {
-        if (material == null)
+        if (material != null)
         {
-            return default;
+            Bind(material, pass);
+            return new DrawBinding(true);
         }
-        Bind(material, pass);
-        return new DrawBinding(true);
+        if (plainWhenNone && _scope != null)
+        {
+            RestoreDefault();
+            return new DrawBinding(true);
+        }
+        return default;
     }
 
     /// <summary>Undoes <see cref="ForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
