@@ -77,7 +77,12 @@ public sealed class Texture : TextureBase
         RefreshMipmaps();
     }
 
-    protected override void Release() => Rlgl.UnloadTexture(_texture.Id);
+    protected override void Release()
+    {
+        // Batched drawing may still sample the texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.UnloadTexture(_texture.Id);
+    }
 
     private void RefreshMipmaps()
     {

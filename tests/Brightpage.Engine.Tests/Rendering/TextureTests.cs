@@ -115,6 +115,24 @@ public class TextureTests
     }
 
     [Fact]
+    public void Dispose_RightAfterDrawing_StillShowsTheDrawnTexture()
+    {
+        var pixel = WindowThread.Run(() =>
+        {
+            using var target = new RenderTarget(1, 1);
+            using (target.Begin())
+            {
+                var texture = new Texture(PixelImage.FromColors(1, 1, [new Color32(0, 200, 0)]));
+                Graphics.DrawTexture(texture, new Rect(0, 0, 1, 1));
+                texture.Dispose();
+            }
+            return target.ReadPixels().GetPixel(0, 0);
+        });
+
+        Assert.Equal(new Color32(0, 200, 0), pixel);
+    }
+
+    [Fact]
     public void Mipmaps_AverageTheTextureWhenDrawnSmall()
     {
         var checker = new PixelImage(4, 4);
