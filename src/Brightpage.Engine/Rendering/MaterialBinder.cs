@@ -13,6 +13,10 @@ internal static class MaterialBinder
 
     public static bool InScope => _scope != null;
 
+    /// <summary>True while <see cref="Graphics.BeginMaterial"/> has a pass of this shader selected.</summary>
+    public static bool IsSelected(Shader shader) =>
+        _scope is { } scope && ReferenceEquals(scope.Material.Passes[scope.Pass], shader);
+
     public static void BeginScope(Material material, int pass)
     {
         if (_scope != null)

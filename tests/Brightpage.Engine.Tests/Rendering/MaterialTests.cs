@@ -161,6 +161,18 @@ public class MaterialTests
     }
 
     [Fact]
+    public void Shader_SelectedByBeginMaterial_CannotBeDisposed()
+    {
+        WindowThread.Run(() =>
+        {
+            using var shader = Shader.FromSource("selected", Shader.DefaultFragmentSource);
+            Graphics.BeginMaterial(new Material(shader));
+            Assert.Throws<InvalidOperationException>(shader.Dispose);
+            Graphics.EndMaterial();
+        });
+    }
+
+    [Fact]
     public void Material_StoresValuesForReadingBack()
     {
         var material = new Material();
