@@ -152,9 +152,21 @@ public class MaterialTests
     [Fact]
     public void Shader_ThatDoesNotCompile_ThrowsNamingIt()
     {
-        var error = WindowThread.Run(() => Assert.Throws<ShaderCompileException>(
-            () => Shader.FromSource("broken glow", "#version 330\nvoid main() { this is not glsl; }")));
+        var logged = new List<GraphicsLogLevel>();
+        void Log(GraphicsLogLevel level, string message) => logged.Add(level);
+        GraphicsDevice.LogMessage += Log;
+        ShaderCompileException error;
+        try
+        {
+            error = WindowThread.Run(() => Assert.Throws<ShaderCompileException>(
+                () => Shader.FromSource("broken glow", "#version 330\nvoid main() { this is not glsl; }")));
+        }
+        finally
+        {
+            GraphicsDevice.LogMessage -= Log;
+        }
 
+        Assert.Contains(GraphicsLogLevel.Warning, logged);
         Assert.Equal("broken glow", error.ShaderName);
         Assert.Contains("broken glow", error.Message);
         Assert.Contains("ERROR", error.Message, StringComparison.OrdinalIgnoreCase);
