@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Engine.Geometry;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Brightpage.Engine.Rendering;
 
@@ -57,7 +58,8 @@ public static class Graphics
             BlendState.Apply(BlendMode.Replace);
             try
             {
-                DrawTexture(source, new Rect(0, 0, target.Width, target.Height), material: material, pass: pass);
+                // A plain copy stays plain even inside BeginMaterial.
+                DrawTextureCore(source, new Rect(0, 0, target.Width, target.Height), null, null, material, pass, plainWhenNone: true);
             }
             finally
             {
@@ -71,16 +73,18 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         var c = color.ToColor32();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-        Raylib_cs.Rlgl.ClearScreenBuffers();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>A filled rectangle; with a material, its pass computes the pixels (fragColor is <paramref name="color"/>).</summary>
     public static void DrawRectangle(Rect rect, Color color, Material? material = null, int pass = 0)
     {
         GraphicsDevice.EnsureGpuThread();
-        Draw(material, pass, () => Immediate.Quad(Corners(rect), UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+        Span<Vector2> corners = stackalloc Vector2[4];
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Quad(Corners(rect, corners), UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
     /// <summary>
@@ -92,14 +96,7 @@ public static class Graphics
         Material? material = null, int pass = 0)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        texture.EnsureUsable();
-        if (ReferenceEquals(texture, DrawState.CurrentTarget))
-        {
-            throw new InvalidOperationException("A render target cannot be drawn into itself.");
-        }
-        var source = uv ?? Rect.Unit;
-        Draw(material, pass, () => Immediate.Quad(Corners(destination), Corners(source),
-            (tint ?? Color.White).ToColor32(), texture.Handle.Id));
+        DrawTextureCore(texture, destination, uv, tint, material, pass, plainWhenNone: false);
     }
 
     /// <summary>A straight line of the given thickness with square ends.</summary>
@@ -112,8 +109,9 @@ public static class Graphics
             return;
         }
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
-        Vector2[] corners = [from - side, to - side, to + side, from + side];
-        Draw(material, pass, () => Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+        Span<Vector2> corners = [from - side, to - side, to + side, from + side];
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
     /// <summary>A filled circle, with enough segments to look round at its size.</summary>
@@ -151,7 +149,8 @@ public static class Graphics
         mesh.Validate();
         var main = texture ?? material?.MainTexture;
         main?.EnsureUsable();
-        Draw(material, pass, () => Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture));
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture);
     }
 
     /// <summary>
@@ -198,7 +197,7 @@ public static class Graphics
     public static void ResetToWindow()
     {
         GraphicsDevice.EnsureGpuThread();
-        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableBackfaceCulling();
         MaterialBinder.Reset();
         DrawState.Reset();
         BlendState.Apply(BlendMode.Alpha);
@@ -213,20 +212,30 @@ public static class Graphics
     internal static string? DescribeUnbalancedState() =>
         MaterialBinder.InScope ? "a material pass" : DrawState.DescribeUnbalanced();
 
-    private static void Draw(Material? material, int pass, Action emit)
+    private static void DrawTextureCore(TextureBase texture, Rect destination, Rect? uv, Color? tint,
+        Material? material, int pass, bool plainWhenNone)
     {
-        bool bound = MaterialBinder.BindForDraw(material, pass);
-        try
+        texture.EnsureUsable();
+        if (ReferenceEquals(texture, DrawState.CurrentTarget))
         {
-            emit();
+            throw new InvalidOperationException("A render target cannot be drawn into itself.");
         }
-        finally
-        {
-            MaterialBinder.AfterDraw(bound);
-        }
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        using var binding = MaterialBinder.ForDraw(material, pass, plainWhenNone);
+        Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
+            (tint ?? Color.White).ToColor32(), texture.Handle.Id);
     }
 
-    private static Vector2[] Corners(Rect r) => [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
+    // Counter-clockwise from the bottom left, the order Immediate.Quad expects.
+    private static Span<Vector2> Corners(Rect r, Span<Vector2> corners)
+    {
+        corners[0] = new(r.X, r.Y);
+        corners[1] = new(r.XMax, r.Y);
+        corners[2] = new(r.XMax, r.YMax);
+        corners[3] = new(r.X, r.YMax);
+        return corners;
+    }
 
     private static T OnGpuThread<T>(Func<T> query)
     {

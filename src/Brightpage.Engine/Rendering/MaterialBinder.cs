@@ -13,6 +13,10 @@ internal static class MaterialBinder
 
     public static bool InScope => _scope != null;
 
+    /// <summary>True while <see cref="Graphics.BeginMaterial"/> has a pass of this shader selected.</summary>
+    public static bool IsSelected(Shader shader) =>
+        _scope is { } scope && ReferenceEquals(scope.Material.Passes[scope.Pass], shader);
+
     public static void BeginScope(Material material, int pass)
     {
         if (_scope != null)
@@ -33,19 +37,28 @@ internal static class MaterialBinder
         RestoreDefault();
     }
 
-    /// <summary>Binds a draw call's own material; false when it has none and the scope or default shader stays.</summary>
-    public static bool BindForDraw(Material? material, int pass)
+    /// <summary>
+    /// Binds a draw call's own material until the returned binding is disposed. Without one the
+    /// scope's material or the default shader stays, unless <paramref name="plainWhenNone"/> asks
+    /// for the default shader even inside a scope.
+    /// </summary>
+    public static DrawBinding ForDraw(Material? material, int pass, bool plainWhenNone = false)
     {
-        if (material == null)
+        if (material != null)
         {
-            return false;
+            Bind(material, pass);
+            return new DrawBinding(true);
         }
-        Bind(material, pass);
-        return true;
+        if (plainWhenNone && _scope != null)
+        {
+            RestoreDefault();
+            return new DrawBinding(true);
+        }
+        return default;
     }
 
-    /// <summary>Undoes <see cref="BindForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
-    public static void AfterDraw(bool bound)
+    /// <summary>Undoes <see cref="ForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
+    private static void AfterDraw(bool bound)
     {
         if (!bound)
         {
@@ -81,5 +94,11 @@ internal static class MaterialBinder
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+
+    /// <summary>The material of one draw call, released at the end of a using block.</summary>
+    internal readonly ref struct DrawBinding(bool bound)
+    {
+        public void Dispose() => AfterDraw(bound);
     }
 }
