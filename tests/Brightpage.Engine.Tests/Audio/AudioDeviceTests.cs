@@ -1,12 +1,18 @@
 using Brightpage.Engine.Audio;
+using Brightpage.Testing;
 
 namespace Brightpage.Engine.Tests.Audio;
 
+// Opening raylib's sound device before its window now and then made the later InitWindow crash inside GL
+// set-up; the app opens the window first, and so does this test, on the window's thread.
+[Collection(WindowCollection.Name)]
 public class AudioDeviceTests
 {
     // Runs against whatever this machine has: the speaker where there is one, the silent fallback elsewhere.
     [Fact]
-    public void Open_GivesADeviceThatPlaysOverlappingClips_AndReleasesThemOnClose()
+    public void Open_GivesADeviceThatPlaysOverlappingClips_AndReleasesThemOnClose() => WindowThread.Run(PlayAndClose);
+
+    private static void PlayAndClose()
     {
         var device = AudioDevice.Open();
         try
