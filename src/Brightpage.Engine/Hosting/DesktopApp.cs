@@ -101,7 +101,7 @@ public static class DesktopApp
             var size = options.WindowSize;
             _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
                 targetFps: options.FixedDeltaTime is null ? 60 : 0);
-            // The window first: opening raylib's sound device before it has made the window's GL set-up crash.
+            // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
             _services = new GameServices(folders, _store, _audio, addresses);

@@ -3,8 +3,7 @@ using Brightpage.Testing;
 
 namespace Brightpage.Engine.Tests.Audio;
 
-// Opening raylib's sound device before its window now and then made the later InitWindow crash inside GL
-// set-up; the app opens the window first, and so does this test, on the window's thread.
+// The app opens raylib's sound device after its window, on the same thread; so does this test.
 [Collection(WindowCollection.Name)]
 public class AudioDeviceTests
 {

@@ -1,3 +1,3 @@
-// The test host crashed now and then inside raylib's InitWindow while other tests ran on other threads
-// (raylib is not made for use from several threads). The tests are quick, so they run one at a time.
+// raylib keeps global state and is not made for calls from several threads at once (clip decoding on one
+// test thread while another draws); the tests are quick, so they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
