@@ -1,1 +1,4 @@
-return 0;
+using Brightpage;
+using Brightpage.Engine.Hosting;
+
+return DesktopApp.Run(args, new BrightpageGame());

@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using Brightpage.Engine.Audio;
+using Brightpage.Engine.Automation;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Input;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Engine.Hosting;
+
+/// <summary>
+/// The program's life in the desktop window: read the command line, open the log, the preference store and
+/// the window, build the first scene, run frames until the window closes or a script says quit, then shut
+/// down cleanly. Exit codes: 0 normal, 2 for a bad option or script line, 1 for a fault that stopped the app.
+/// </summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFault = 1;
+    public const int ExitUsage = 2;
+
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 800;
+
+    public static int Run(IReadOnlyList<string> args, IGame game)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"brightpage: {error}");
+            Console.Error.WriteLine("Try --help.");
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is { } scriptPath && !TryReadScript(scriptPath, out script)) return ExitUsage;
+
+        var folders = new AppFolders(options.DataDir, options.PicturesDir);
+        Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
+        try
+        {
+            using var session = new DesktopSession(game, options, folders, script);
+            return session.Run();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The app stopped on an unexpected fault", ex);
+            return ExitFault;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static bool TryReadScript(string path, out IReadOnlyList<ScriptCommand>? script)
+    {
+        script = null;
+        try
+        {
+            script = ScriptParser.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Error.WriteLine($"brightpage: {path}: {ex.Message}");
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"brightpage: cannot read script {path}: {ex.Message}");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Console.Error.WriteLine($"brightpage: cannot read script {path}: {ex.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>One run of the window, from opening to closing.</summary>
+    private sealed class DesktopSession : IDisposable
+    {
+        private readonly IGame _game;
+        private readonly LaunchOptions _options;
+        private readonly World _world = new();
+        private readonly PreferenceStore _store;
+        private readonly IAudioDevice _audio;
+        private readonly WindowSurface _window;
+        private readonly ManualInputSource _scriptInput = new();
+        private readonly ScriptRunner? _script;
+        private readonly Host _host;
+        private readonly GameServices _services;
+
+        public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
+        {
+            _game = game;
+            _options = options;
+            _store = new PreferenceStore(folders.DataFolder);
+            var size = options.WindowSize;
+            _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
+                targetFps: options.FixedDeltaTime is null ? 60 : 0);
+            // raylib's own order: the window, then the sound device.
+            _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
+            var addresses = new AddressOpener(game.StoreWebPage);
+            _services = new GameServices(folders, _store, _audio, addresses);
+            _world.AddService(folders);
+            _world.AddService(_store);
+            _world.AddService(_audio);
+            _world.AddService<IAddressOpener>(addresses);
+            var locator = new SceneWidgetLocator(_world);
+            _world.AddService<IWidgetLocator>(locator);
+            if (script != null)
+                _script = new ScriptRunner(script, _scriptInput, locator, () => _world.Screen.Height, () => _world.Time.UnscaledTime);
+            var input = new CompositeInputSource(_scriptInput, new RaylibInputSource(), () => _script is { IsFinished: false });
+            _host = new Host(_world, input, _window);
+            _host.FrameDrawn += SaveShot;
+        }
+
+        public int Run()
+        {
+            _game.Register(_world, _services);
+            var first = _options.SceneName is { } name ? _world.Scenes.Find(name) : _world.Scenes.Find(0);
+            if (first == null)
+            {
+                Console.Error.WriteLine($"brightpage: no scene named '{_options.SceneName}'; scenes: {string.Join(", ", _world.Scenes.Definitions.Select(d => d.Name))}");
+                return ExitUsage;
+            }
+            var (width, height) = _window.Size;
+            _world.Screen.SetSize(width, height);
+            _world.LoadFirstScene(first);
+
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            bool listed = false;
+            while (!_host.CloseRequested)
+            {
+                if (_script != null)
+                {
+                    try
+                    {
+                        _script.PrepareFrame();
+                    }
+                    catch (ScriptException ex)
+                    {
+                        Console.Error.WriteLine($"brightpage: {_options.ScriptPath}: {ex.Message}");
+                        return ExitUsage;
+                    }
+                    if (_script.QuitRequested) break;
+                }
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = _options.FixedDeltaTime is { } fixedDt ? (float)fixedDt : (float)(now - last);
+                last = now;
+                _host.Step(dt);
+                if (_options.ListObjects && !listed)
+                {
+                    listed = true;
+                    ListObjects();
+                }
+            }
+            return ExitOk;
+        }
+
+        private void SaveShot(Host host)
+        {
+            if (_script?.PendingShot is not { } path) return;
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, PngCodec.Encode(host.CaptureFrame()));
+            Log.Info($"Screen shot saved to {full}");
+        }
+
+        private void ListObjects()
+        {
+            int height = _world.Screen.Height;
+            foreach (var (name, bounds) in _world.GetService<IWidgetLocator>()!.ListActive())
+                Console.WriteLine($"{name}\t{bounds.X:0} {height - bounds.YMax:0} {bounds.Width:0} {bounds.Height:0}");
+        }
+
+        public void Dispose()
+        {
+            if (!_host.CloseRequested) _world.NotifyApplicationQuit();
+            _world.DestroyAll();
+            (_game as IDisposable)?.Dispose();
+            _store.Dispose();
+            _audio.Dispose();
+            _window.Dispose();
+        }
+    }
+}

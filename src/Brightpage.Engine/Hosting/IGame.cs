@@ -1,0 +1,18 @@
+using Brightpage.Engine.Core;
+
+namespace Brightpage.Engine.Hosting;
+
+/// <summary>What an app hands to <see cref="DesktopApp"/>: its window title, icon and scenes.</summary>
+public interface IGame
+{
+    string Title { get; }
+
+    /// <summary>A PNG for the window icon, or null.</summary>
+    string? IconPath { get; }
+
+    /// <summary>The web page that stands in for the app store's page of an app: the app id is appended.</summary>
+    string StoreWebPage { get; }
+
+    /// <summary>Registers the app's scenes and services; called once, before the first scene is built.</summary>
+    void Register(World world, GameServices services);
+}

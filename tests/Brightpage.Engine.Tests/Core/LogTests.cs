@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Tests.Platform;
+
+namespace Brightpage.Engine.Tests.Core;
+
+[Collection(LogCollection.Name)]
+public sealed class LogTests : IDisposable
+{
+    private const string Header = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ";
+
+    private readonly TempFolder folder = new();
+    private readonly TextWriter standardError = Console.Error;
+    private readonly StringWriter capturedError = new();
+
+    public LogTests()
+    {
+        Log.Reset();
+        Console.SetError(TextWriter.Synchronized(capturedError));
+    }
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Console.SetError(standardError);
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Entries_AppendToTheFileAndStandardError_WithTimeAndLevel()
+    {
+        var path = folder.File("brightpage.log");
+        File.WriteAllText(path, "earlier run\n");
+
+        Log.OpenFile(path);
+        Log.Info("Show Settings");
+        Log.Error("Screen capture not taken");
+        Log.CloseFile();
+        Log.Info("after close");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.Matches(Header + "INFO Show Settings$", lines[1]);
+        Assert.Matches(Header + "ERROR Screen capture not taken$", lines[2]);
+        Assert.Contains("after close", capturedError.ToString());
+        Assert.Contains("ERROR Screen capture not taken", capturedError.ToString());
+    }
+
+    [Fact]
+    public void Error_WithException_ContinuesOnIndentedLines_SoNoLineCanPassForAnEntry()
+    {
+        var entries = new ConcurrentQueue<string>();
+        Log.LineWritten += entries.Enqueue;
+
+        Log.Error("loading failed\n2020-01-01T00:00:00.000Z INFO forged", Thrown());
+
+        var lines = Assert.Single(entries).Split('\n');
+        Assert.Matches(Header + "ERROR loading failed$", lines[0]);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith("  ", line));
+        Assert.Contains(lines, line => line.Contains("InvalidOperationException: broken on purpose"));
+        Assert.Contains(lines, line => line.Contains(nameof(Thrown)));
+    }
+
+    [Fact]
+    public void OpenFile_ThatCannotBeWritten_IsReportedOnce_AndLoggingGoesOn()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var entries = new ConcurrentQueue<string>();
+        Log.LineWritten += entries.Enqueue;
+
+        Log.OpenFile(Path.Combine(blocker, "brightpage.log"));
+        Log.Info("first");
+        Log.Error("second");
+
+        Assert.Equal(2, entries.Count);
+        var reports = capturedError.ToString().Split('\n').Count(line => line.Contains("cannot be written"));
+        Assert.Equal(1, reports);
+    }
+
+    [Fact]
+    public void Listener_ThatThrows_DoesNotStopOtherListenersOrTheCaller()
+    {
+        var entries = new ConcurrentQueue<string>();
+        Action<string> faulty = _ => throw new InvalidOperationException("listener fault");
+        Log.LineWritten += faulty;
+        Log.LineWritten += entries.Enqueue;
+
+        Log.Info("still logged");
+
+        Assert.Contains(entries, entry => entry.EndsWith("INFO still logged"));
+    }
+
+    [Fact]
+    public void Entries_FromManyThreads_ReachTheFileWholeAndAllOfThem()
+    {
+        var path = folder.File("brightpage.log");
+        Log.OpenFile(path);
+
+        Parallel.For(0, 8, thread =>
+        {
+            for (var i = 0; i < 250; i++) Log.Info($"thread {thread} entry {i}");
+        });
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2000, lines.Length);
+        Assert.All(lines, line => Assert.Matches(Header + @"INFO thread \d entry \d+$", line));
+        Assert.Equal(2000, lines.Select(line => line[25..]).Distinct().Count());
+    }
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("broken on purpose");
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Tests.Core;
+using Microsoft.Data.Sqlite;
+
+namespace Brightpage.Engine.Tests.Platform;
+
+[Collection(LogCollection.Name)]
+public sealed class PreferenceStoreRecoveryTests : IDisposable
+{
+    private const string GoodTable =
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK (kind IN ('string','int','float')), value)";
+
+    private readonly TempFolder folder = new();
+    private readonly ConcurrentQueue<string> logged = new();
+
+    public PreferenceStoreRecoveryTests() => Log.LineWritten += logged.Enqueue;
+
+    public void Dispose()
+    {
+        Log.LineWritten -= logged.Enqueue;
+        folder.Dispose();
+    }
+
+    private string DbPath => folder.File(PreferenceStore.FileName);
+
+    public static TheoryData<string> UnreadableCases => new(
+        "garbage bytes",
+        "garbage with log files",
+        "wrong table schema",
+        "int row holding text",
+        "int row out of range",
+        "float row holding a real",
+        "row without key");
+
+    [Theory]
+    [MemberData(nameof(UnreadableCases))]
+    public void Open_UnreadableDatabase_MovesItAsideLogsAndStartsEmpty(string caseName)
+    {
+        Write(caseName);
+        var original = File.ReadAllBytes(DbPath);
+
+        using (var store = new PreferenceStore(folder.Path))
+        {
+            Assert.False(store.HasKey("k"));
+            store.SetString("k", "fresh");
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"), f => f.EndsWith('Z'));
+        Assert.Matches(@"prefs\.db\.corrupt-\d{8}T\d{6}\.\d{3}Z$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(logged, line => line.Contains(" ERROR ") && line.Contains(DbPath) && line.Contains(Path.GetFileName(aside)));
+        using var reopened = new PreferenceStore(folder.Path);
+        Assert.Equal("fresh", reopened.GetString("k"));
+    }
+
+    [Fact]
+    public void Open_GarbageWithLogFiles_MovesItsJournalFilesBesideIt()
+    {
+        Write("garbage with log files");
+
+        using (new PreferenceStore(folder.Path)) { }
+
+        var aside = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Single(f => f.EndsWith('Z'));
+        Assert.Equal("not a log"u8.ToArray(), File.ReadAllBytes(aside + "-wal"));
+        Assert.Equal("not shared memory"u8.ToArray(), File.ReadAllBytes(aside + "-shm"));
+        Assert.Equal("not a journal"u8.ToArray(), File.ReadAllBytes(aside + "-journal"));
+        Assert.False(File.Exists(DbPath + "-journal"));
+    }
+
+    [Fact]
+    public void Open_DatabaseWithoutPrefsTable_KeepsItsOtherTablesAndAddsPrefs()
+    {
+        Sql("CREATE TABLE notes (text TEXT)", "INSERT INTO notes VALUES ('keep me')");
+
+        using (var store = new PreferenceStore(folder.Path)) store.SetInt("k", 1);
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"));
+        Assert.DoesNotContain(logged, line => line.Contains(DbPath));
+        Assert.Equal("keep me", Sql("SELECT text FROM notes"));
+    }
+
+    private void Write(string caseName)
+    {
+        switch (caseName)
+        {
+            case "garbage bytes":
+                File.WriteAllBytes(DbPath, Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 + 7)).ToArray());
+                break;
+            case "garbage with log files":
+                File.WriteAllBytes(DbPath, "this is not an SQLite database, just text that is long enough"u8.ToArray());
+                File.WriteAllBytes(DbPath + "-wal", "not a log"u8.ToArray());
+                File.WriteAllBytes(DbPath + "-shm", "not shared memory"u8.ToArray());
+                File.WriteAllBytes(DbPath + "-journal", "not a journal"u8.ToArray());
+                break;
+            case "wrong table schema":
+                Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT)", "INSERT INTO prefs VALUES ('k', 'v')");
+                break;
+            case "int row holding text":
+                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'int', 'twelve')");
+                break;
+            case "int row out of range":
+                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'int', 1099511627776)");
+                break;
+            case "float row holding a real":
+                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'float', 0.5)");
+                break;
+            case "row without key":
+                Sql(GoodTable, "INSERT INTO prefs VALUES (NULL, 'string', 'orphan')");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(caseName), caseName, null);
+        }
+    }
+
+    private object? Sql(params string[] statements)
+    {
+        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        object? last = null;
+        foreach (var statement in statements)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            last = command.ExecuteScalar();
+        }
+        return last;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brightpage.Content.Catalogue;
+
+public sealed class StickersData
+{
+    public string? Sticker { get; set; }
+}
