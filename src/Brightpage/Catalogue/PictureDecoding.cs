@@ -48,8 +48,8 @@ internal sealed class PictureDecoding : IDisposable
         var options = new ParallelOptions
         {
             CancellationToken = _cancel.Token,
-            // One core stays free for the main thread, which keeps drawing the splash.
-            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1),
+            // Half the cores: the main thread keeps drawing the splash, and the software renderer draws on threads too.
+            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
         };
         try
         {
