@@ -171,6 +171,7 @@ public sealed class ContentLibrary : Component
     {
         _decoding?.Dispose();
         _decoding = null;
+        foreach (var picture in _pictures.Values) picture.Texture = null;
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
         foreach (var clip in _clips.Values) clip?.Dispose();
