@@ -5,7 +5,11 @@ namespace Brightpage.Scenes;
 /// <summary>Every scene of the app, by build index and name.</summary>
 public static class SceneRegistry
 {
+    /// <summary>Build index of the canvas lab, a development scene outside the app's flow.</summary>
+    public const int CanvasLabIndex = 90;
+
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
     }
 }
