@@ -104,20 +104,28 @@ public sealed class FloodFill
     /// Builds the region mask for a touch at <paramref name="from"/>, in canvas coordinates (origin at
     /// the bottom left, 0..w and 0..h); <paramref name="to"/> only widens the box, which the fill's
     /// radius of w × h makes the whole canvas anyway. Runs at every touch-down, before the stroke pass.
-    /// A touch on the right or top edge (x = w or y = h) counts as the last column or row; a touch on
-    /// an outline pixel, or at a point that is not a number, gives an empty region.
+    /// A touch on the right or top edge (x = w or y = h) counts as the last column or row, and one
+    /// off the canvas as the nearest pixel on it; a touch on an outline pixel, or at a point that is
+    /// not a number, gives an empty region.
     /// </summary>
     public void FillMask(Vector2 from, Vector2 to)
     {
         var (w, h) = TextureDimensions;
-        data.SetData(from, to, w * h, new Vector2(w, h));
+        var size = new Vector2(w, h);
+        bool isPoint = IsFinite(from) && IsFinite(to);
+        // A point off the canvas would shrink the box to its edge and leave only one pixel.
+        from = Vector2.Clamp(from, Vector2.Zero, size);
+        to = Vector2.Clamp(to, Vector2.Zero, size);
+        data.SetData(from, to, w * h, size);
         ranges.Clear();
         var previous = RegionBounds;
         ClearRegion(previous);
         BeginRegion();
-        if (TryGetStartPixel(from, out int x, out int y))
+        if (isPoint)
         {
-            LinearFill(x, y);
+            // Truncated toward zero; a hit exactly on the far edge of the quad maps to w or h,
+            // one past the last column or row, and is taken as the last one.
+            LinearFill(Math.Min((int)from.X, w - 1), Math.Min((int)from.Y, h - 1));
             ScanQueuedRuns();
         }
         RegionBounds = _maxX < _minX ? PixelBounds.Empty : PixelBounds.FromInclusive(_minX, _minY, _maxX, _maxY);
@@ -157,17 +165,7 @@ public sealed class FloodFill
         RegionPixelCount = 0;
     }
 
-    private bool TryGetStartPixel(Vector2 point, out int x, out int y)
-    {
-        x = y = 0;
-        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return false;
-        var (w, h) = TextureDimensions;
-        // Truncated toward zero; a hit exactly on the far edge of the quad maps to w or h,
-        // one past the last column or row, and is taken as the last one.
-        x = Math.Clamp((int)point.X, 0, w - 1);
-        y = Math.Clamp((int)point.Y, 0, h - 1);
-        return true;
-    }
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private void ClearRegion(PixelBounds region)
     {
