@@ -175,7 +175,7 @@ public sealed partial class DrawManager
 
     /// <summary>The pixels a stroke pass covers: whole columns ⌊stX⌋ to ⌈endX⌉ − 1, rows ⌊stY⌋ to ⌈endY⌉ − 1.</summary>
     internal static Rect StrokeBox(in PaintData box) =>
-        Rect.FromMinMax(new Vector2(box.FirstColumn, box.FirstRow), new Vector2(box.ColumnEnd, box.RowEnd));
+        Rect.FromMinMax(new Vector2(box.FirstColumn, box.FirstRow), new Vector2(box.EndColumn, box.EndRow));
 
     private void SetStrokeParameters(Vector2 from, Vector2 to)
     {

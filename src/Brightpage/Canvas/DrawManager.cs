@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Rendering;
@@ -75,18 +76,20 @@ public sealed partial class DrawManager : Component
     /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
     public float _Tollerance = 128;
 
-    public PixelImage? _AlphaPixels;
-    public PixelImage? _OrigiPixels;
-    public PixelImage? _MaskPixels;
+    /// <summary>All transparent: the pixels of <see cref="_AlphaTexture"/>.</summary>
+    public Color32[] _AlphaPixels = [];
+
+    /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
+    public Color32[] _OrigiPixels => _fill?._OrigiPixels ?? [];
+
+    /// <summary>The region mask as the fill leaves it.</summary>
+    public Color32[] _MaskPixels => _fill?._MaskPixels ?? [];
 
     /// <summary>w and h of every surface and array.</summary>
     public (int x, int y) TextureDimensions;
 
-    /// <summary>
-    /// Visited flags of a fill. The fill keeps them in its <see cref="RegionMap"/> (one byte per
-    /// pixel with the line art's classification), so this array is only allocated.
-    /// </summary>
-    public bool[] boolPixels = [];
+    /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
+    public bool[] boolPixels => _fill?.boolPixels ?? [];
 
     /// <summary>
     /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
@@ -99,10 +102,10 @@ public sealed partial class DrawManager : Component
 
     public int UndoCount;
 
-    /// <summary>Runs of the fill.</summary>
+    /// <summary>Runs of the fill; shared with it.</summary>
     public readonly Queue<FloodFillRange> ranges = new();
 
-    /// <summary>Box of the current fill or stroke pass.</summary>
+    /// <summary>Box of the current stroke pass (the fill keeps its own).</summary>
     public PaintData data;
 
     /// <summary>The last touch ray's hit.</summary>
@@ -120,7 +123,7 @@ public sealed partial class DrawManager : Component
     /// <summary>The selected page, its tile, sounds and the store of finished pictures.</summary>
     public ICanvasContext? Context;
 
-    private RegionMap? _regions;
+    private FloodFill? _fill;
     private bool _shareTextureOwned;
 
     /// <summary>w × h as a vector.</summary>
@@ -168,12 +171,10 @@ public sealed partial class DrawManager : Component
         {
             CreateQuad(RenderMesh);
         }
-        _AlphaPixels = new PixelImage(w, h);
-        _AlphaTexture.SetPixels(_AlphaPixels);
-        _MaskPixels = new PixelImage(w, h);
-        boolPixels = new bool[w * h];
+        _AlphaPixels = new Color32[w * h];
+        _AlphaTexture.SetPixels(PixelImage.FromColors(w, h, _AlphaPixels));
         PixelState = new bool[w * h];
-        _regions = new RegionMap(w, h);
+        _fill = new FloodFill(w, h, ranges) { _Tollerance = _Tollerance };
         _FinalMaterial.SetTexture("_CanvasTex", _renderTexture);
         GenereateColors();
     }
@@ -231,7 +232,7 @@ public sealed partial class DrawManager : Component
 
     private void RenderToTexture()
     {
-        if (_MaskrenderTexture == null || _renderTexture == null || _regions == null || _MaskPixels == null)
+        if (_MaskrenderTexture == null || _renderTexture == null || _fill == null)
         {
             Log.Error("The canvas opened a page before its set-up.");
             return;
@@ -243,8 +244,8 @@ public sealed partial class DrawManager : Component
             var pixels = _MaskrenderTexture.ReadPixels();
             _MaskTex?.Dispose();
             _MaskTex = new Texture(pixels);
-            _OrigiPixels = pixels;
-            _regions.Build(_OrigiPixels.Data, _Tollerance);
+            _fill._OrigiPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
+            _fill._Tollerance = _Tollerance;
             ClearMask();
             Graphics.Blit(stored ?? (TextureBase)_MaskTex, _renderTexture);
         }
@@ -273,10 +274,11 @@ public sealed partial class DrawManager : Component
         }
     }
 
+    // A new page starts with an empty mask; an empty fill clears what the last page's region left.
     private void ClearMask()
     {
-        Array.Clear(_MaskPixels!.Data);
-        _FinalTex!.SetPixels(_MaskPixels);
+        _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
+        _FinalTex!.SetPixels(new PixelImage(TextureDimensions.x, TextureDimensions.y));
     }
 
     private void ReleaseSurfaces()
