@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
@@ -17,28 +18,37 @@ namespace Brightpage.Canvas;
 /// every touch-down; the arrays and the queue are allocated here once and reused, and only the
 /// part of the arrays that the previous fill set is cleared again, so a fill allocates nothing.
 /// The line art and the threshold do not change between fills, so the first fill after either
-/// changes classifies every pixel once into a one-byte map (outline, open, taken by this fill);
-/// fills then read one byte per pixel and find the ends of each run with vectorised searches.
-/// The search methods are compiled fully optimised at their first call, so the first fill after
-/// start does not run slow code.
+/// changes classifies every pixel once into a one-byte map: 0 for outline pixels, otherwise the
+/// number of the fill that last took the pixel. A pixel is open for the current fill when its
+/// number is below the current one, so nothing has to be given back between fills; fills read one
+/// byte per pixel and find the ends of each run with vectorised searches. The last region's mask
+/// is cleared row by row just before the new region first writes to that row, while the row is in
+/// the cache. The search methods are compiled fully optimised at their first call, and
+/// <see cref="Prepare"/> makes that call before the first touch.
 /// All arrays use the canvas convention: w × h pixels, row 0 at the bottom, index x + y × w.
 /// </remarks>
 public sealed class FloodFill
 {
-    private readonly int _width;
-    private Color32[] _origiPixels;
-    // Per fill: the channel value from which a pixel is fillable, the box in whole pixels and the
-    // region's extent so far.
-    private int _threshold;
-    private int _firstColumn, _endColumn, _firstRow, _endRow;
-    private int _minX, _minY, _maxX, _maxY;
-
     private const byte Outline = 0;
-    private const byte Open = 1;
-    private const byte Taken = 2;
+    // Fill numbers run from FirstFill to byte.MaxValue; then the map starts over.
+    private const byte FirstFill = 2;
+    private const uint White = 0xFFFFFFFF;
+
+    private readonly int _width;
     private readonly byte[] _map;
+    private readonly bool[] _boolPixels;
+    private readonly bool[] _rowCleared;
+    private Color32[] _origiPixels;
     private Color32[]? _mapPixels;
     private int _mapThreshold = -1;
+    private byte _fillNumber = FirstFill - 1;
+    private bool _boolPixelsCurrent = true;
+    // Per fill: the channel value from which a pixel is fillable, the box in whole pixels, the
+    // last region's rectangle and the new region's extent so far.
+    private int _threshold;
+    private int _firstColumn, _endColumn, _firstRow, _endRow;
+    private PixelBounds _previous;
+    private int _minX, _minY, _maxX, _maxY;
 
     /// <summary>A fill for a canvas of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     /// <param name="ranges">
@@ -53,8 +63,9 @@ public sealed class FloodFill
         TextureDimensions = (width, height);
         _origiPixels = new Color32[length];
         _MaskPixels = new Color32[length];
-        boolPixels = new bool[length];
+        _boolPixels = new bool[length];
         _map = new byte[length];
+        _rowCleared = new bool[height];
         this.ranges = ranges ?? new Queue<FloodFillRange>();
     }
 
@@ -91,8 +102,25 @@ public sealed class FloodFill
     /// <summary>The last fill's region: white inside, transparent elsewhere. Written only by the fill.</summary>
     public Color32[] _MaskPixels { get; }
 
-    /// <summary>True for every pixel of the last fill's region. Written only by the fill.</summary>
-    public bool[] boolPixels { get; }
+    /// <summary>
+    /// True for every pixel of the last fill's region. The fill keeps its flags in the map; this
+    /// array is brought up to date from it when it is read after a fill.
+    /// </summary>
+    public bool[] boolPixels
+    {
+        get
+        {
+            if (!_boolPixelsCurrent)
+            {
+                for (int i = 0; i < _map.Length; i++)
+                {
+                    _boolPixels[i] = _map[i] == _fillNumber && !RegionBounds.IsEmpty;
+                }
+                _boolPixelsCurrent = true;
+            }
+            return _boolPixels;
+        }
+    }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
     public Queue<FloodFillRange> ranges { get; }
@@ -131,8 +159,7 @@ public sealed class FloodFill
         to = Vector2.Clamp(to, Vector2.Zero, size);
         data.SetData(from, to, w * h, size);
         ranges.Clear();
-        var previous = RegionBounds;
-        ClearRegion(previous);
+        _previous = RegionBounds;
         BeginRegion();
         if (isPoint)
         {
@@ -141,8 +168,25 @@ public sealed class FloodFill
             LinearFill(Math.Min((int)from.X, w - 1), Math.Min((int)from.Y, h - 1));
             ScanQueuedRuns();
         }
+        ClearRowsLeftBehind();
         RegionBounds = _maxX < _minX ? PixelBounds.Empty : PixelBounds.FromInclusive(_minX, _minY, _maxX, _maxY);
-        ChangedBounds = previous.Union(RegionBounds);
+        ChangedBounds = _previous.Union(RegionBounds);
+        _boolPixelsCurrent = false;
+    }
+
+    /// <summary>
+    /// Compiles the search once on a tiny page, so that the first fill of a real page runs at full
+    /// speed: the search is compiled fully optimised at its first call, and that compilation would
+    /// otherwise land on the child's first touch. The canvas calls it at set-up.
+    /// </summary>
+    public static void Prepare()
+    {
+        var pixels = new Color32[8 * 4];
+        Array.Fill(pixels, new Color32(255, 255, 255, 255));
+        pixels[3 + 8] = pixels[4 + 16] = default;
+        var fill = new FloodFill(8, 4) { _OrigiPixels = pixels, _Tollerance = 128 };
+        fill.FillMask(new Vector2(1.5f, 1.5f), new Vector2(1.5f, 1.5f));
+        fill.FillMask(new Vector2(6.5f, 2.5f), new Vector2(6.5f, 2.5f));
     }
 
     /// <summary>
@@ -166,6 +210,8 @@ public sealed class FloodFill
     private static bool IsFillable(Color32 pixel, int threshold) =>
         (pixel.R >= threshold) | (pixel.G >= threshold) | (pixel.B >= threshold);
 
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
     private void BeginRegion()
     {
         _threshold = ChannelThreshold(_Tollerance);
@@ -173,6 +219,7 @@ public sealed class FloodFill
         {
             BuildMap();
         }
+        NextFillNumber();
         _firstColumn = data.FirstColumn;
         _endColumn = data.EndColumn;
         _firstRow = data.FirstRow;
@@ -180,23 +227,26 @@ public sealed class FloodFill
         _minX = _minY = int.MaxValue;
         _maxX = _maxY = int.MinValue;
         RegionPixelCount = 0;
+        Array.Clear(_rowCleared);
     }
 
-    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private void ClearRegion(PixelBounds region)
+    // After 254 fills the numbers start over: every pixel that is not outline becomes open again.
+    private void NextFillNumber()
     {
-        for (int row = region.Y; row <= region.YMax; row++)
+        if (_fillNumber < byte.MaxValue)
         {
-            int start = row * _width + region.X;
-            _MaskPixels.AsSpan(start, region.Width).Clear();
-            boolPixels.AsSpan(start, region.Width).Clear();
-            _map.AsSpan(start, region.Width).Replace(Taken, Open);
+            _fillNumber++;
+            return;
         }
+        var map = _map;
+        for (int i = 0; i < map.Length; i++)
+        {
+            map[i] = map[i] == Outline ? Outline : (byte)1;
+        }
+        _fillNumber = FirstFill;
     }
 
-    // Classifies every pixel of the line art by the rule of CheckPixel, once per line art and
-    // threshold. It runs after the previous region was cleared, so nothing is taken yet.
+    // Classifies every pixel of the line art by the rule of CheckPixel, once per line art and threshold.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildMap()
     {
@@ -214,6 +264,7 @@ public sealed class FloodFill
         }
         _mapPixels = pixels;
         _mapThreshold = _threshold;
+        _fillNumber = FirstFill - 1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -239,10 +290,11 @@ public sealed class FloodFill
     private void ScanNeighbourRow(FloodFillRange run, int y)
     {
         int row = y * _width;
+        byte taken = _fillNumber;
         int x = run.StartX;
         while (x <= run.EndX)
         {
-            int found = _map.AsSpan(row + x, run.EndX - x + 1).IndexOf(Open);
+            int found = _map.AsSpan(row + x, run.EndX - x + 1).IndexOfAnyInRange((byte)1, (byte)(taken - 1));
             if (found < 0)
             {
                 return;
@@ -257,7 +309,9 @@ public sealed class FloodFill
     private int LinearFill(int x, int y)
     {
         int row = y * _width;
-        if (_map[row + x] != Open)
+        byte taken = _fillNumber;
+        byte v = _map[row + x];
+        if (v == Outline || v == taken)
         {
             ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
             return x;
@@ -265,12 +319,12 @@ public sealed class FloodFill
         int left = x;
         if (x > _firstColumn)
         {
-            left = _firstColumn + 1 + _map.AsSpan(row + _firstColumn, x - _firstColumn).LastIndexOfAnyExcept(Open);
+            left = _firstColumn + 1 + _map.AsSpan(row + _firstColumn, x - _firstColumn).LastIndexOfAnyExceptInRange((byte)1, (byte)(taken - 1));
         }
         int right = x;
         if (x + 1 < _endColumn)
         {
-            int after = _map.AsSpan(row + x + 1, _endColumn - x - 1).IndexOfAnyExcept(Open);
+            int after = _map.AsSpan(row + x + 1, _endColumn - x - 1).IndexOfAnyExceptInRange((byte)1, (byte)(taken - 1));
             right = after < 0 ? _endColumn - 1 : x + after;
         }
         AddRun(row, left, right, y);
@@ -281,13 +335,35 @@ public sealed class FloodFill
     private void AddRun(int row, int left, int right, int y)
     {
         int length = right - left + 1;
-        _map.AsSpan(row + left, length).Fill(Taken);
-        boolPixels.AsSpan(row + left, length).Fill(true);
-        _MaskPixels.AsSpan(row + left, length).Fill(Color32.White);
+        ClearRowOnce(y);
+        _map.AsSpan(row + left, length).Fill(_fillNumber);
+        MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(row + left, length)).Fill(White);
         RegionPixelCount += length;
         if (left < _minX) _minX = left;
         if (right > _maxX) _maxX = right;
         if (y < _minY) _minY = y;
         if (y > _maxY) _maxY = y;
+    }
+
+    // The last region's part of a row is cleared just before the new region writes into it.
+    private void ClearRowOnce(int y)
+    {
+        if (_rowCleared[y])
+        {
+            return;
+        }
+        _rowCleared[y] = true;
+        if (y >= _previous.Y && y <= _previous.YMax)
+        {
+            MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(y * _width + _previous.X, _previous.Width)).Clear();
+        }
+    }
+
+    private void ClearRowsLeftBehind()
+    {
+        for (int y = _previous.Y; y <= _previous.YMax && !_previous.IsEmpty; y++)
+        {
+            ClearRowOnce(y);
+        }
     }
 }
