@@ -4,15 +4,11 @@ using Brightpage.Engine.UI;
 
 namespace Brightpage.Engine.Hosting;
 
-/// <summary>Finds named widgets of the loaded scenes for scripts.</summary>
+/// <summary>Finds the active named widgets of the loaded scenes for scripts and --list-objects.</summary>
 public sealed class SceneWidgetLocator(World world) : IWidgetLocator
 {
-    public Rect? Find(string name) => WidgetLocator.Find(world, name) is { } widget ? VisiblePart(widget) : null;
+    public Rect? Find(string name) => WidgetLocator.Find(world, name)?.ScreenRect;
 
     public IEnumerable<(string Name, Rect Bounds)> ListActive() =>
-        WidgetLocator.ListActive(world).Select(w => (w.Name, VisiblePart(w)));
-
-    internal World World => world;
-
-    private static Rect VisiblePart(WidgetInfo widget) => widget.IsVisible ? widget.VisibleRect : widget.ScreenRect;
+        WidgetLocator.ListActive(world).Select(w => (w.Name, w.ScreenRect));
 }

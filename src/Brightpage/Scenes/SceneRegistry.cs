@@ -10,6 +10,8 @@ public static class SceneRegistry
 
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(SplashScene.Definition);
+        world.Scenes.Register(GameScene.Definition(world));
         world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
     }
 }
