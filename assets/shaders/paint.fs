@@ -37,11 +37,11 @@ vec4 tiled(sampler2D tex, vec2 p, float scale)
 vec3 glitter(vec3 color, vec2 p)
 {
     float g = tiled(_GlitterTex, p, _GlitterScale).r;
-    // The tile is mid-grey with dark flecks and white sparkles: shade the paint around its own
-    // color and let the brightest flecks flash towards white.
-    vec3 shaded = color * (0.55 + 0.9 * g);
-    float sparkle = smoothstep(0.72, 0.95, g);
-    return clamp(mix(shaded, vec3(1.0), sparkle * 0.85), 0.0, 1.0);
+    // The tile is mid-grey with dark flecks and white sparkles: the flecks darken the paint (even
+    // a fully saturated color keeps its grain) and the brightest ones flash towards white.
+    vec3 shaded = color * (0.6 + 0.4 * smoothstep(0.0, 0.5, g));
+    float sparkle = smoothstep(0.62, 0.95, g);
+    return mix(shaded, vec3(1.0), sparkle * 0.9);
 }
 
 vec4 sticker(vec2 p)

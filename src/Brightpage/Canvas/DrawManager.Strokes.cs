@@ -3,6 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Rendering;
+using Brightpage.Services;
 
 namespace Brightpage.Canvas;
 
@@ -86,7 +87,7 @@ public sealed partial class DrawManager
         SlideTopBanner(0);
         if (!isOverUIObject && _strokeActive)
         {
-            PlaySfx(CanvasSfx.FinishDrawing);
+            PlaySfx(Sound.FinishDrawing);
             SpawnEffect();
         }
         isOverUIObject = false;
@@ -118,7 +119,7 @@ public sealed partial class DrawManager
             return;
         }
         bool brushSound = playMode == PlayMode.Pattern || (drawMode == DrawMode.Brush && playMode == PlayMode.Paint);
-        PlaySfx(brushSound ? CanvasSfx.OnBrush : CanvasSfx.OnFill);
+        PlaySfx(brushSound ? Sound.OnBrush : Sound.OnFill);
     }
 
     /// <summary>The canvas point under the pointer, from the touch ray through the quad.</summary>
@@ -197,7 +198,7 @@ public sealed partial class DrawManager
         int next = (Array.IndexOf(BrushSizes, _BrushSize) + 1) % BrushSizes.Length;
         _BrushSize = _OldBrushSize = BrushSizes[next];
         ShowBrushSize(next);
-        PlaySfx(CanvasSfx.Click2);
+        PlaySfx(Sound.Click2);
     }
 
     private void SpawnEffect()
@@ -212,5 +213,5 @@ public sealed partial class DrawManager
         effect.Destroy(1.5f);
     }
 
-    private void PlaySfx(CanvasSfx sound) => Context?.PlaySfx(sound);
+    private static void PlaySfx(Sound sound) => SoundManager.instance?.PlaySfx(sound);
 }

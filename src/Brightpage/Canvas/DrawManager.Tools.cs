@@ -1,5 +1,6 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
+using Brightpage.Services;
 
 namespace Brightpage.Canvas;
 
@@ -41,7 +42,7 @@ public sealed partial class DrawManager
     {
         mode = Mode.Draw;
         _BrushSize = _OldBrushSize;
-        PlaySfx(CanvasSfx.BrushMode);
+        PlaySfx(Sound.BrushMode);
         drawMode = DrawMode.Brush;
         playMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
@@ -52,7 +53,7 @@ public sealed partial class DrawManager
     public void Fill()
     {
         mode = Mode.Draw;
-        PlaySfx(CanvasSfx.FillMode);
+        PlaySfx(Sound.FillMode);
         drawMode = DrawMode.Fill;
         playMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
@@ -65,7 +66,7 @@ public sealed partial class DrawManager
     {
         mode = Mode.Draw;
         _BrushSize = _OldBrushSize;
-        PlaySfx(CanvasSfx.PatternMode);
+        PlaySfx(Sound.PatternMode);
         drawMode = DrawMode.Brush;
         playMode = PlayMode.Pattern;
         ShowToolPanel(PatternParent);
@@ -77,7 +78,7 @@ public sealed partial class DrawManager
     public void StickerMode()
     {
         mode = Mode.Draw;
-        PlaySfx(CanvasSfx.StickersMode);
+        PlaySfx(Sound.StickersMode);
         playMode = PlayMode.Sticker;
         ShowToolPanel(StickerParent);
         PrepareStickerPanel();

@@ -1,6 +1,8 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
+using Brightpage.Services;
 
 namespace Brightpage.Canvas;
 
@@ -50,7 +52,7 @@ public sealed partial class DrawManager
             Graphics.Blit(_MaskTex, _renderTexture);
         }
         ClearUndo();
-        PlaySfx(CanvasSfx.TrashBin);
+        PlaySfx(Sound.TrashBin);
     }
 
     /// <summary>
@@ -59,9 +61,11 @@ public sealed partial class DrawManager
     /// </summary>
     public void RenderYourArt()
     {
-        if (_renderTexture == null || Context == null)
+        var page = Page;
+        var store = World.GetService<PreferenceStore>();
+        if (_renderTexture == null || page == null || store == null)
         {
-            Log.Error("The canvas cannot finish a page before its set-up.");
+            Log.Error("The canvas cannot finish a page before its set-up, without a page or without a store.");
             return;
         }
         var finished = RenderFinished();
@@ -72,16 +76,15 @@ public sealed partial class DrawManager
         ShareTexture = finished;
         _shareTextureOwned = true;
         ShowShareTexture(finished);
-        Context.WriteTextureToVault(PageKey(Context.SelectedAlbumID, Context.SelectedImageID), finished);
-        // The tile owns the picture from here on and releases it when it gets another.
-        Context.ShowOnTile(finished);
-        _shareTextureOwned = false;
+        TextureStore.WriteTextureToVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID), finished);
+        // A tile that takes the picture owns it from here on and releases it when it gets another.
+        _shareTextureOwned = !page.ShowOnTile(finished);
     }
 
     /// <summary>Finishes the page and opens the share panel.</summary>
     public void Valide()
     {
-        PlaySfx(CanvasSfx.ShareYourArt);
+        PlaySfx(Sound.ShareYourArt);
         RenderYourArt();
         ShowSharePanel();
     }

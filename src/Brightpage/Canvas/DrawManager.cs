@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
@@ -120,8 +121,10 @@ public sealed partial class DrawManager : Component
     /// <summary>The camera that shows the quad and converts touches.</summary>
     public CanvasCamera? MainCamera;
 
-    /// <summary>The selected page, its tile, sounds and the store of finished pictures.</summary>
+    /// <summary>The selected page and its tile; the game manager's when none is set.</summary>
     public ICanvasContext? Context;
+
+    private ICanvasContext? Page => Context ?? GameManagerCanvasContext.Current;
 
     private FloodFill? _fill;
     private bool _shareTextureOwned;
@@ -238,10 +241,12 @@ public sealed partial class DrawManager : Component
             Log.Error("The canvas opened a page before its set-up.");
             return;
         }
-        var stored = Context?.ReadTextureFromVault(PageKey(Context.SelectedAlbumID, Context.SelectedImageID));
+        var page = Page;
+        var store = World.GetService<PreferenceStore>();
+        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID)) : null;
         try
         {
-            DrawLineArt(Context?.DrawImage);
+            DrawLineArt(page?.DrawImage);
             var pixels = _MaskrenderTexture.ReadPixels();
             _MaskTex?.Dispose();
             _MaskTex = new Texture(pixels);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brightpage.Canvas;
+using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Services;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
 
 namespace Brightpage.Scenes;
@@ -42,6 +44,9 @@ public static class CanvasLabScene
 
     public static void Build(Scene scene)
     {
+        var content = ContentLibrary.Of(scene.World);
+        content.LoadNow();
+        SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
         var camera = scene.CreateObject("CanvasCamera").AddComponent<CanvasCamera>();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = scene.CreateObject("DrawManager");
