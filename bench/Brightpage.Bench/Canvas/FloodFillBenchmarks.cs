@@ -9,7 +9,8 @@ namespace Brightpage.Bench.Canvas;
 /// The region computation of a touch-down (line art to finished mask, no upload) on a real page
 /// with the seed in its largest region, against OpenCV's 4-connected mask-only flood fill on a
 /// ready-made one-byte outline map, and against a plain bounds-checked scan-line fill reading RGBA.
-/// All three find the same region (checked in the set-up).
+/// All three find the same region (checked in the set-up). OpenCV's Linux natives need GTK 3
+/// (Debian: <c>apt-get install libgtk-3-0</c>); without it the OpenCV rows fail to load.
 /// </summary>
 [MemoryDiagnoser]
 public class FloodFillBenchmarks

@@ -160,6 +160,11 @@ public sealed partial class DrawManager
         data.SetData(from, to, _BrushSize, Size);
         ranges.Clear();
         var box = StrokeBox(data);
+        if (playMode != PlayMode.Sticker)
+        {
+            // Outside the region's rectangle the mask is empty and the pass would change nothing.
+            box = box.Intersect(RegionRect());
+        }
         if (box.IsEmpty)
         {
             return;
@@ -173,6 +178,8 @@ public sealed partial class DrawManager
             Graphics.BlendMode = blend;
         }
     }
+
+    private Rect RegionRect() => _fill?.RegionBounds is { IsEmpty: false } r ? new Rect(r.X, r.Y, r.Width, r.Height) : Rect.Empty;
 
     /// <summary>The pixels a stroke pass covers: whole columns ⌊stX⌋ to ⌈endX⌉ − 1, rows ⌊stY⌋ to ⌈endY⌉ − 1.</summary>
     internal static Rect StrokeBox(in PaintData box) =>

@@ -67,6 +67,11 @@ public sealed class FloodFill
         _map = new byte[length];
         _rowCleared = new bool[height];
         this.ranges = ranges ?? new Queue<FloodFillRange>();
+        // Fresh arrays come from memory the system maps on the first write; writing them now keeps
+        // those page faults out of the first fill, as does room for the runs of a large region.
+        MemoryMarshal.AsBytes(_MaskPixels.AsSpan()).Fill(0);
+        _map.AsSpan().Fill(0);
+        this.ranges.EnsureCapacity(4 * height);
     }
 
     /// <summary>w and h of the canvas; every array here holds w × h entries.</summary>

@@ -155,6 +155,10 @@ internal sealed class CanvasFixture : IDisposable
         Canvas.layerMask = 1 << 8;
         Canvas._CustomSize = size;
         Canvas.UndoButton = undo.SceneObject.AddComponent<Button>();
+        Canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>());
+        var banner = RectTransform.Of(ui.SceneObject.CreateChild("TopBanner"));
+        banner.SetAnchors(Vector2.UnitY, Vector2.One);
+        Canvas.TopBanner = banner;
     }
 
     public void Dispose()

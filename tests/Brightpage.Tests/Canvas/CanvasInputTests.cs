@@ -36,6 +36,29 @@ public class CanvasInputTests
     }
 
     [Fact]
+    public void Stroke_SlidesTheTopBarAwayAndBackAndLeavesAShortEffect()
+    {
+        var (during, after, effectsAtRelease, effectsLater) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            var banner = f.Canvas.TopBanner!;
+            f.Host.Input.Press(CanvasFixture.ScreenOf(new Vector2(40, 40)));
+            f.Host.Run(0.3f);
+            float up = banner.AnchoredPosition.Y;
+            f.Host.Input.Release(CanvasFixture.ScreenOf(new Vector2(40, 40)));
+            f.Host.Step();
+            int effects = f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect");
+            f.Host.Run(1.6f);
+            return (up, banner.AnchoredPosition.Y, effects, f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect"));
+        });
+
+        Assert.Equal(200, during, 0.01f);
+        Assert.Equal(0, after, 0.01f);
+        Assert.Equal(1, effectsAtRelease);
+        Assert.Equal(0, effectsLater);
+    }
+
+    [Fact]
     public void Press_OnAWidgetNeverPaints()
     {
         var (before, after) = WindowThread.Run(() =>
@@ -54,6 +77,32 @@ public class CanvasInputTests
         });
 
         Assert.Equal(before.Data, after.Data);
+    }
+
+    [Fact]
+    public void Stroke_ThatMovesOntoAWidgetPaintsThatSegmentThenNothingAndFinishesSilently()
+    {
+        var (painting, sounds) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Canvas.Brush();
+            f.Host.Audio.Clear();
+            // The toolbar covers window x 0..30, left of the canvas: move onto it, then back.
+            f.Host.Input.Press(CanvasFixture.ScreenOf(new Vector2(10, 70)));
+            f.Host.Step();
+            f.Host.Input.MousePosition = new Vector2(20, 100);
+            f.Host.Step();
+            f.Host.Input.MousePosition = CanvasFixture.ScreenOf(new Vector2(100, 70));
+            f.Host.Step();
+            f.Host.Input.Release(CanvasFixture.ScreenOf(new Vector2(100, 70)));
+            f.Host.Step();
+            return (f.Painting(), f.Sounds);
+        });
+
+        Assert.Equal(new Color32(255, 0, 0), painting.GetPixel(10, 70));
+        Assert.Equal(Color32.White, painting.GetPixel(100, 70));
+        Assert.Equal(["OnBrush"], sounds);
     }
 
     [Fact]
