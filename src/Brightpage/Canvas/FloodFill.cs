@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
@@ -20,11 +22,22 @@ namespace Brightpage.Canvas;
 /// </remarks>
 public sealed class FloodFill
 {
+    private const byte Closed = 0;
+    private const byte Open = 1;
+    private const int ShortRun = 16;
+
     private readonly int _width;
     private Color32[] _origiPixels;
-    // Per fill: the channel value from which a pixel is fillable, the box in whole pixels and the
-    // region's extent so far.
-    private int _threshold;
+    // One byte per pixel, so that the ends of a run are found by vectorised searches: whether the
+    // pixel is fillable, built when the line art or the threshold changes, and whether it is
+    // fillable and not yet in the region, which each fill starts from a copy of the first.
+    private readonly byte[] _fillable;
+    private readonly byte[] _open;
+    private static bool s_compiled;
+
+    private bool _mapsMade; // false from each handover of line art until the next fill
+    private int _mapThreshold;
+    // Per fill: the box in whole pixels and the region's extent so far.
     private int _firstColumn, _endColumn, _firstRow, _endRow;
     private int _minX, _minY, _maxX, _maxY;
 
@@ -42,7 +55,38 @@ public sealed class FloodFill
         _origiPixels = new Color32[length];
         _MaskPixels = new Color32[length];
         boolPixels = new bool[length];
+        _fillable = new byte[length];
+        _open = new byte[length];
         this.ranges = ranges ?? new Queue<FloodFillRange>();
+        TouchMemory();
+        if (!s_compiled)
+        {
+            s_compiled = true;
+            CompileFill();
+        }
+    }
+
+    // The first fill of a run would otherwise wait some 20 ms for the JIT. A small fill made when
+    // the first canvas is set up compiles every step of it then.
+    private static void CompileFill()
+    {
+        var probe = new FloodFill(64, 48) { _Tollerance = 128 };
+        var pixels = new Color32[64 * 48];
+        pixels.AsSpan().Fill(Color32.White);
+        pixels.AsSpan(20 * 64, 64).Fill(Color32.Black);
+        probe._OrigiPixels = pixels;
+        probe.FillMask(new Vector2(10, 10), new Vector2(10, 10));
+        probe.FillMask(new Vector2(10, 30), new Vector2(10, 30));
+    }
+
+    // Fresh large arrays are only mapped when first written; writing them now, at set-up, keeps
+    // those page faults out of the first touch-down.
+    private void TouchMemory()
+    {
+        _MaskPixels.AsSpan().Clear();
+        boolPixels.AsSpan().Clear();
+        _fillable.AsSpan().Clear();
+        _open.AsSpan().Clear();
     }
 
     /// <summary>w and h of the canvas; every array here holds w × h entries.</summary>
@@ -50,8 +94,9 @@ public sealed class FloodFill
 
     /// <summary>
     /// The line art in which regions are found: the blank page, never the painting, so painting
-    /// does not change the regions. Replaced (not written into) when a page opens; until then
-    /// every pixel is transparent black.
+    /// does not change the regions. Replaced when a page opens; until then every pixel is
+    /// transparent black. The fill keeps a map of fillable pixels made from it, so after writing
+    /// into the array, assign it again.
     /// </summary>
     public Color32[] _OrigiPixels
     {
@@ -66,6 +111,7 @@ public sealed class FloodFill
                     nameof(value));
             }
             _origiPixels = value;
+            _mapsMade = false;
         }
     }
 
@@ -119,7 +165,7 @@ public sealed class FloodFill
         data.SetData(from, to, w * h, size);
         ranges.Clear();
         var previous = RegionBounds;
-        ClearRegion(previous);
+        ResetMaps(previous);
         BeginRegion();
         if (isPoint)
         {
@@ -130,6 +176,7 @@ public sealed class FloodFill
         }
         RegionBounds = _maxX < _minX ? PixelBounds.Empty : PixelBounds.FromInclusive(_minX, _minY, _maxX, _maxY);
         ChangedBounds = previous.Union(RegionBounds);
+        WriteRegion(ChangedBounds);
     }
 
     /// <summary>
@@ -153,9 +200,10 @@ public sealed class FloodFill
     private static bool IsFillable(Color32 pixel, int threshold) =>
         (pixel.R >= threshold) | (pixel.G >= threshold) | (pixel.B >= threshold);
 
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
     private void BeginRegion()
     {
-        _threshold = ChannelThreshold(_Tollerance);
         _firstColumn = data.FirstColumn;
         _endColumn = data.EndColumn;
         _firstRow = data.FirstRow;
@@ -165,78 +213,216 @@ public sealed class FloodFill
         RegionPixelCount = 0;
     }
 
-    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private void ClearRegion(PixelBounds region)
+    /// <summary>
+    /// Makes <see cref="_open"/> equal to <see cref="_fillable"/> again, touching only the previous
+    /// region's rectangle unless the line art or the threshold changed since the last fill.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ResetMaps(PixelBounds previous)
     {
-        for (int row = region.Y; row <= region.YMax; row++)
+        int threshold = ChannelThreshold(_Tollerance);
+        if (!_mapsMade || _mapThreshold != threshold)
         {
-            int start = row * _width + region.X;
-            _MaskPixels.AsSpan(start, region.Width).Clear();
-            boolPixels.AsSpan(start, region.Width).Clear();
+            Classify(_origiPixels, _fillable, threshold);
+            _fillable.CopyTo(_open, 0);
+            _mapsMade = true;
+            _mapThreshold = threshold;
+            return;
         }
+        for (int row = previous.Y; row <= previous.YMax; row++)
+        {
+            int start = row * _width + previous.X;
+            _fillable.AsSpan(start, previous.Width).CopyTo(_open.AsSpan(start, previous.Width));
+        }
+    }
+
+    /// <summary>
+    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> inside <paramref name="bounds"/>
+    /// from the maps: a pixel is in the region when it is fillable and no longer open. Outside the
+    /// rectangle both already hold what they must.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WriteRegion(PixelBounds bounds)
+    {
+        for (int row = bounds.Y; row <= bounds.YMax; row++)
+        {
+            WriteRegion(row * _width + bounds.X, bounds.Width);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WriteRegion(int start, int length)
+    {
+        var fillable = _fillable.AsSpan(start, length);
+        var open = _open.AsSpan(start, length);
+        var flags = MemoryMarshal.AsBytes(boolPixels.AsSpan(start, length));
+        var mask = MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(start, length));
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            ref byte fillableAt = ref MemoryMarshal.GetReference(fillable);
+            ref byte openAt = ref MemoryMarshal.GetReference(open);
+            ref byte flagAt = ref MemoryMarshal.GetReference(flags);
+            ref uint maskAt = ref MemoryMarshal.GetReference(mask);
+            for (; i + 16 <= length; i += 16)
+            {
+                var region = Vector128.LoadUnsafe(ref fillableAt, (nuint)i) - Vector128.LoadUnsafe(ref openAt, (nuint)i);
+                region.StoreUnsafe(ref flagAt, (nuint)i);
+                // 1 becomes all ones, widened with its sign to a whole white pixel.
+                var (low, high) = Vector128.Widen((Vector128<byte>.Zero - region).AsSByte());
+                var (p0, p1) = Vector128.Widen(low);
+                var (p2, p3) = Vector128.Widen(high);
+                p0.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i);
+                p1.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 4);
+                p2.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 8);
+                p3.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 12);
+            }
+        }
+        for (; i < length; i++)
+        {
+            byte inRegion = (byte)(fillable[i] - open[i]);
+            flags[i] = inRegion;
+            mask[i] = inRegion == 0 ? 0u : uint.MaxValue;
+        }
+    }
+
+    /// <summary>Sets <paramref name="map"/> to <see cref="Open"/> for each fillable pixel and <see cref="Closed"/> for each outline pixel.</summary>
+    // Runs once per page on a million pixels or more: optimised from the first call, since the
+    // first page must not wait for the JIT's later tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Classify(ReadOnlySpan<Color32> pixels, Span<byte> map, int threshold)
+    {
+        if (threshold <= 0 || threshold > 255)
+        {
+            map.Fill(threshold <= 0 ? Open : Closed);
+            return;
+        }
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            // Sixteen pixels at a time: a channel at or above the threshold sets its byte, alpha is
+            // masked off, and a pixel with any byte set is fillable.
+            var bytes = MemoryMarshal.AsBytes(pixels);
+            var limit = Vector128.Create((byte)threshold);
+            var rgb = Vector128.Create(0x00FFFFFFu);
+            for (; i + 16 <= pixels.Length; i += 16)
+            {
+                var p0 = PixelLanes(bytes, i, limit, rgb);
+                var p1 = PixelLanes(bytes, i + 4, limit, rgb);
+                var p2 = PixelLanes(bytes, i + 8, limit, rgb);
+                var p3 = PixelLanes(bytes, i + 12, limit, rgb);
+                var lanes = Vector128.Narrow(Vector128.Narrow(p0, p1), Vector128.Narrow(p2, p3));
+                (lanes & Vector128.Create(Open)).StoreUnsafe(ref MemoryMarshal.GetReference(map), (nuint)i);
+            }
+        }
+        for (; i < pixels.Length; i++)
+        {
+            map[i] = IsFillable(pixels[i], threshold) ? Open : Closed;
+        }
+    }
+
+    /// <summary>All ones in the lane of each of the four pixels from <paramref name="pixel"/> on that is fillable, zero in the others.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> PixelLanes(ReadOnlySpan<byte> bytes, int pixel, Vector128<byte> limit, Vector128<uint> rgb)
+    {
+        var channels = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(bytes), (nuint)pixel * 4);
+        var reached = Vector128.GreaterThanOrEqual(channels, limit).AsUInt32() & rgb;
+        return ~Vector128.Equals(reached, Vector128<uint>.Zero);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ScanQueuedRuns()
     {
-        var flags = boolPixels;
-        var pixels = _origiPixels;
-        int threshold = _threshold;
-        // Oldest run first; per column the row below before the row above.
+        // Oldest run first; per column the row below before the row above. The two rows do not
+        // affect each other, so each keeps its own cursor to the next open pixel under the run.
         while (ranges.TryDequeue(out var run))
         {
             int y = run.Y;
-            bool below = y - 1 >= _firstRow;
-            bool above = y + 1 < _endRow;
-            int rowBelow = (y - 1) * _width;
-            int rowAbove = (y + 1) * _width;
-            for (int x = run.StartX; x <= run.EndX; x++)
+            int below = y - 1 >= _firstRow ? NextOpen(y - 1, run.StartX, run.EndX) : -1;
+            int above = y + 1 < _endRow ? NextOpen(y + 1, run.StartX, run.EndX) : -1;
+            while (below >= 0 || above >= 0)
             {
-                if (below && !flags[rowBelow + x] && IsFillable(pixels[rowBelow + x], threshold))
+                if (below >= 0 && (above < 0 || below <= above))
                 {
-                    LinearFill(x, y - 1);
+                    below = NextOpen(y - 1, LinearFill(below, y - 1) + 1, run.EndX);
                 }
-                if (above && !flags[rowAbove + x] && IsFillable(pixels[rowAbove + x], threshold))
+                else
                 {
-                    LinearFill(x, y + 1);
+                    above = NextOpen(y + 1, LinearFill(above, y + 1) + 1, run.EndX);
                 }
             }
         }
     }
 
+    /// <summary>The first column from <paramref name="x"/> to <paramref name="endX"/> whose pixel on row <paramref name="y"/> is open, or −1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void LinearFill(int x, int y)
+    private int NextOpen(int y, int x, int endX)
     {
-        var flags = boolPixels;
-        var pixels = _origiPixels;
-        int threshold = _threshold;
+        var open = _open;
         int row = y * _width;
-        if (!IsFillable(pixels[row + x], threshold))
+        int i = row + x, end = row + endX;
+        for (int near = Math.Min(end, i + ShortRun - 1); i <= near; i++)
         {
-            ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
-            return;
+            if (open[i] == Open) return i - row;
         }
-        int left = x;
-        while (left - 1 >= _firstColumn && !flags[row + left - 1] && IsFillable(pixels[row + left - 1], threshold))
-        {
-            left--;
-        }
-        int right = x;
-        while (right + 1 < _endColumn && !flags[row + right + 1] && IsFillable(pixels[row + right + 1], threshold))
-        {
-            right++;
-        }
-        // Marking after both scans is the same as marking on the way: neither scan crosses x.
-        AddRun(row, left, right, y);
-        ranges.Enqueue(new FloodFillRange(left, right, y));
+        if (i > end) return -1;
+        int found = open.AsSpan(i, end - i + 1).IndexOf(Open);
+        return found < 0 ? -1 : i + found - row;
     }
 
+    /// <summary>Scans the run through (<paramref name="x"/>, <paramref name="y"/>), queues it and answers its right end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int LinearFill(int x, int y)
+    {
+        int row = y * _width;
+        if (_open[row + x] != Open)
+        {
+            ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
+            return x;
+        }
+        // The open map is closed for outline pixels and for pixels already in the region, so the
+        // ends of the run are the last open pixels on either side.
+        int left = LeftEnd(row, x);
+        int right = RightEnd(row, x);
+        AddRun(row, left, right, y);
+        ranges.Enqueue(new FloodFillRange(left, right, y));
+        return right;
+    }
+
+    // Runs are mostly short (narrow corners, thin strips), where a plain loop is quicker than
+    // setting up a vectorised search; longer ones go on with one.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int LeftEnd(int row, int x)
+    {
+        var open = _open;
+        int limit = row + _firstColumn;
+        int i = row + x;
+        int near = Math.Max(limit, i - ShortRun);
+        while (i > near && open[i - 1] == Open) i--;
+        if (i > near || i == limit) return i - row;
+        return open.AsSpan(limit, i - limit).LastIndexOfAnyExcept(Open) + 1 + limit - row;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int RightEnd(int row, int x)
+    {
+        var open = _open;
+        int limit = row + _endColumn - 1;
+        int i = row + x;
+        int near = Math.Min(limit, i + ShortRun);
+        while (i < near && open[i + 1] == Open) i++;
+        if (i < near || i == limit) return i - row;
+        int found = open.AsSpan(i + 1, limit - i).IndexOfAnyExcept(Open);
+        return (found < 0 ? limit : i + found) - row;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRun(int row, int left, int right, int y)
     {
         int length = right - left + 1;
-        boolPixels.AsSpan(row + left, length).Fill(true);
-        _MaskPixels.AsSpan(row + left, length).Fill(Color32.White);
+        // Only the open map is written while searching: it is a fifth of the mask's size, so the
+        // search's scattered rows stay in cache. The mask and the flags follow in one pass at the end.
+        _open.AsSpan(row + left, length).Fill(Closed);
         RegionPixelCount += length;
         if (left < _minX) _minX = left;
         if (right > _maxX) _maxX = right;
