@@ -15,26 +15,25 @@ namespace Brightpage.Canvas;
 /// and above it.
 /// </summary>
 /// <remarks>
-/// CPU only, main thread. The canvas makes one per page size and calls <see cref="FillMask"/> on
-/// every touch-down; the arrays and the queue are allocated here once and reused, and only the
-/// part of the arrays that the previous fill set is cleared again, so a fill allocates nothing.
+/// CPU only, main thread. The canvas makes one per canvas size and calls <see cref="FillMask"/> on
+/// every touch-down. Everything is allocated here once and reused, so a fill allocates nothing;
+/// the line art is sorted into fillable and outline pixels once per page and threshold, and a fill
+/// rewrites only the rectangles of the previous and the new region.
 /// All arrays use the canvas convention: w × h pixels, row 0 at the bottom, index x + y × w.
 /// </remarks>
 public sealed class FloodFill
 {
-    private const byte Closed = 0;
-    private const byte Open = 1;
-    private const int ShortRun = 16;
+    private static readonly ulong[] s_flagBytes = FlagBytes();
+    private static bool s_compiled;
 
     private readonly int _width;
     private Color32[] _origiPixels;
-    // One byte per pixel, so that the ends of a run are found by vectorised searches: whether the
-    // pixel is fillable, built when the line art or the threshold changes, and whether it is
-    // fillable and not yet in the region, which each fill starts from a copy of the first.
-    private readonly byte[] _fillable;
-    private readonly byte[] _open;
-    private static bool s_compiled;
-
+    // One bit per pixel, so that the ends of a run are found a word of 64 pixels at a time, and the
+    // search's scattered rows stay in cache: whether the pixel is fillable, made when the line art
+    // or the threshold changes, and whether it is fillable and not yet in the region, which each
+    // fill starts from a copy of the first.
+    private readonly PixelBits _fillable;
+    private readonly PixelBits _open;
     private bool _mapsMade; // false from each handover of line art until the next fill
     private int _mapThreshold;
     // Per fill: the box in whole pixels and the region's extent so far.
@@ -55,8 +54,8 @@ public sealed class FloodFill
         _origiPixels = new Color32[length];
         _MaskPixels = new Color32[length];
         boolPixels = new bool[length];
-        _fillable = new byte[length];
-        _open = new byte[length];
+        _fillable = new PixelBits(width, height);
+        _open = new PixelBits(width, height);
         this.ranges = ranges ?? new Queue<FloodFillRange>();
         TouchMemory();
         if (!s_compiled)
@@ -85,8 +84,8 @@ public sealed class FloodFill
     {
         _MaskPixels.AsSpan().Clear();
         boolPixels.AsSpan().Clear();
-        _fillable.AsSpan().Clear();
-        _open.AsSpan().Clear();
+        _fillable.Words.Clear();
+        _open.Words.Clear();
     }
 
     /// <summary>w and h of the canvas; every array here holds w × h entries.</summary>
@@ -224,79 +223,40 @@ public sealed class FloodFill
         if (!_mapsMade || _mapThreshold != threshold)
         {
             Classify(_origiPixels, _fillable, threshold);
-            _fillable.CopyTo(_open, 0);
+            _fillable.Words.CopyTo(_open.Words);
             _mapsMade = true;
             _mapThreshold = threshold;
-            return;
         }
-        for (int row = previous.Y; row <= previous.YMax; row++)
+        else if (!previous.IsEmpty)
         {
-            int start = row * _width + previous.X;
-            _fillable.AsSpan(start, previous.Width).CopyTo(_open.AsSpan(start, previous.Width));
+            _open.CopyFrom(_fillable, previous.X, previous.XMax, previous.Y, previous.YMax);
         }
     }
 
-    /// <summary>
-    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> inside <paramref name="bounds"/>
-    /// from the maps: a pixel is in the region when it is fillable and no longer open. Outside the
-    /// rectangle both already hold what they must.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void WriteRegion(PixelBounds bounds)
-    {
-        for (int row = bounds.Y; row <= bounds.YMax; row++)
-        {
-            WriteRegion(row * _width + bounds.X, bounds.Width);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void WriteRegion(int start, int length)
-    {
-        var fillable = _fillable.AsSpan(start, length);
-        var open = _open.AsSpan(start, length);
-        var flags = MemoryMarshal.AsBytes(boolPixels.AsSpan(start, length));
-        var mask = MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(start, length));
-        int i = 0;
-        if (Vector128.IsHardwareAccelerated)
-        {
-            ref byte fillableAt = ref MemoryMarshal.GetReference(fillable);
-            ref byte openAt = ref MemoryMarshal.GetReference(open);
-            ref byte flagAt = ref MemoryMarshal.GetReference(flags);
-            ref uint maskAt = ref MemoryMarshal.GetReference(mask);
-            for (; i + 16 <= length; i += 16)
-            {
-                var region = Vector128.LoadUnsafe(ref fillableAt, (nuint)i) - Vector128.LoadUnsafe(ref openAt, (nuint)i);
-                region.StoreUnsafe(ref flagAt, (nuint)i);
-                // 1 becomes all ones, widened with its sign to a whole white pixel.
-                var (low, high) = Vector128.Widen((Vector128<byte>.Zero - region).AsSByte());
-                var (p0, p1) = Vector128.Widen(low);
-                var (p2, p3) = Vector128.Widen(high);
-                p0.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i);
-                p1.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 4);
-                p2.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 8);
-                p3.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 12);
-            }
-        }
-        for (; i < length; i++)
-        {
-            byte inRegion = (byte)(fillable[i] - open[i]);
-            flags[i] = inRegion;
-            mask[i] = inRegion == 0 ? 0u : uint.MaxValue;
-        }
-    }
-
-    /// <summary>Sets <paramref name="map"/> to <see cref="Open"/> for each fillable pixel and <see cref="Closed"/> for each outline pixel.</summary>
+    /// <summary>Sets the bit of every fillable pixel of <paramref name="pixels"/> in <paramref name="map"/> and clears the others.</summary>
     // Runs once per page on a million pixels or more: optimised from the first call, since the
     // first page must not wait for the JIT's later tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Classify(ReadOnlySpan<Color32> pixels, Span<byte> map, int threshold)
+    private void Classify(Color32[] pixels, PixelBits map, int threshold)
     {
-        if (threshold <= 0 || threshold > 255)
+        var (w, h) = TextureDimensions;
+        for (int y = 0; y < h; y++)
         {
-            map.Fill(threshold <= 0 ? Open : Closed);
-            return;
+            for (int k = 0; k < map.Stride; k++)
+            {
+                int x = k << 6;
+                map.SetWord(y, k, FillableBits(pixels.AsSpan(y * w + x, Math.Min(64, w - x)), threshold));
+            }
         }
+    }
+
+    /// <summary>Bit i set for each fillable pixel i of up to 64 <paramref name="pixels"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ulong FillableBits(ReadOnlySpan<Color32> pixels, int threshold)
+    {
+        if (threshold <= 0) return pixels.Length == 64 ? ulong.MaxValue : (1UL << pixels.Length) - 1;
+        if (threshold > 255) return 0;
+        ulong bits = 0;
         int i = 0;
         if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
         {
@@ -312,13 +272,14 @@ public sealed class FloodFill
                 var p2 = PixelLanes(bytes, i + 8, limit, rgb);
                 var p3 = PixelLanes(bytes, i + 12, limit, rgb);
                 var lanes = Vector128.Narrow(Vector128.Narrow(p0, p1), Vector128.Narrow(p2, p3));
-                (lanes & Vector128.Create(Open)).StoreUnsafe(ref MemoryMarshal.GetReference(map), (nuint)i);
+                bits |= (ulong)lanes.ExtractMostSignificantBits() << i;
             }
         }
         for (; i < pixels.Length; i++)
         {
-            map[i] = IsFillable(pixels[i], threshold) ? Open : Closed;
+            if (IsFillable(pixels[i], threshold)) bits |= 1UL << i;
         }
+        return bits;
     }
 
     /// <summary>All ones in the lane of each of the four pixels from <paramref name="pixel"/> on that is fillable, zero in the others.</summary>
@@ -338,95 +299,111 @@ public sealed class FloodFill
         while (ranges.TryDequeue(out var run))
         {
             int y = run.Y;
-            int below = y - 1 >= _firstRow ? NextOpen(y - 1, run.StartX, run.EndX) : -1;
-            int above = y + 1 < _endRow ? NextOpen(y + 1, run.StartX, run.EndX) : -1;
+            int below = y - 1 >= _firstRow ? _open.NextSet(y - 1, run.StartX, run.EndX) : -1;
+            int above = y + 1 < _endRow ? _open.NextSet(y + 1, run.StartX, run.EndX) : -1;
             while (below >= 0 || above >= 0)
             {
                 if (below >= 0 && (above < 0 || below <= above))
                 {
-                    below = NextOpen(y - 1, LinearFill(below, y - 1) + 1, run.EndX);
+                    below = _open.NextSet(y - 1, LinearFill(below, y - 1) + 1, run.EndX);
                 }
                 else
                 {
-                    above = NextOpen(y + 1, LinearFill(above, y + 1) + 1, run.EndX);
+                    above = _open.NextSet(y + 1, LinearFill(above, y + 1) + 1, run.EndX);
                 }
             }
         }
-    }
-
-    /// <summary>The first column from <paramref name="x"/> to <paramref name="endX"/> whose pixel on row <paramref name="y"/> is open, or −1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int NextOpen(int y, int x, int endX)
-    {
-        var open = _open;
-        int row = y * _width;
-        int i = row + x, end = row + endX;
-        for (int near = Math.Min(end, i + ShortRun - 1); i <= near; i++)
-        {
-            if (open[i] == Open) return i - row;
-        }
-        if (i > end) return -1;
-        int found = open.AsSpan(i, end - i + 1).IndexOf(Open);
-        return found < 0 ? -1 : i + found - row;
     }
 
     /// <summary>Scans the run through (<paramref name="x"/>, <paramref name="y"/>), queues it and answers its right end.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int LinearFill(int x, int y)
     {
-        int row = y * _width;
-        if (_open[row + x] != Open)
+        if (!_open.IsSet(x, y))
         {
             ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
             return x;
         }
-        // The open map is closed for outline pixels and for pixels already in the region, so the
-        // ends of the run are the last open pixels on either side.
-        int left = LeftEnd(row, x);
-        int right = RightEnd(row, x);
-        AddRun(row, left, right, y);
-        ranges.Enqueue(new FloodFillRange(left, right, y));
-        return right;
-    }
-
-    // Runs are mostly short (narrow corners, thin strips), where a plain loop is quicker than
-    // setting up a vectorised search; longer ones go on with one.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int LeftEnd(int row, int x)
-    {
-        var open = _open;
-        int limit = row + _firstColumn;
-        int i = row + x;
-        int near = Math.Max(limit, i - ShortRun);
-        while (i > near && open[i - 1] == Open) i--;
-        if (i > near || i == limit) return i - row;
-        return open.AsSpan(limit, i - limit).LastIndexOfAnyExcept(Open) + 1 + limit - row;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int RightEnd(int row, int x)
-    {
-        var open = _open;
-        int limit = row + _endColumn - 1;
-        int i = row + x;
-        int near = Math.Min(limit, i + ShortRun);
-        while (i < near && open[i + 1] == Open) i++;
-        if (i < near || i == limit) return i - row;
-        int found = open.AsSpan(i + 1, limit - i).IndexOfAnyExcept(Open);
-        return (found < 0 ? limit : i + found) - row;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AddRun(int row, int left, int right, int y)
-    {
-        int length = right - left + 1;
-        // Only the open map is written while searching: it is a fifth of the mask's size, so the
-        // search's scattered rows stay in cache. The mask and the flags follow in one pass at the end.
-        _open.AsSpan(row + left, length).Fill(Closed);
-        RegionPixelCount += length;
+        // Open pixels are the fillable ones not yet in the region, so the run ends next to the
+        // nearest closed pixel on either side, or at the box.
+        int left = Math.Max(_open.PreviousClear(y, x) + 1, _firstColumn);
+        int right = Math.Min(_open.NextClear(y, x), _endColumn) - 1;
+        _open.ClearRange(y, left, right);
+        RegionPixelCount += right - left + 1;
         if (left < _minX) _minX = left;
         if (right > _maxX) _maxX = right;
         if (y < _minY) _minY = y;
         if (y > _maxY) _maxY = y;
+        ranges.Enqueue(new FloodFillRange(left, right, y));
+        return right;
+    }
+
+    /// <summary>
+    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> inside <paramref name="bounds"/>
+    /// from the maps: a pixel is in the region when it is fillable and no longer open. Outside the
+    /// rectangle both already hold what they must.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WriteRegion(PixelBounds bounds)
+    {
+        for (int y = bounds.Y; y <= bounds.YMax; y++)
+        {
+            for (int k = bounds.X >> 6; k <= bounds.XMax >> 6; k++)
+            {
+                int start = Math.Max(bounds.X, k << 6);
+                int length = Math.Min(bounds.XMax, (k << 6) + 63) - start + 1;
+                ulong all = length == 64 ? ulong.MaxValue : (1UL << length) - 1;
+                ulong region = (_fillable.Word(y, k) & ~_open.Word(y, k)) >> start & all;
+                WritePixels(y * _width + start, length, region);
+            }
+        }
+    }
+
+    /// <summary>Writes <paramref name="length"/> pixels from index <paramref name="start"/>, bit i of <paramref name="region"/> telling whether pixel i is in the region.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WritePixels(int start, int length, ulong region)
+    {
+        var flags = MemoryMarshal.AsBytes(boolPixels.AsSpan(start, length));
+        var mask = MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(start, length));
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            // Sixteen pixels at a time: each byte of bits becomes eight flag bytes of 0 or 1, and
+            // each flag, negated to all ones and widened with its sign, a whole white pixel.
+            ref byte flagAt = ref MemoryMarshal.GetReference(flags);
+            ref uint maskAt = ref MemoryMarshal.GetReference(mask);
+            for (; i + 16 <= length; i += 16)
+            {
+                var bytes = Vector128.Create(s_flagBytes[(int)(region >> i) & 0xFF], s_flagBytes[(int)(region >> (i + 8)) & 0xFF]).AsByte();
+                bytes.StoreUnsafe(ref flagAt, (nuint)i);
+                var (low, high) = Vector128.Widen((Vector128<byte>.Zero - bytes).AsSByte());
+                var (p0, p1) = Vector128.Widen(low);
+                var (p2, p3) = Vector128.Widen(high);
+                p0.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i);
+                p1.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 4);
+                p2.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 8);
+                p3.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 12);
+            }
+        }
+        for (; i < length; i++)
+        {
+            bool inRegion = (region >> i & 1) != 0;
+            flags[i] = inRegion ? (byte)1 : (byte)0;
+            mask[i] = inRegion ? uint.MaxValue : 0u;
+        }
+    }
+
+    /// <summary>For each byte of bits, eight bytes of 0 or 1, bit i giving byte i.</summary>
+    private static ulong[] FlagBytes()
+    {
+        var table = new ulong[256];
+        for (int bits = 0; bits < 256; bits++)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                if ((bits >> i & 1) != 0) table[bits] |= 1UL << (8 * i);
+            }
+        }
+        return table;
     }
 }
