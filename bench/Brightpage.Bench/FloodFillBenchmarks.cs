@@ -10,7 +10,8 @@ namespace Brightpage.Bench;
 /// One touch-down's region search (<see cref="FloodFill.FillMask"/>, the mask upload excluded) on
 /// pages that stress it differently: an open page that is one big region with long runs, a grid of
 /// small cells where the per-fill overhead dominates, a maze whose single region is made of short
-/// runs winding up and down, and a real page of the catalogue scaled to a canvas. The region of
+/// runs winding up and down, and a real page of the catalogue scaled to a canvas, also with the
+/// sorting of its pixels that the first fill after a page opening adds. The region of
 /// each is printed at set-up, to read the times per pixel.
 /// </summary>
 [MemoryDiagnoser]
@@ -53,6 +54,14 @@ public class FloodFillBenchmarks
 
     [Benchmark(Description = "line-art page 1024x768, background")]
     public int LineArtPage() => Touch(_page, Vector2.One);
+
+    [Benchmark(Description = "line-art page 1024x768, first fill after opening it")]
+    public int FirstFillOnNewPage()
+    {
+        // Handing the line art over again makes the fill sort its pixels anew, as a page opening does.
+        _page._OrigiPixels = _page._OrigiPixels;
+        return Touch(_page, Vector2.One);
+    }
 
     private static int Touch(FloodFill fill, Vector2 point)
     {

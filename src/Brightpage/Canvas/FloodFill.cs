@@ -175,7 +175,7 @@ public sealed class FloodFill
         }
         RegionBounds = _maxX < _minX ? PixelBounds.Empty : PixelBounds.FromInclusive(_minX, _minY, _maxX, _maxY);
         ChangedBounds = previous.Union(RegionBounds);
-        WriteRegion(ChangedBounds);
+        WriteRegion(previous, RegionBounds, ChangedBounds);
     }
 
     /// <summary>
@@ -339,10 +339,25 @@ public sealed class FloodFill
     }
 
     /// <summary>
-    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> inside <paramref name="bounds"/>
-    /// from the maps: a pixel is in the region when it is fillable and no longer open. Outside the
-    /// rectangle both already hold what they must.
+    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> over the previous and the new
+    /// region's rectangles from the maps: a pixel is in the region when it is fillable and no longer
+    /// open. Everywhere else both already hold what they must.
     /// </summary>
+    private void WriteRegion(PixelBounds previous, PixelBounds region, PixelBounds union)
+    {
+        // Both rectangles at once when they overlap well (the same region touched again), each on
+        // its own when they lie apart and their union would be mostly untouched canvas.
+        if (Area(union) <= Area(previous) + Area(region))
+        {
+            WriteRegion(union);
+            return;
+        }
+        WriteRegion(previous);
+        WriteRegion(region);
+    }
+
+    private static long Area(PixelBounds bounds) => bounds.IsEmpty ? 0 : (long)bounds.Width * bounds.Height;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteRegion(PixelBounds bounds)
     {
