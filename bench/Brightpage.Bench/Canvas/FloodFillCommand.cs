@@ -24,13 +24,12 @@ public static class FloodFillCommand
         }
         var picture = PngCodec.Decode(File.ReadAllBytes(args[0]));
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(picture.Data).ToArray();
-        var fill = new FloodFill(picture.Width, picture.Height) { _OrigiPixels = pixels, _Tollerance = threshold };
-        // As the canvas does: the search is compiled at set-up, and opening a page classifies the
-        // line art once (an empty fill does it).
+        // Made at the canvas's set-up, which also compiles the search.
         var clock = Stopwatch.StartNew();
-        FloodFill.Prepare();
+        var fill = new FloodFill(picture.Width, picture.Height) { _OrigiPixels = pixels, _Tollerance = threshold };
         Console.WriteLine($"setup_ms={Ms(clock.Elapsed.TotalMilliseconds)}");
         clock.Restart();
+        // As the canvas does: opening a page classifies the line art once (an empty fill does it).
         fill.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
         Console.WriteLine($"open_ms={Ms(clock.Elapsed.TotalMilliseconds)}");
         clock.Restart();

@@ -178,7 +178,6 @@ public sealed partial class DrawManager : Component
         _AlphaTexture.SetPixels(PixelImage.FromColors(w, h, _AlphaPixels));
         PixelState = new bool[w * h];
         _fill = new FloodFill(w, h, ranges) { _Tollerance = _Tollerance };
-        FloodFill.Prepare();
         _FinalMaterial.SetTexture("_CanvasTex", _renderTexture);
         GenereateColors();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
@@ -14,40 +15,29 @@ namespace Brightpage.Canvas;
 /// and above it.
 /// </summary>
 /// <remarks>
-/// CPU only, main thread. The canvas makes one per page size and calls <see cref="FillMask"/> on
-/// every touch-down; the arrays and the queue are allocated here once and reused, and only the
-/// part of the arrays that the previous fill set is cleared again, so a fill allocates nothing.
-/// The line art and the threshold do not change between fills, so the first fill after either
-/// changes classifies every pixel once into a one-byte map: 0 for outline pixels, otherwise the
-/// number of the fill that last took the pixel. A pixel is open for the current fill when its
-/// number is below the current one, so nothing has to be given back between fills; fills read one
-/// byte per pixel and find the ends of each run with vectorised searches. The last region's mask
-/// is cleared row by row just before the new region first writes to that row, while the row is in
-/// the cache. The search methods are compiled fully optimised at their first call, and
-/// <see cref="Prepare"/> makes that call before the first touch.
+/// CPU only, main thread. The canvas makes one per canvas size and calls <see cref="FillMask"/> on
+/// every touch-down. Everything is allocated here once and reused, so a fill allocates nothing;
+/// the line art is sorted into fillable and outline pixels once per page and threshold, and a fill
+/// rewrites only the rectangles of the previous and the new region.
 /// All arrays use the canvas convention: w × h pixels, row 0 at the bottom, index x + y × w.
 /// </remarks>
 public sealed class FloodFill
 {
-    private const byte Outline = 0;
-    // Fill numbers run from FirstFill to byte.MaxValue; then the map starts over.
-    private const byte FirstFill = 2;
-    private const uint White = 0xFFFFFFFF;
+    private static readonly ulong[] s_flagBytes = FlagBytes();
+    private static bool s_compiled;
 
     private readonly int _width;
-    private readonly byte[] _map;
-    private readonly bool[] _boolPixels;
-    private readonly bool[] _rowCleared;
     private Color32[] _origiPixels;
-    private Color32[]? _mapPixels;
-    private int _mapThreshold = -1;
-    private byte _fillNumber = FirstFill - 1;
-    private bool _boolPixelsCurrent = true;
-    // Per fill: the channel value from which a pixel is fillable, the box in whole pixels, the
-    // last region's rectangle and the new region's extent so far.
-    private int _threshold;
+    // One bit per pixel, so that the ends of a run are found a word of 64 pixels at a time, and the
+    // search's scattered rows stay in cache: whether the pixel is fillable, made when the line art
+    // or the threshold changes, and whether it is fillable and not yet in the region, which each
+    // fill starts from a copy of the first.
+    private readonly PixelBits _fillable;
+    private readonly PixelBits _open;
+    private bool _mapsMade; // false from each handover of line art until the next fill
+    private int _mapThreshold;
+    // Per fill: the box in whole pixels and the region's extent so far.
     private int _firstColumn, _endColumn, _firstRow, _endRow;
-    private PixelBounds _previous;
     private int _minX, _minY, _maxX, _maxY;
 
     /// <summary>A fill for a canvas of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -63,15 +53,39 @@ public sealed class FloodFill
         TextureDimensions = (width, height);
         _origiPixels = new Color32[length];
         _MaskPixels = new Color32[length];
-        _boolPixels = new bool[length];
-        _map = new byte[length];
-        _rowCleared = new bool[height];
+        boolPixels = new bool[length];
+        _fillable = new PixelBits(width, height);
+        _open = new PixelBits(width, height);
         this.ranges = ranges ?? new Queue<FloodFillRange>();
-        // Fresh arrays come from memory the system maps on the first write; writing them now keeps
-        // those page faults out of the first fill, as does room for the runs of a large region.
-        MemoryMarshal.AsBytes(_MaskPixels.AsSpan()).Fill(0);
-        _map.AsSpan().Fill(0);
-        this.ranges.EnsureCapacity(4 * height);
+        TouchMemory();
+        if (!s_compiled)
+        {
+            s_compiled = true;
+            CompileFill();
+        }
+    }
+
+    // The first fill of a run would otherwise wait some 20 ms for the JIT. A small fill made when
+    // the first canvas is set up compiles every step of it then.
+    private static void CompileFill()
+    {
+        var probe = new FloodFill(64, 48) { _Tollerance = 128 };
+        var pixels = new Color32[64 * 48];
+        pixels.AsSpan().Fill(Color32.White);
+        pixels.AsSpan(20 * 64, 64).Fill(Color32.Black);
+        probe._OrigiPixels = pixels;
+        probe.FillMask(new Vector2(10, 10), new Vector2(10, 10));
+        probe.FillMask(new Vector2(10, 30), new Vector2(10, 30));
+    }
+
+    // Fresh large arrays are only mapped when first written; writing them now, at set-up, keeps
+    // those page faults out of the first touch-down.
+    private void TouchMemory()
+    {
+        _MaskPixels.AsSpan().Clear();
+        boolPixels.AsSpan().Clear();
+        _fillable.Words.Clear();
+        _open.Words.Clear();
     }
 
     /// <summary>w and h of the canvas; every array here holds w × h entries.</summary>
@@ -79,8 +93,9 @@ public sealed class FloodFill
 
     /// <summary>
     /// The line art in which regions are found: the blank page, never the painting, so painting
-    /// does not change the regions. Replaced (not written into) when a page opens; until then
-    /// every pixel is transparent black.
+    /// does not change the regions. Replaced when a page opens; until then every pixel is
+    /// transparent black. The fill keeps a map of fillable pixels made from it, so after writing
+    /// into the array, assign it again.
     /// </summary>
     public Color32[] _OrigiPixels
     {
@@ -95,6 +110,7 @@ public sealed class FloodFill
                     nameof(value));
             }
             _origiPixels = value;
+            _mapsMade = false;
         }
     }
 
@@ -107,25 +123,8 @@ public sealed class FloodFill
     /// <summary>The last fill's region: white inside, transparent elsewhere. Written only by the fill.</summary>
     public Color32[] _MaskPixels { get; }
 
-    /// <summary>
-    /// True for every pixel of the last fill's region. The fill keeps its flags in the map; this
-    /// array is brought up to date from it when it is read after a fill.
-    /// </summary>
-    public bool[] boolPixels
-    {
-        get
-        {
-            if (!_boolPixelsCurrent)
-            {
-                for (int i = 0; i < _map.Length; i++)
-                {
-                    _boolPixels[i] = _map[i] == _fillNumber && !RegionBounds.IsEmpty;
-                }
-                _boolPixelsCurrent = true;
-            }
-            return _boolPixels;
-        }
-    }
+    /// <summary>True for every pixel of the last fill's region. Written only by the fill.</summary>
+    public bool[] boolPixels { get; }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
     public Queue<FloodFillRange> ranges { get; }
@@ -164,7 +163,8 @@ public sealed class FloodFill
         to = Vector2.Clamp(to, Vector2.Zero, size);
         data.SetData(from, to, w * h, size);
         ranges.Clear();
-        _previous = RegionBounds;
+        var previous = RegionBounds;
+        ResetMaps(previous);
         BeginRegion();
         if (isPoint)
         {
@@ -173,25 +173,9 @@ public sealed class FloodFill
             LinearFill(Math.Min((int)from.X, w - 1), Math.Min((int)from.Y, h - 1));
             ScanQueuedRuns();
         }
-        ClearRowsLeftBehind();
         RegionBounds = _maxX < _minX ? PixelBounds.Empty : PixelBounds.FromInclusive(_minX, _minY, _maxX, _maxY);
-        ChangedBounds = _previous.Union(RegionBounds);
-        _boolPixelsCurrent = false;
-    }
-
-    /// <summary>
-    /// Compiles the search once on a tiny page, so that the first fill of a real page runs at full
-    /// speed: the search is compiled fully optimised at its first call, and that compilation would
-    /// otherwise land on the child's first touch. The canvas calls it at set-up.
-    /// </summary>
-    public static void Prepare()
-    {
-        var pixels = new Color32[8 * 4];
-        Array.Fill(pixels, new Color32(255, 255, 255, 255));
-        pixels[3 + 8] = pixels[4 + 16] = default;
-        var fill = new FloodFill(8, 4) { _OrigiPixels = pixels, _Tollerance = 128 };
-        fill.FillMask(new Vector2(1.5f, 1.5f), new Vector2(1.5f, 1.5f));
-        fill.FillMask(new Vector2(6.5f, 2.5f), new Vector2(6.5f, 2.5f));
+        ChangedBounds = previous.Union(RegionBounds);
+        WriteRegion(previous, RegionBounds, ChangedBounds);
     }
 
     /// <summary>
@@ -219,12 +203,6 @@ public sealed class FloodFill
 
     private void BeginRegion()
     {
-        _threshold = ChannelThreshold(_Tollerance);
-        if (!ReferenceEquals(_mapPixels, _origiPixels) || _mapThreshold != _threshold)
-        {
-            BuildMap();
-        }
-        NextFillNumber();
         _firstColumn = data.FirstColumn;
         _endColumn = data.EndColumn;
         _firstRow = data.FirstRow;
@@ -232,143 +210,215 @@ public sealed class FloodFill
         _minX = _minY = int.MaxValue;
         _maxX = _maxY = int.MinValue;
         RegionPixelCount = 0;
-        Array.Clear(_rowCleared);
     }
 
-    // After 254 fills the numbers start over: every pixel that is not outline becomes open again.
-    private void NextFillNumber()
-    {
-        if (_fillNumber < byte.MaxValue)
-        {
-            _fillNumber++;
-            return;
-        }
-        var map = _map;
-        for (int i = 0; i < map.Length; i++)
-        {
-            map[i] = map[i] == Outline ? Outline : (byte)1;
-        }
-        _fillNumber = FirstFill;
-    }
-
-    // Classifies every pixel of the line art by the rule of CheckPixel, once per line art and threshold.
+    /// <summary>
+    /// Makes <see cref="_open"/> equal to <see cref="_fillable"/> again, touching only the previous
+    /// region's rectangle unless the line art or the threshold changed since the last fill.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BuildMap()
+    private void ResetMaps(PixelBounds previous)
     {
-        Span<byte> open = stackalloc byte[256];
-        for (int v = 0; v < 256; v++)
+        int threshold = ChannelThreshold(_Tollerance);
+        if (!_mapsMade || _mapThreshold != threshold)
         {
-            open[v] = v >= _threshold ? (byte)1 : (byte)0;
+            Classify(_origiPixels, _fillable, threshold);
+            _fillable.Words.CopyTo(_open.Words);
+            _mapsMade = true;
+            _mapThreshold = threshold;
         }
-        var pixels = _origiPixels;
-        var map = _map;
-        for (int i = 0; i < map.Length; i++)
+        else if (!previous.IsEmpty)
         {
-            var p = pixels[i];
-            map[i] = (byte)(open[p.R] | open[p.G] | open[p.B]);
+            _open.CopyFrom(_fillable, previous.X, previous.XMax, previous.Y, previous.YMax);
         }
-        _mapPixels = pixels;
-        _mapThreshold = _threshold;
-        _fillNumber = FirstFill - 1;
+    }
+
+    /// <summary>Sets the bit of every fillable pixel of <paramref name="pixels"/> in <paramref name="map"/> and clears the others.</summary>
+    // Runs once per page on a million pixels or more: optimised from the first call, since the
+    // first page must not wait for the JIT's later tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Classify(Color32[] pixels, PixelBits map, int threshold)
+    {
+        var (w, h) = TextureDimensions;
+        for (int y = 0; y < h; y++)
+        {
+            for (int k = 0; k < map.Stride; k++)
+            {
+                int x = k << 6;
+                map.SetWord(y, k, FillableBits(pixels.AsSpan(y * w + x, Math.Min(64, w - x)), threshold));
+            }
+        }
+    }
+
+    /// <summary>Bit i set for each fillable pixel i of up to 64 <paramref name="pixels"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ulong FillableBits(ReadOnlySpan<Color32> pixels, int threshold)
+    {
+        if (threshold <= 0) return pixels.Length == 64 ? ulong.MaxValue : (1UL << pixels.Length) - 1;
+        if (threshold > 255) return 0;
+        ulong bits = 0;
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
+        {
+            // Sixteen pixels at a time: a channel at or above the threshold sets its byte, alpha is
+            // masked off, and a pixel with any byte set is fillable.
+            var bytes = MemoryMarshal.AsBytes(pixels);
+            var limit = Vector128.Create((byte)threshold);
+            var rgb = Vector128.Create(0x00FFFFFFu);
+            for (; i + 16 <= pixels.Length; i += 16)
+            {
+                var p0 = PixelLanes(bytes, i, limit, rgb);
+                var p1 = PixelLanes(bytes, i + 4, limit, rgb);
+                var p2 = PixelLanes(bytes, i + 8, limit, rgb);
+                var p3 = PixelLanes(bytes, i + 12, limit, rgb);
+                var lanes = Vector128.Narrow(Vector128.Narrow(p0, p1), Vector128.Narrow(p2, p3));
+                bits |= (ulong)lanes.ExtractMostSignificantBits() << i;
+            }
+        }
+        for (; i < pixels.Length; i++)
+        {
+            if (IsFillable(pixels[i], threshold)) bits |= 1UL << i;
+        }
+        return bits;
+    }
+
+    /// <summary>All ones in the lane of each of the four pixels from <paramref name="pixel"/> on that is fillable, zero in the others.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> PixelLanes(ReadOnlySpan<byte> bytes, int pixel, Vector128<byte> limit, Vector128<uint> rgb)
+    {
+        var channels = Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(bytes), (nuint)pixel * 4);
+        var reached = Vector128.GreaterThanOrEqual(channels, limit).AsUInt32() & rgb;
+        return ~Vector128.Equals(reached, Vector128<uint>.Zero);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ScanQueuedRuns()
     {
-        // Oldest run first; each run looks for open pixels in the row below, then in the row above.
-        // Every open pixel next to a run starts a run of its own, so the region is the same as a
-        // column-by-column walk finds.
+        // Oldest run first; per column the row below before the row above. The two rows do not
+        // affect each other, so each keeps its own cursor to the next open pixel under the run.
         while (ranges.TryDequeue(out var run))
         {
-            if (run.Y - 1 >= _firstRow)
+            int y = run.Y;
+            int below = y - 1 >= _firstRow ? _open.NextSet(y - 1, run.StartX, run.EndX) : -1;
+            int above = y + 1 < _endRow ? _open.NextSet(y + 1, run.StartX, run.EndX) : -1;
+            while (below >= 0 || above >= 0)
             {
-                ScanNeighbourRow(run, run.Y - 1);
-            }
-            if (run.Y + 1 < _endRow)
-            {
-                ScanNeighbourRow(run, run.Y + 1);
+                if (below >= 0 && (above < 0 || below <= above))
+                {
+                    below = _open.NextSet(y - 1, LinearFill(below, y - 1) + 1, run.EndX);
+                }
+                else
+                {
+                    above = _open.NextSet(y + 1, LinearFill(above, y + 1) + 1, run.EndX);
+                }
             }
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void ScanNeighbourRow(FloodFillRange run, int y)
-    {
-        int row = y * _width;
-        byte taken = _fillNumber;
-        int x = run.StartX;
-        while (x <= run.EndX)
-        {
-            int found = _map.AsSpan(row + x, run.EndX - x + 1).IndexOfAnyInRange((byte)1, (byte)(taken - 1));
-            if (found < 0)
-            {
-                return;
-            }
-            // The run found there ends on a pixel that is no longer open, or at the box's edge.
-            x = LinearFill(x + found, y) + 2;
-        }
-    }
-
-    // Scans one run through (x, y) and queues it; returns its right end.
+    /// <summary>Scans the run through (<paramref name="x"/>, <paramref name="y"/>), queues it and answers its right end.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int LinearFill(int x, int y)
     {
-        int row = y * _width;
-        byte taken = _fillNumber;
-        byte v = _map[row + x];
-        if (v == Outline || v == taken)
+        if (!_open.IsSet(x, y))
         {
             ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
             return x;
         }
-        int left = x;
-        if (x > _firstColumn)
-        {
-            left = _firstColumn + 1 + _map.AsSpan(row + _firstColumn, x - _firstColumn).LastIndexOfAnyExceptInRange((byte)1, (byte)(taken - 1));
-        }
-        int right = x;
-        if (x + 1 < _endColumn)
-        {
-            int after = _map.AsSpan(row + x + 1, _endColumn - x - 1).IndexOfAnyExceptInRange((byte)1, (byte)(taken - 1));
-            right = after < 0 ? _endColumn - 1 : x + after;
-        }
-        AddRun(row, left, right, y);
-        ranges.Enqueue(new FloodFillRange(left, right, y));
-        return right;
-    }
-
-    private void AddRun(int row, int left, int right, int y)
-    {
-        int length = right - left + 1;
-        ClearRowOnce(y);
-        _map.AsSpan(row + left, length).Fill(_fillNumber);
-        MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(row + left, length)).Fill(White);
-        RegionPixelCount += length;
+        // Open pixels are the fillable ones not yet in the region, so the run ends next to the
+        // nearest closed pixel on either side, or at the box.
+        int left = Math.Max(_open.PreviousClear(y, x) + 1, _firstColumn);
+        int right = Math.Min(_open.NextClear(y, x), _endColumn) - 1;
+        _open.ClearRange(y, left, right);
+        RegionPixelCount += right - left + 1;
         if (left < _minX) _minX = left;
         if (right > _maxX) _maxX = right;
         if (y < _minY) _minY = y;
         if (y > _maxY) _maxY = y;
+        ranges.Enqueue(new FloodFillRange(left, right, y));
+        return right;
     }
 
-    // The last region's part of a row is cleared just before the new region writes into it.
-    private void ClearRowOnce(int y)
+    /// <summary>
+    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> over the previous and the new
+    /// region's rectangles from the maps: a pixel is in the region when it is fillable and no longer
+    /// open. Everywhere else both already hold what they must.
+    /// </summary>
+    private void WriteRegion(PixelBounds previous, PixelBounds region, PixelBounds union)
     {
-        if (_rowCleared[y])
+        // Both rectangles at once when they overlap well (the same region touched again), each on
+        // its own when they lie apart and their union would be mostly untouched canvas.
+        if (Area(union) <= Area(previous) + Area(region))
         {
+            WriteRegion(union);
             return;
         }
-        _rowCleared[y] = true;
-        if (y >= _previous.Y && y <= _previous.YMax)
+        WriteRegion(previous);
+        WriteRegion(region);
+    }
+
+    private static long Area(PixelBounds bounds) => bounds.IsEmpty ? 0 : (long)bounds.Width * bounds.Height;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WriteRegion(PixelBounds bounds)
+    {
+        for (int y = bounds.Y; y <= bounds.YMax; y++)
         {
-            MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(y * _width + _previous.X, _previous.Width)).Clear();
+            for (int k = bounds.X >> 6; k <= bounds.XMax >> 6; k++)
+            {
+                int start = Math.Max(bounds.X, k << 6);
+                int length = Math.Min(bounds.XMax, (k << 6) + 63) - start + 1;
+                ulong all = length == 64 ? ulong.MaxValue : (1UL << length) - 1;
+                ulong region = (_fillable.Word(y, k) & ~_open.Word(y, k)) >> start & all;
+                WritePixels(y * _width + start, length, region);
+            }
         }
     }
 
-    private void ClearRowsLeftBehind()
+    /// <summary>Writes <paramref name="length"/> pixels from index <paramref name="start"/>, bit i of <paramref name="region"/> telling whether pixel i is in the region.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void WritePixels(int start, int length, ulong region)
     {
-        for (int y = _previous.Y; y <= _previous.YMax && !_previous.IsEmpty; y++)
+        var flags = MemoryMarshal.AsBytes(boolPixels.AsSpan(start, length));
+        var mask = MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(start, length));
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
         {
-            ClearRowOnce(y);
+            // Sixteen pixels at a time: each byte of bits becomes eight flag bytes of 0 or 1, and
+            // each flag, negated to all ones and widened with its sign, a whole white pixel.
+            ref byte flagAt = ref MemoryMarshal.GetReference(flags);
+            ref uint maskAt = ref MemoryMarshal.GetReference(mask);
+            for (; i + 16 <= length; i += 16)
+            {
+                var bytes = Vector128.Create(s_flagBytes[(int)(region >> i) & 0xFF], s_flagBytes[(int)(region >> (i + 8)) & 0xFF]).AsByte();
+                bytes.StoreUnsafe(ref flagAt, (nuint)i);
+                var (low, high) = Vector128.Widen((Vector128<byte>.Zero - bytes).AsSByte());
+                var (p0, p1) = Vector128.Widen(low);
+                var (p2, p3) = Vector128.Widen(high);
+                p0.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i);
+                p1.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 4);
+                p2.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 8);
+                p3.AsUInt32().StoreUnsafe(ref maskAt, (nuint)i + 12);
+            }
         }
+        for (; i < length; i++)
+        {
+            bool inRegion = (region >> i & 1) != 0;
+            flags[i] = inRegion ? (byte)1 : (byte)0;
+            mask[i] = inRegion ? uint.MaxValue : 0u;
+        }
+    }
+
+    /// <summary>For each byte of bits, eight bytes of 0 or 1, bit i giving byte i.</summary>
+    private static ulong[] FlagBytes()
+    {
+        var table = new ulong[256];
+        for (int bits = 0; bits < 256; bits++)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                if ((bits >> i & 1) != 0) table[bits] |= 1UL << (8 * i);
+            }
+        }
+        return table;
     }
 }

@@ -370,15 +370,48 @@ public class FloodFillTests
         }
     }
 
+    [Fact]
+    public void FloodFill_FollowsNewLineArtAndANewThreshold()
+    {
+        var open = AsciiPage.Parse(
+            "@....",
+            ".....",
+            ".....");
+        var walled = AsciiPage.Parse(
+            "@.#..",
+            "..+..",
+            "..#..");
+        var fill = open.CreateFill();
+        var touch = open.TouchPoint;
+        fill.FillMask(touch, touch);
+        Assert.Equal(15, fill.RegionPixelCount);
+
+        fill._OrigiPixels = (Color32[])walled.Pixels.Clone();
+        fill.FillMask(touch, touch);
+        Assert.Equal(6, fill.RegionPixelCount);
+
+        // The gray pixel of the wall (100) is fillable from a threshold of 100 on.
+        fill._Tollerance = 100;
+        fill.FillMask(touch, touch);
+        Assert.Equal(13, fill.RegionPixelCount);
+
+        // Line art written in place counts once it is handed over again.
+        fill._OrigiPixels[2 + 2 * walled.Width] = Color32.White;
+        fill._OrigiPixels = fill._OrigiPixels;
+        fill.FillMask(touch, touch);
+        Assert.Equal(14, fill.RegionPixelCount);
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void FloodFill_MatchesAPixelByPixelSearchOnNoise(int seed)
+    [InlineData(1, 37, 23)]
+    [InlineData(2, 64, 9)] // rows of exactly one word
+    [InlineData(3, 130, 17)] // runs across word boundaries
+    [InlineData(4, 200, 5)]
+    [InlineData(5, 1, 40)]
+    [InlineData(6, 65, 3)]
+    public void FloodFill_MatchesAPixelByPixelSearchOnNoise(int seed, int w, int h)
     {
         var random = new Random(seed);
-        const int w = 37, h = 23;
         var pixels = new Color32[w * h];
         for (int i = 0; i < pixels.Length; i++)
         {
@@ -391,7 +424,8 @@ public class FloodFillTests
 
         for (int touch = 0; touch < 20; touch++)
         {
-            fill._Tollerance = random.Next(4) == 0 ? random.Next(257) : random.Next(100, 200) + 0.5f;
+            // Several touches per threshold, so later ones start from what the one before left.
+            if (touch % 5 == 0) fill._Tollerance = random.Next(4) == 0 ? random.Next(257) : random.Next(100, 200) + 0.5f;
             var point = new Vector2(random.Next(w) + 0.25f, random.Next(h) + 0.75f);
 
             fill.FillMask(point, point);

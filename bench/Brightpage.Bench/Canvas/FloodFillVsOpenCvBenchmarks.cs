@@ -13,7 +13,7 @@ namespace Brightpage.Bench.Canvas;
 /// (Debian: <c>apt-get install libgtk-3-0</c>); without it the OpenCV rows fail to load.
 /// </summary>
 [MemoryDiagnoser]
-public class FloodFillBenchmarks
+public class FloodFillVsOpenCvBenchmarks
 {
     private LineArtFixture _page = null!;
     private FloodFill _fill = null!;
