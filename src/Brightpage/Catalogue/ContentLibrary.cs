@@ -13,8 +13,9 @@ namespace Brightpage.Catalogue;
 /// </summary>
 /// <remarks>
 /// <para>Loading is spread over frames so the splash keeps drawing: the display files are decoded on worker
-/// threads, and each frame the main thread uploads what is ready for a few milliseconds and loads a few
-/// sounds (<see cref="Preload"/>, the main scene's preparation, whose progress the splash shows). A scene
+/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and each frame the main thread
+/// uploads what is ready for a few milliseconds and loads a few sounds (<see cref="Preload"/>, the main
+/// scene's preparation, whose progress the splash shows). A scene
 /// built without that preparation (started directly, or loaded by name) finishes the loading at once with
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
@@ -134,7 +135,8 @@ public sealed class ContentLibrary : Component
 
     /// <summary>
     /// The picture at a path of the assets folder. Pictures the manifest names get their texture with the
-    /// content; another one is read now (main thread). Null for an empty path.
+    /// content, except those shown only later (the tutorial's), which <see cref="PictureNow"/> makes; a path
+    /// the manifest does not name is read now (main thread). Null for an empty path.
     /// </summary>
     public Picture? Picture(string? path)
     {
@@ -171,6 +173,7 @@ public sealed class ContentLibrary : Component
     {
         _decoding?.Dispose();
         _decoding = null;
+        foreach (var picture in _pictures.Values) picture.Texture = null;
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
         foreach (var clip in _clips.Values) clip?.Dispose();
@@ -190,6 +193,8 @@ public sealed class ContentLibrary : Component
     {
         if (_reported) return;
         _reported = true;
+        if (_decoding is { } decoding && decoding.Delivered < decoding.Total)
+            Log.Error($"Content: {decoding.Total - decoding.Delivered} pictures were not decoded; they show nothing");
         // Every decoded picture is garbage now that its texture holds it: give the memory back at once,
         // where the software renderer's textures need room too.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

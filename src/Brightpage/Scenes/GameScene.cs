@@ -74,8 +74,9 @@ internal static class GameScene
 
         var paint = UiBuild.Stretched(root, "PaintPanel");
         game.PaintPanel = Hidden(paint);
-        game.CustomSize = UiBuild.Stretched(paint.SceneObject, "CustomSize");
-        var drawImage = UiBuild.Stretched(game.CustomSize.SceneObject, "DrawImage").SceneObject.AddComponent<RawImage>();
+        // Fitted on its own, not inside a panel that is raised above the banner already.
+        game.CustomSize = UiBuild.Stretched(root, "CustomSize");
+        var drawImage = UiBuild.Stretched(paint.SceneObject, "DrawImage").SceneObject.AddComponent<RawImage>();
         drawImage.RaycastTarget = false;
         game.DrawImage = drawImage;
         game.SharePanel = Hidden(UiBuild.Stretched(paint.SceneObject, "SharePanel"));
