@@ -17,6 +17,7 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        ServiceStatics.ResetAll();
         DrawManager.ResetStatics();
     }
 }
