@@ -31,7 +31,9 @@ internal static class ServicesLabScene
         var content = ContentLibrary.Of(scene.World);
         content.LoadNow();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        content.FillCatalogue(scene.CreateObject("ImageManager").AddComponent<ImageManager>());
+        var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        content.FillCatalogue(catalogue);
+        var locked = LockedPage(catalogue);
         SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
         ServicePanels.BuildAdManager(scene);
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
@@ -45,8 +47,8 @@ internal static class ServicesLabScene
         title.Alignment = Alignment.MiddleLeft;
 
         var offer = ServicePanels.BuildVideoOffer(root, content);
-        var status = BuildStatus(root, content, offer.SceneObject);
-        var picture = LabPicture();
+        var status = BuildStatus(root, content, offer.SceneObject, locked);
+        var picture = locked?.OriginImage;
         var consent = ServicePanels.BuildConsentPanel(root, content);
         var gate = ServicePanels.BuildParentalGate(scene, content);
         var storage = scene.CreateObject("SDStorageTest");
@@ -76,7 +78,7 @@ internal static class ServicesLabScene
     private static Button LabButton(SceneObject root, string name, string label, int row) =>
         ServicePanels.TextButton(root, name, label, TopLeft, new Vector2(360f, 54f), new Vector2(40f, -100f - row * 64f), Sky, Color.White, 26f);
 
-    private static ServicesLabStatus BuildStatus(SceneObject root, ContentLibrary content, SceneObject offer)
+    private static ServicesLabStatus BuildStatus(SceneObject root, ContentLibrary content, SceneObject offer, ImageManager.Album.ColoringImage? locked)
     {
         var status = root.AddComponent<ServicesLabStatus>();
         var readout = UiBuild.Placed(root, "LabStatus", TopLeft, new Vector2(780f, 200f), new Vector2(440f, -100f)).SceneObject.AddComponent<Text>();
@@ -92,7 +94,7 @@ internal static class ServicesLabScene
         button.OnClick.AddPersistentListener(() => { if (status.PageLock.ActiveSelf) offer.SetActive(true); }, "ShowAdPanel");
         var page = UiBuild.Stretched(tile.SceneObject, "LabPagePicture");
         page.StretchToParent(16f);
-        UiBuild.Picture(page, LockedPage()?.OriginImage);
+        UiBuild.Picture(page, locked?.OriginImage);
         var padlock = UiBuild.Placed(tile.SceneObject, "LabPageLock", new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(-8f, -8f));
         UiBuild.Picture(padlock, content.Picture(content.PathAt("Icons", "Lock")));
         status.PageLock = padlock.SceneObject;
@@ -105,20 +107,18 @@ internal static class ServicesLabScene
         return status;
     }
 
-    /// <summary>The second page of the second album: a page the lock rule locks.</summary>
-    private static ImageManager.Album.ColoringImage? LockedPage() =>
-        ImageManager.instance?.AlbumList.ElementAtOrDefault(1)?.coloringImage.ElementAtOrDefault(2);
+    /// <summary>The third page of the second album: a page the lock rule locks.</summary>
+    private static ImageManager.Album.ColoringImage? LockedPage(ImageManager catalogue) =>
+        catalogue.AlbumList.ElementAtOrDefault(1)?.coloringImage.ElementAtOrDefault(2);
 
-    private static Func<TextureBase?> LabPicture() => () => LockedPage()?.OriginImage?.Texture;
-
-    private static void Save(Func<TextureBase?> picture)
+    private static void Save(Picture? picture)
     {
-        if (picture() is { } texture) ShareManager.instance?.SaveToGallery(texture);
+        if (picture?.Texture is { } texture) ShareManager.instance?.SaveToGallery(texture);
     }
 
-    private static void Share(Func<TextureBase?> picture)
+    private static void Share(Picture? picture)
     {
-        if (picture() is { } texture) ShareManager.instance?.ShareYourArt(texture);
+        if (picture?.Texture is { } texture) ShareManager.instance?.ShareYourArt(texture);
     }
 
     // The desktop grants every permission; the lab pretends to be a user who refuses, to show the dialog.

@@ -50,7 +50,7 @@ internal sealed class HouseVideoPlayer : Component
         _countdown.Value = $"Reward in {(int)MathF.Ceiling(Length - t)} s";
         _progress.FillAmount = t / Length;
         float hue = t / Length;
-        _backdrop.Color = Hue(hue, 0.55f, 0.95f);
+        _backdrop.Color = Hue(hue, 0.6f, 0.78f);
         float bounce = MathF.Abs(MathF.Sin(t * MathF.PI * 1.6f));
         _star.AnchoredPosition = new Vector2(MathF.Sin(t * 2.1f) * 260f, 40f + bounce * 90f);
         _star.SceneObject.Transform.LocalAngleZ = t * 90f;
@@ -58,7 +58,7 @@ internal sealed class HouseVideoPlayer : Component
 
     private void Build(SceneObject root, HouseAdvert? advert)
     {
-        _backdrop = OverlayWidgets.Panel(OverlayWidgets.Fill(root, "HouseVideoBackdrop"), Hue(0f, 0.55f, 0.95f));
+        _backdrop = OverlayWidgets.Panel(OverlayWidgets.Fill(root, "HouseVideoBackdrop"), Hue(0f, 0.6f, 0.78f));
         OverlayWidgets.AdBadge(root, new Vector2(0f, 1f), new Vector2(28f, -28f), 34f);
         _star = OverlayWidgets.Place(root, "HouseVideoIcon", new Vector2(0.5f, 0.5f), new Vector2(220f, 220f));
         var icon = advert?.Icon?.Invoke();
