@@ -1,15 +1,14 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
+using Brightpage.Engine.UI;
 
 namespace Brightpage.Engine.Hosting;
 
-/// <summary>Finds named widgets of the loaded scenes for scripts.</summary>
+/// <summary>Finds the active named widgets of the loaded scenes for scripts and --list-objects.</summary>
 public sealed class SceneWidgetLocator(World world) : IWidgetLocator
 {
-    // Until the widget layer lands nothing on screen has a rectangle to report.
-    public Rect? Find(string name) => null;
+    public Rect? Find(string name) => WidgetLocator.Find(world, name)?.ScreenRect;
 
-    public IEnumerable<(string Name, Rect Bounds)> ListActive() => Array.Empty<(string, Rect)>();
-
-    internal World World => world;
+    public IEnumerable<(string Name, Rect Bounds)> ListActive() =>
+        WidgetLocator.ListActive(world).Select(w => (w.Name, w.ScreenRect));
 }
