@@ -7,6 +7,7 @@ public static class SceneRegistry
 {
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(new SceneDefinition(0, WelcomeScene.Name, WelcomeScene.Build));
+        world.Scenes.Register(SplashScene.Definition);
+        world.Scenes.Register(GameScene.Definition(world));
     }
 }
