@@ -100,6 +100,18 @@ internal static class DrawState
         Apply();
     }
 
+    /// <summary>Clears all of <paramref name="target"/> without disturbing the current target, clip or camera.</summary>
+    public static void ClearTarget(RenderTarget target, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target.FramebufferId);
+        Rlgl.DisableScissorTest();
+        var c = color.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+        Apply();
+    }
+
     /// <summary>What a frame left active, or null when everything was ended.</summary>
     public static string? DescribeUnbalanced()
     {

@@ -80,7 +80,9 @@ public static class Graphics
     public static void DrawRectangle(Rect rect, Color color, Material? material = null, int pass = 0)
     {
         GraphicsDevice.EnsureGpuThread();
-        Draw(material, pass, () => Immediate.Quad(Corners(rect), UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+        Span<Vector2> corners = stackalloc Vector2[4];
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Quad(Corners(rect, corners), UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
     /// <summary>
@@ -97,9 +99,11 @@ public static class Graphics
         {
             throw new InvalidOperationException("A render target cannot be drawn into itself.");
         }
-        var source = uv ?? Rect.Unit;
-        Draw(material, pass, () => Immediate.Quad(Corners(destination), Corners(source),
-            (tint ?? Color.White).ToColor32(), texture.Handle.Id));
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
+            (tint ?? Color.White).ToColor32(), texture.Handle.Id);
     }
 
     /// <summary>A straight line of the given thickness with square ends.</summary>
@@ -112,8 +116,9 @@ public static class Graphics
             return;
         }
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
-        Vector2[] corners = [from - side, to - side, to + side, from + side];
-        Draw(material, pass, () => Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture));
+        Span<Vector2> corners = [from - side, to - side, to + side, from + side];
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
     /// <summary>A filled circle, with enough segments to look round at its size.</summary>
@@ -151,7 +156,8 @@ public static class Graphics
         mesh.Validate();
         var main = texture ?? material?.MainTexture;
         main?.EnsureUsable();
-        Draw(material, pass, () => Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture));
+        using var binding = MaterialBinder.ForDraw(material, pass);
+        Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture);
     }
 
     /// <summary>
@@ -213,20 +219,15 @@ public static class Graphics
     internal static string? DescribeUnbalancedState() =>
         MaterialBinder.InScope ? "a material pass" : DrawState.DescribeUnbalanced();
 
-    private static void Draw(Material? material, int pass, Action emit)
+    // Counter-clockwise from the bottom left, the order Immediate.Quad expects.
+    private static Span<Vector2> Corners(Rect r, Span<Vector2> corners)
     {
-        bool bound = MaterialBinder.BindForDraw(material, pass);
-        try
-        {
-            emit();
-        }
-        finally
-        {
-            MaterialBinder.AfterDraw(bound);
-        }
+        corners[0] = new(r.X, r.Y);
+        corners[1] = new(r.XMax, r.Y);
+        corners[2] = new(r.XMax, r.YMax);
+        corners[3] = new(r.X, r.YMax);
+        return corners;
     }
-
-    private static Vector2[] Corners(Rect r) => [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax)];
 
     private static T OnGpuThread<T>(Func<T> query)
     {

@@ -203,18 +203,22 @@ public sealed class GraphicsDevice : IDisposable
         return flags;
     }
 
-    // Without a display GLFW fails deep inside InitWindow; say plainly what is missing instead.
-    private static void EnsureDisplay()
+    // Without a display GLFW fails deep inside InitWindow (and raylib then crashes); say plainly what is missing.
+    internal static void EnsureDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
             throw new InvalidOperationException(
                 "No display: DISPLAY is not set. Run under a desktop session or a virtual display, e.g. xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet test.");
+        }
+        if (!X11Display.CanConnect(display))
+        {
+            throw new InvalidOperationException($"The X display '{display}' cannot be reached.");
         }
     }
 }

@@ -14,7 +14,10 @@ public sealed record GraphicsDeviceOptions
     /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; init; }
 
-    /// <summary>Open the window without showing it (tests). Drawing into render targets still works.</summary>
+    /// <summary>
+    /// Open the window without showing it. Drawing into render targets works; the window's own frame,
+    /// and so <see cref="ScreenCapture"/>, is undefined while it is not shown.
+    /// </summary>
     public bool Hidden { get; init; }
 
     /// <summary>Wait for the display's refresh when presenting a frame.</summary>

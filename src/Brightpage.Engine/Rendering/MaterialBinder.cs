@@ -33,19 +33,22 @@ internal static class MaterialBinder
         RestoreDefault();
     }
 
-    /// <summary>Binds a draw call's own material; false when it has none and the scope or default shader stays.</summary>
-    public static bool BindForDraw(Material? material, int pass)
+    /// <summary>
+    /// Binds a draw call's own material until the returned binding is disposed; without one the
+    /// scope's material or the default shader stays.
+    /// </summary>
+    public static DrawBinding ForDraw(Material? material, int pass)
     {
         if (material == null)
         {
-            return false;
+            return default;
         }
         Bind(material, pass);
-        return true;
+        return new DrawBinding(true);
     }
 
-    /// <summary>Undoes <see cref="BindForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
-    public static void AfterDraw(bool bound)
+    /// <summary>Undoes <see cref="ForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>
+    private static void AfterDraw(bool bound)
     {
         if (!bound)
         {
@@ -81,5 +84,11 @@ internal static class MaterialBinder
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+
+    /// <summary>The material of one draw call, released at the end of a using block.</summary>
+    internal readonly ref struct DrawBinding(bool bound)
+    {
+        public void Dispose() => AfterDraw(bound);
     }
 }

@@ -10,14 +10,3 @@ internal readonly record struct MaterialValue(MaterialValueKind Kind, Vector4 Ve
     public static MaterialValue Of(Vector4 value, MaterialValueKind kind) => new(kind, value, 0, null);
     public static MaterialValue Of(TextureBase? texture) => new(MaterialValueKind.Texture, default, 0, texture);
 }
-
-internal enum MaterialValueKind
-{
-    Float,
-    Int,
-    Vector2,
-    Vector3,
-    Vector4,
-    Color,
-    Texture,
-}

@@ -54,15 +54,7 @@ public sealed class RenderTarget : TextureBase
     public void Clear(Color color)
     {
         EnsureUsable();
-        Begin();
-        try
-        {
-            Graphics.Clear(color);
-        }
-        finally
-        {
-            End();
-        }
+        DrawState.ClearTarget(this, color);
     }
 
     /// <summary>

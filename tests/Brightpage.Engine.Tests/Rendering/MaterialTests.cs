@@ -42,6 +42,49 @@ public class MaterialTests
     }
 
     [Fact]
+    public void Material_UploadsIntsAndVectorsOfEachSize()
+    {
+        const string fragment = """
+            #version 330
+            uniform int _Count;
+            uniform vec2 _Two;
+            uniform vec3 _Three;
+            uniform vec4 _Tint;
+            out vec4 finalColor;
+            void main() { finalColor = vec4(float(_Count) / 255.0, _Two.y, _Three.z, _Tint.a); }
+            """;
+        string path = Path.Combine(Path.GetTempPath(), $"kinds-{Guid.NewGuid():N}.fs");
+        File.WriteAllText(path, fragment);
+        try
+        {
+            var pixel = WindowThread.Run(() =>
+            {
+                using var shader = Shader.FromFiles(path);
+                using var target = new RenderTarget(1, 1);
+                var material = new Material(shader);
+                material.SetInt("_Count", 51);
+                material.SetVector("_Two", new Vector2(0, 0.4f));
+                material.SetVector("_Three", new Vector3(0, 0, 0.6f));
+                material.SetColor("_Tint", new Color(0, 0, 0, 0.8f));
+                Assert.Equal(Path.GetFileName(path), shader.Name);
+                using (target.Begin())
+                {
+                    Graphics.BlendMode = BlendMode.Replace;
+                    Graphics.DrawRectangle(new Rect(0, 0, 1, 1), Color.White, material);
+                    Graphics.BlendMode = BlendMode.Alpha;
+                }
+                return target.ReadPixels().GetPixel(0, 0);
+            });
+
+            Assert.Equal(new Color32(51, 102, 153, 204), pixel);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void BeginMaterial_AppliesThePassToPlainDrawingUntilEndMaterial()
     {
         const string fragment = """

@@ -73,6 +73,32 @@ public class RenderTargetTests
     }
 
     [Fact]
+    public void Clear_OfAnActiveClippedTarget_ClearsAllOfItAndKeepsTheClip()
+    {
+        var (pixels, clip) = WindowThread.Run(() =>
+        {
+            using var outer = new RenderTarget(6, 6);
+            using var inner = new RenderTarget(2, 2);
+            Rect? kept;
+            using (outer.Begin())
+            {
+                Graphics.PushClip(new Rect(0, 0, 1, 1));
+                outer.Clear(Color.Red);
+                using (inner.Begin())
+                {
+                    outer.Clear(Color.Blue);
+                }
+                kept = Graphics.CurrentClip;
+                Graphics.PopClip();
+            }
+            return (outer.ReadPixels(), kept);
+        });
+
+        Assert.All(pixels.GetPixels32(), p => Assert.Equal(Blue, p));
+        Assert.Equal(new Rect(0, 0, 1, 1), clip);
+    }
+
+    [Fact]
     public void Resize_ChangesTheSizeAndClearsTheContent()
     {
         var pixels = WindowThread.Run(() =>

@@ -100,6 +100,30 @@ public class TextureTests
     }
 
     [Fact]
+    public void Mipmaps_AverageTheTextureWhenDrawnSmall()
+    {
+        var checker = new PixelImage(4, 4);
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                checker.SetPixel(x, y, (x + y) % 2 == 0 ? new Color32(255, 0, 0) : new Color32(0, 0, 255));
+            }
+        }
+
+        var (pixel, level0) = WindowThread.Run(() =>
+        {
+            using var texture = new Texture(checker, mipmaps: true);
+            using var target = new RenderTarget(1, 1);
+            Graphics.Blit(texture, target);
+            return (target.ReadPixels().GetPixel(0, 0), texture.ReadPixels());
+        });
+
+        Assert.True(pixel.ApproximatelyEquals(new Color32(128, 0, 128), 2), pixel.ToString());
+        Assert.Equal(checker.Data, level0.Data);
+    }
+
+    [Fact]
     public void Wrap_Repeat_TilesBeyondOne()
     {
         var picture = PixelImage.FromColors(2, 1, [new Color32(255, 0, 0), new Color32(0, 0, 255)]);

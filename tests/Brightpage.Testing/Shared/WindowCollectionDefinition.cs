@@ -1,4 +1,4 @@
-using Brightpage.Testing;
+namespace Brightpage.Testing;
 
 // Compiled into each test project (xunit only honours definitions in the test assembly).
 

@@ -1,0 +1,8 @@
+namespace Brightpage.Engine.UI;
+
+/// <summary>The direction in which a filled <see cref="Image"/> grows.</summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
