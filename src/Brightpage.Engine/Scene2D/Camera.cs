@@ -7,13 +7,15 @@ namespace Brightpage.Engine.Scene2D;
 
 /// <summary>
 /// An orthographic camera in the scene: it stands at its object's position, looks along +z and draws, in the
-/// draw phase, the <see cref="Renderer"/>s on the layers of <see cref="CullingMask"/> over the whole frame, by
-/// sorting order. Conversions between screen pixels (y-up) and world points use the window's size, so they
-/// work headless too.
+/// draw phase, the <see cref="Renderer"/>s on the layers of <see cref="CullingMask"/> over the whole frame.
+/// Without <see cref="Passes"/> it draws them all as they are, by sorting order; with passes, each pass draws
+/// its layers in turn (glowing, cached), in the order of the list, and layers no pass names are not drawn.
+/// Conversions between screen pixels (y-up) and world points use the window's size, so they work headless too.
 /// </summary>
 public sealed class Camera : Component, IDrawLayer
 {
     private readonly List<Renderer> _visible = [];
+    private readonly List<Renderer> _passRenderers = [];
 
     /// <summary>The projection and view the camera draws with; its position follows the object's.</summary>
     public OrthographicCamera View { get; } = new();
@@ -36,6 +38,9 @@ public sealed class Camera : Component, IDrawLayer
 
     /// <summary>Whether this is the scene's main camera, the one <see cref="MainOf"/> finds (true unless set).</summary>
     public bool IsMain { get; set; } = true;
+
+    /// <summary>The passes that draw the camera's layers, in order; empty draws everything in one plain pass.</summary>
+    public List<LayerPass> Passes { get; } = [];
 
     /// <summary>The width of the view in screen pixels.</summary>
     public int PixelWidth => World.Screen.Width;
@@ -77,6 +82,12 @@ public sealed class Camera : Component, IDrawLayer
         return View.ScreenPointToRay(screen);
     }
 
+    /// <summary>Makes every pass redraw its cache on the next frame (after changing a shared material, say).</summary>
+    public void InvalidateCaches()
+    {
+        foreach (var pass in Passes) pass.Invalidate();
+    }
+
     /// <summary>Draws the camera's renderers into the current target; run by the world in the draw phase.</summary>
     public void Draw()
     {
@@ -84,6 +95,28 @@ public sealed class Camera : Component, IDrawLayer
         SyncView(width, height);
         CollectVisible();
         if (BackgroundColor is { } background) Graphics.Clear(background);
+        if (Passes.Count == 0)
+        {
+            DrawPlain(width, height);
+            return;
+        }
+        foreach (var pass in Passes)
+        {
+            _passRenderers.Clear();
+            foreach (var renderer in _visible)
+                if (pass.Includes(renderer.SceneObject.Layer)) _passRenderers.Add(renderer);
+            pass.Render(View, _passRenderers, width, height, Time);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var pass in Passes) pass.Dispose();
+    }
+
+    private void DrawPlain(int width, int height)
+    {
+        View.Viewport = new Rect(0, 0, width, height);
         View.Begin();
         try
         {

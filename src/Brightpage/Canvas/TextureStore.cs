@@ -1,0 +1,77 @@
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Canvas;
+
+/// <summary>
+/// Finished pictures kept in the preference store, one text value per page: the picture as an 8-bit RGBA
+/// PNG, the PNG as standard Base64. Stateless; every read makes a new picture owned by the caller.
+/// </summary>
+/// <remarks>
+/// A stored value is outside input: it may be damaged, cut short or written by something else. Whatever it
+/// holds, reading it yields a picture or none, never an exception, and never allocates more than the
+/// decoder's limits allow (8192 pixels on a side); a bad value is reported in the log and left in place.
+/// </remarks>
+public static class TextureStore
+{
+    /// <summary>The key of the finished picture of a page: album 0, page 3 give "Album_0image_3".</summary>
+    public static string KeyOf(int album, int page) => $"Album_{album}image_{page}";
+
+    /// <summary>Stores the texture's pixels under <paramref name="tag"/>, on disk before the call returns. Main thread.</summary>
+    public static void WriteTextureToVault(PreferenceStore store, string tag, TextureBase tex)
+    {
+        ArgumentNullException.ThrowIfNull(tex);
+        WritePictureToVault(store, tag, tex.ReadPixels());
+    }
+
+    /// <summary>Stores a picture under <paramref name="tag"/>, replacing what was there, on disk before the call returns.</summary>
+    public static void WritePictureToVault(PreferenceStore store, string tag, PixelImage picture)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(tag);
+        ArgumentNullException.ThrowIfNull(picture);
+        store.SetString(tag, Convert.ToBase64String(PngCodec.Encode(picture)));
+        store.Flush();
+    }
+
+    /// <summary>
+    /// A new texture of the picture stored under <paramref name="tag"/>, owned by the caller; null when there
+    /// is none or the stored value is not a readable picture. Main thread.
+    /// </summary>
+    public static Texture? ReadTextureFromVault(PreferenceStore store, string tag) =>
+        ReadPictureFromVault(store, tag) is { } picture ? new Texture(picture) : null;
+
+    /// <summary>The pixels stored under <paramref name="tag"/>, or null as for <see cref="ReadTextureFromVault"/>. Any thread that owns the store.</summary>
+    public static PixelImage? ReadPictureFromVault(PreferenceStore store, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(tag);
+        var text = store.GetString(tag, "");
+        if (text.Length == 0) return null;
+        if (!TryFromBase64(text, out var png))
+        {
+            Log.Error($"Stored picture '{tag}' is not Base64 text; it is left as it is and not shown.");
+            return null;
+        }
+        if (PngCodec.TryDecode(png, out var picture, out var reason)) return picture;
+        Log.Error($"Stored picture '{tag}' is not a readable PNG ({reason}); it is left as it is and not shown.");
+        return null;
+    }
+
+    /// <summary>Removes the picture stored under <paramref name="tag"/>.</summary>
+    public static void ClearAllSavedTexture(PreferenceStore store, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.DeleteKey(tag);
+    }
+
+    private static bool TryFromBase64(string text, out ReadOnlyMemory<byte> bytes)
+    {
+        // The decoded bytes are never longer than three quarters of the text, which is already in memory.
+        var buffer = new byte[text.Length / 4 * 3 + 3];
+        bool ok = Convert.TryFromBase64String(text, buffer, out int written);
+        bytes = ok ? buffer.AsMemory(0, written) : ReadOnlyMemory<byte>.Empty;
+        return ok;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brightpage.Catalogue;
+
+public sealed partial class ImageManager
+{
+    /// <summary>One album of coloring pages; it is known by its position in <see cref="AlbumList"/>.</summary>
+    public sealed partial class Album
+    {
+        /// <summary>What an album is called when nothing was authored.</summary>
+        public const string DefaultName = "Album Name";
+
+        /// <summary>Authoring data; nothing reads it.</summary>
+        public Picture[]? test;
+
+        /// <summary>Authoring data; an album is identified by its position, not by this.</summary>
+        public int id;
+
+        /// <summary>Authoring data; nothing reads it.</summary>
+        public string AlbumName = DefaultName;
+
+        /// <summary>The album's pages, in grid order.</summary>
+        public List<ColoringImage> coloringImage = new();
+
+        /// <summary>Shown on the album's tab.</summary>
+        public Picture? AlbumIcon;
+    }
+}

@@ -1,0 +1,48 @@
+using Brightpage.Engine.Core;
+using Brightpage.Shell;
+
+namespace Brightpage.Catalogue;
+
+/// <summary>
+/// The catalogue of everything the app offers to draw on or with: albums of coloring pages, glow pages,
+/// stickers, patterns and the cross-promotion entries. Read-only at run time; consumers index the lists
+/// directly. Albums, pages and glow pages are known by their positions, which are part of stored keys and
+/// unlock lists, so the authored order is never changed.
+/// </summary>
+/// <remarks>
+/// One catalogue lives for the whole run. A scene that holds one and is loaded again brings a fresh copy,
+/// which destroys its own object at creation, so the first catalogue and its lists stay.
+/// </remarks>
+public sealed partial class ImageManager : Component
+{
+    /// <summary>The live catalogue.</summary>
+    public static ImageManager? instance;
+
+    /// <summary>The albums of coloring pages, in tab order.</summary>
+    public List<Album> AlbumList = new();
+
+    /// <summary>The glow pages, in grid order.</summary>
+    public List<GlowImages> _GlowImages = new();
+
+    /// <summary>Cross-promotion entries.</summary>
+    public List<MoreGame> moreGame = new();
+
+    /// <summary>Stickers offered on the coloring canvas.</summary>
+    public List<Stickers> stickers = new();
+
+    /// <summary>Patterns offered on the coloring canvas.</summary>
+    public List<Patterns> patterns = new();
+
+    /// <summary>Authoring data; nothing reads it.</summary>
+    public List<Picture> ListOfSprites = new();
+
+    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Forgets the live catalogue, as at launch.</summary>
+    internal static void ResetStatics() => instance = null;
+}

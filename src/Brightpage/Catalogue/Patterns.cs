@@ -1,0 +1,7 @@
+namespace Brightpage.Catalogue;
+
+/// <summary>One pattern of the coloring canvas.</summary>
+public sealed class Patterns
+{
+    public Picture? Pattern;
+}

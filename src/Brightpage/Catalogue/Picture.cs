@@ -1,0 +1,62 @@
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Catalogue;
+
+/// <summary>
+/// One picture of the authored content. Its display texture (<see cref="Texture"/>) is made while the splash
+/// shows: the downscaled copy where the content has one (page and glow tiles), otherwise the file itself. The
+/// full-size file is decoded only when asked for (<see cref="LoadFullTexture"/>), so the pages of every album
+/// do not sit in memory at once. Display textures belong to the <see cref="ContentLibrary"/>.
+/// </summary>
+public sealed class Picture
+{
+    internal Picture(string path, string displayPath, string? fullPath, string? fullDisplayPath)
+    {
+        Path = path;
+        DisplayPath = displayPath;
+        FullPath = fullPath;
+        FullDisplayPath = fullDisplayPath;
+    }
+
+    /// <summary>The full-size file, relative to the assets folder, as the content names it.</summary>
+    public string Path { get; }
+
+    /// <summary>The file the display texture comes from: the downscaled copy, or <see cref="Path"/> itself.</summary>
+    public string DisplayPath { get; }
+
+    /// <summary>True when <see cref="Texture"/> shows a downscaled copy rather than the full-size file.</summary>
+    public bool IsDownscaled => DisplayPath != Path;
+
+    /// <summary>
+    /// The texture for tiles, tabs and buttons. Null until the content is loaded, in runs without a graphics
+    /// device (logic tests), and when the file could not be read (an error was logged then).
+    /// </summary>
+    public Texture? Texture { get; internal set; }
+
+    /// <summary>The full path of the full-size file, or null when the content named an unsafe path.</summary>
+    internal string? FullPath { get; }
+
+    /// <summary>The full path of the display file, or null when the content named an unsafe path.</summary>
+    internal string? FullDisplayPath { get; }
+
+    /// <summary>
+    /// Decodes the full-size file now (any thread). Null, with an error in the log, when the file is missing
+    /// or is not a readable PNG.
+    /// </summary>
+    public PixelImage? LoadFullPixels() => PictureFile.TryDecode(FullPath, Path, out var image, out var error) ? image : LogFailure(error);
+
+    /// <summary>
+    /// A new texture of the full-size file, owned by the caller, who disposes it when the page closes.
+    /// Main thread only. Null, with an error in the log, when the file cannot be read.
+    /// </summary>
+    public Texture? LoadFullTexture() => LoadFullPixels() is { } image ? new Texture(image) : null;
+
+    private static PixelImage? LogFailure(string? error)
+    {
+        Log.Error(error ?? "A picture could not be read.");
+        return null;
+    }
+
+    public override string ToString() => IsDownscaled ? $"Picture '{Path}' (shown as '{DisplayPath}')" : $"Picture '{Path}'";
+}

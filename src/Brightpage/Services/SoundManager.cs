@@ -1,0 +1,166 @@
+using Brightpage.Engine.Audio;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform;
+using Brightpage.Shell;
+
+namespace Brightpage.Services;
+
+/// <summary>
+/// The one player of sound effects. Every screen asks for an effect with <see cref="PlaySfx"/>; the player
+/// picks the clip and plays it once on a short-lived carrier object, unless the persisted mute switch is on.
+/// </summary>
+/// <remarks>
+/// <para>Two channels: a main one, whose carrier "Sound" exists at most once (a new effect cuts off the one
+/// playing, so rapid taps do not pile up), and a secondary one for the end of a drawing, whose carriers
+/// "Sound2" play at 0.3 beside anything else. Every third finished drawing adds a spoken praise on the main
+/// channel.</para>
+/// <para>The player lives for the whole run: a copy brought by a scene loaded again removes itself.</para>
+/// </remarks>
+public sealed partial class SoundManager : Component
+{
+    /// <summary>Name of the main channel's carrier.</summary>
+    public const string MainChannel = "Sound";
+
+    /// <summary>Name of the secondary channel's carriers.</summary>
+    public const string SecondChannel = "Sound2";
+
+    /// <summary>Volume of the secondary channel.</summary>
+    public const float SecondChannelVolume = 0.3f;
+
+    /// <summary>Preference key of the mute switch: "True" muted, "False" sound on.</summary>
+    public const string MuteKey = "SoundStatut";
+
+    private const int PraiseEvery = 3;
+
+    /// <summary>The live player.</summary>
+    public static SoundManager? instance;
+
+    /// <summary>True while effects are muted.</summary>
+    public bool Muet;
+
+    public AudioClip? onClickSound;
+    public AudioClip? onClickSound2;
+    public AudioClip? onClickSound3;
+    public AudioClip? Close;
+    public AudioClip? RateUs;
+    public AudioClip? MoreGame;
+    public AudioClip? SlashSound;
+    public AudioClip? ZoomInOut;
+    public AudioClip? OnFill;
+    public AudioClip? OnBrush;
+    public AudioClip? PhotoSaved;
+    public AudioClip? WrongAnswer;
+
+    /// <summary>The end-of-drawing effect, played on the secondary channel.</summary>
+    public AudioClip? OnFinishDrawring;
+
+    /// <summary>Spoken praise; one is picked at random on every third finished drawing.</summary>
+    public List<AudioClip> VoiceOnFinishDrawing = new();
+
+    public ToolSound toolSound = new();
+
+    /// <summary>Finished drawings left before the next praise; starts at 3 for each player and is never stored.</summary>
+    public int RateBetweenSound = PraiseEvery;
+
+    /// <summary>Plays an effect, or nothing at all while muted (the praise countdown does not move either).</summary>
+    public void PlaySfx(Sound audioIndex)
+    {
+        if (Muet) return;
+        if (audioIndex < Sound.Click || audioIndex > Sound.TrashBin) return;
+        if (audioIndex == Sound.FinishDrawing)
+        {
+            FinishDrawing();
+            return;
+        }
+        CreatGameSound(ClipOf(audioIndex));
+    }
+
+    /// <summary>Sets the mute switch and stores it; <paramref name="Statut"/> is the sound toggle's state, on meaning muted.</summary>
+    public void SoundOn(bool Statut)
+    {
+        Preferences.SetString(MuteKey, Statut ? "True" : "False");
+        Muet = Statut;
+    }
+
+    /// <summary>Plays a clip on the main channel, cutting off the effect playing there.</summary>
+    internal void CreatGameSound(AudioClip? clip)
+    {
+        foreach (var carrier in LiveCarriers(MainChannel))
+        {
+            // Removal takes effect at the end of the frame; the old clip must stop now.
+            carrier.GetComponent<AudioSource>()?.Stop();
+            carrier.Destroy();
+        }
+        PlayOnCarrier(clip, MainChannel, 1f);
+    }
+
+    /// <summary>Plays a clip on the secondary channel, beside whatever plays.</summary>
+    internal void CreatGameSound2(AudioClip? clip) => PlayOnCarrier(clip, SecondChannel, SecondChannelVolume);
+
+    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Forgets the live player, as at launch.</summary>
+    internal static void ResetStatics() => instance = null;
+
+    private void FinishDrawing()
+    {
+        CreatGameSound2(OnFinishDrawring);
+        if (--RateBetweenSound != 0) return;
+        RateBetweenSound = PraiseEvery;
+        if (VoiceOnFinishDrawing.Count == 0) return;
+        CreatGameSound(VoiceOnFinishDrawing[World.Random.Range(0, VoiceOnFinishDrawing.Count)]);
+    }
+
+    private AudioClip? ClipOf(Sound sound) => sound switch
+    {
+        Sound.Click => onClickSound,
+        Sound.Click2 => onClickSound2,
+        Sound.Click3 => onClickSound3,
+        Sound.Close => Close,
+        Sound.MoreGame => MoreGame,
+        Sound.RateUs => RateUs,
+        Sound.OnFill => OnFill,
+        Sound.OnBrush => OnBrush,
+        Sound.FinishDrawing => OnFinishDrawring,
+        Sound.Slash => SlashSound,
+        Sound.ZoomInOut => ZoomInOut,
+        Sound.PhotoSaved => PhotoSaved,
+        Sound.WrongAnswer => WrongAnswer,
+        Sound.FillMode => toolSound.FillMode,
+        Sound.BrushMode => toolSound.BrushMode,
+        Sound.PatternMode => toolSound.PatternMode,
+        Sound.GlitterMode => toolSound.GlitterMode,
+        Sound.StickersMode => toolSound.StickersMode,
+        Sound.ColorMode => toolSound.ColorMode,
+        Sound.ShareYourArt => toolSound.ShareYourArt,
+        Sound.SaveYourArt => toolSound.SaveYourArt,
+        Sound.TrashBin => toolSound.TrashBin,
+        _ => null,
+    };
+
+    private void PlayOnCarrier(AudioClip? clip, string name, float volume)
+    {
+        // A clip whose file was missing was reported when the content loaded; the effect is simply not heard.
+        if (clip == null) return;
+        var carrier = World.Scenes.Active.CreateObject(name);
+        var source = carrier.AddComponent<AudioSource>();
+        carrier.Destroy(clip.Length);
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Play();
+    }
+
+    private IEnumerable<SceneObject> LiveCarriers(string name) =>
+        World.Scenes.LoadedScenes
+            .SelectMany(scene => scene.AllObjects(includeInactive: false))
+            .Where(o => o.Name == name && !o.IsDestroyRequested)
+            .ToList();
+
+    private PreferenceStore Preferences =>
+        World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The sound player needs the preference store.");
+}

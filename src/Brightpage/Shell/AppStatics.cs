@@ -1,0 +1,20 @@
+using Brightpage.Catalogue;
+using Brightpage.Services;
+
+namespace Brightpage.Shell;
+
+/// <summary>
+/// Every static value of the app (the controllers' live instances and the values carried across scenes), back
+/// to what it is at launch. The host calls it before it starts the app; tests call it before each fresh app.
+/// </summary>
+public static class AppStatics
+{
+    public static void ResetAll()
+    {
+        Globale.ResetStatics();
+        GetBannerSize.ResetStatics();
+        ImageManager.ResetStatics();
+        SoundManager.ResetStatics();
+        DisablePanel.ResetStatics();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.Tweens;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Shell;
+
+/// <summary>
+/// The full-screen white overlay of a scene. Moves that change what fills the screen go through it: it fades
+/// to white, runs the caller's switch while the screen is covered, fades back, and swallows every tap
+/// meanwhile. Every scene that has it opens with a one-second fade from white.
+/// </summary>
+/// <remarks>
+/// A fade lasts 2 s plus the start delay: covered after 1 s, uncovered after 2 s. While one runs, further
+/// <see cref="Test"/> calls are ignored, so two presses within a button's delay cannot start two fades (and
+/// so load a scene twice or show two adverts).
+/// </remarks>
+public sealed class DisablePanel : Component
+{
+    /// <summary>Seconds to cover and seconds to uncover the screen.</summary>
+    public const float FadeSeconds = 1f;
+
+    /// <summary>Seconds the logo takes to fade out while the screen uncovers.</summary>
+    public const float LogoOutSeconds = 0.3f;
+
+    /// <summary>The overlay of the scene created last.</summary>
+    public static DisablePanel? instance;
+
+    /// <summary>The white overlay; while it is a pointer target it swallows every tap.</summary>
+    public Image image = null!;
+
+    /// <summary>A picture shown over the covered screen, faded with the overlay.</summary>
+    public Image? logo;
+
+    private Routine? _fade;
+    private Tween? _opening;
+
+    /// <summary>True while the overlay swallows taps (the back key is ignored then too).</summary>
+    public bool IsBlocking => image.RaycastTarget;
+
+    /// <summary>True while a fade started by <see cref="Test"/> runs.</summary>
+    public bool IsFading => _fade is { IsRunning: true };
+
+    /// <summary>
+    /// Starts a fade: <paramref name="BetweenFade"/> runs when the screen is fully white, <paramref name="OncompleteFade"/>
+    /// when it is clear again; either may be null. The logo shows and input is blocked before this returns.
+    /// Ignored while a fade of this overlay runs.
+    /// </summary>
+    public void Test(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    {
+        if (IsFading) return;
+        // The opening fade would unblock input halfway through this one.
+        _opening?.Kill();
+        _fade = StartRoutine(Fade(BetweenFade, OncompleteFade, StarDelay));
+    }
+
+    /// <summary>The fade itself, as a routine; see <see cref="Test"/>.</summary>
+    public IEnumerator Fade(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    {
+        logo?.SceneObject.SetActive(true);
+        Active();
+        yield return new WaitForSeconds(StarDelay);
+        var cover = FadeTo(image, 1f, FadeSeconds).OnComplete(BetweenFade);
+        if (logo != null) FadeTo(logo, 1f, FadeSeconds);
+        yield return cover.WaitForCompletion();
+        if (logo != null) FadeTo(logo, 0f, LogoOutSeconds);
+        var uncover = FadeTo(image, 0f, FadeSeconds).OnComplete(OncompleteFade);
+        yield return uncover.WaitForCompletion();
+        Desactive();
+        logo?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Blocks input: the overlay becomes a pointer target.</summary>
+    public void Active()
+    {
+        image.Enabled = true;
+        image.RaycastTarget = true;
+    }
+
+    /// <summary>Unblocks input.</summary>
+    public void Desactive()
+    {
+        image.RaycastTarget = false;
+        // A clear overlay need not be drawn over the whole screen every frame.
+        image.Enabled = image.Color.A > 0f;
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        image.Color = Color.White;
+        Active();
+        _opening = FadeTo(image, 0f, FadeSeconds).OnComplete(Desactive);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Forgets the overlay, as at launch.</summary>
+    internal static void ResetStatics() => instance = null;
+
+    private static Tween FadeTo(Graphic graphic, float alpha, float seconds) =>
+        Tweening.To(graphic, () => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, seconds);
+}

@@ -1,0 +1,11 @@
+namespace Brightpage.Shell;
+
+/// <summary>The height of the advertising banner along the bottom of the screen, for the fitting of panels.</summary>
+public static class GetBannerSize
+{
+    /// <summary>Banner height in screen pixels; 0 until a banner has been requested.</summary>
+    public static float adHeight;
+
+    /// <summary>Back to the value at launch.</summary>
+    internal static void ResetStatics() => adHeight = 0f;
+}

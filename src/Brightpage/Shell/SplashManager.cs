@@ -1,0 +1,53 @@
+using System.Collections;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Shell;
+
+/// <summary>
+/// The splash screen's controller: it loads the main scene in the background while the progress bar shows
+/// how far the loading is, and lets it replace the splash once loading is complete. There is no time limit:
+/// the splash waits as long as loading takes.
+/// </summary>
+public sealed class SplashManager : Component
+{
+    /// <summary>Seconds the splash shows alone before loading begins.</summary>
+    public const float StartDelay = 0.2f;
+
+    /// <summary>Build index of the main scene.</summary>
+    public const int MainSceneIndex = 1;
+
+    /// <summary>Loading progress of the main scene, 0 to 1; the switch happens once it reaches 1.</summary>
+    public float _progress;
+
+    /// <summary>The progress indicator, hidden until loading begins.</summary>
+    public SceneObject ProgressBar = null!;
+
+    /// <summary>The filled part of the indicator; it grows with <see cref="_progress"/>.</summary>
+    public Image? ProgressFill;
+
+    /// <summary>Waits, shows the indicator, then follows the background load of <paramref name="sceneIndex"/> frame by frame.</summary>
+    public IEnumerator LoadAsync(int sceneIndex)
+    {
+        yield return new WaitForSeconds(StartDelay);
+        ProgressBar.SetActive(true);
+        var operation = World.Scenes.LoadSceneAsync(sceneIndex);
+        operation.AllowSceneActivation = false;
+        while (true)
+        {
+            if (_progress >= 1f)
+            {
+                operation.AllowSceneActivation = true;
+                yield break;
+            }
+            // Held back, the loader stops at 0.9, which is therefore "complete".
+            _progress = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            if (ProgressFill != null) ProgressFill.FillAmount = _progress;
+            yield return null;
+        }
+    }
+
+    protected override void Awake() => ProgressBar.SetActive(false);
+
+    protected override void Start() => StartRoutine(LoadAsync(MainSceneIndex));
+}
