@@ -29,7 +29,7 @@ internal static class ClipDecoder
         ArgumentNullException.ThrowIfNull(data);
         string fileType = FileTypeOf(data)
             ?? throw new InvalidDataException($"Sound '{name}' is neither a WAV nor an OGG file.");
-        var wave = Raylib.LoadWaveFromMemory(fileType, data);
+        var wave = Native.PinnedRaylib.LoadWaveFromMemory(fileType, data);
         if (Raylib.IsWaveValid(wave)) return wave;
         Raylib.UnloadWave(wave);
         throw new InvalidDataException($"Sound '{name}' could not be decoded as {fileType[1..].ToUpperInvariant()}, or holds no samples.");

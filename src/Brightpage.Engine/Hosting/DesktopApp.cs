@@ -98,6 +98,10 @@ public static class DesktopApp
             _game = game;
             _options = options;
             _store = new PreferenceStore(folders.DataFolder);
+            var size = options.WindowSize;
+            _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
+                targetFps: options.FixedDeltaTime is null ? 60 : 0);
+            // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
             _services = new GameServices(folders, _store, _audio, addresses);
@@ -105,9 +109,6 @@ public static class DesktopApp
             _world.AddService(_store);
             _world.AddService(_audio);
             _world.AddService<IAddressOpener>(addresses);
-            var size = options.WindowSize;
-            _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
-                targetFps: options.FixedDeltaTime is null ? 60 : 0);
             var locator = new SceneWidgetLocator(_world);
             _world.AddService<IWidgetLocator>(locator);
             if (script != null)
@@ -181,6 +182,7 @@ public static class DesktopApp
         {
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
+            (_game as IDisposable)?.Dispose();
             _store.Dispose();
             _audio.Dispose();
             _window.Dispose();

@@ -1,15 +1,18 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
+using Brightpage.Engine.UI;
 
 namespace Brightpage.Engine.Hosting;
 
-/// <summary>Finds named widgets of the loaded scenes for scripts.</summary>
+/// <summary>
+/// Finds the active named widgets of the loaded scenes for scripts and --list-objects. A script taps the
+/// part of a widget that can be seen: one scrolled out of view or clipped away entirely counts as absent.
+/// </summary>
 public sealed class SceneWidgetLocator(World world) : IWidgetLocator
 {
-    // Until the widget layer lands nothing on screen has a rectangle to report.
-    public Rect? Find(string name) => null;
+    public Rect? Find(string name) =>
+        WidgetLocator.ListActive(world).Where(w => w.Name == name && w.IsVisible).Select(w => (Rect?)w.VisibleRect).FirstOrDefault();
 
-    public IEnumerable<(string Name, Rect Bounds)> ListActive() => Array.Empty<(string, Rect)>();
-
-    internal World World => world;
+    public IEnumerable<(string Name, Rect Bounds)> ListActive() =>
+        WidgetLocator.ListActive(world).Select(w => (w.Name, w.ScreenRect));
 }

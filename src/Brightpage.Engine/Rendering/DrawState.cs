@@ -112,6 +112,9 @@ internal static class DrawState
         Apply();
     }
 
+    /// <summary>Binds the current state again, after raylib calls that change GL bindings behind its back.</summary>
+    public static void Refresh() => Apply();
+
     /// <summary>What a frame left active, or null when everything was ended.</summary>
     public static string? DescribeUnbalanced()
     {

@@ -29,7 +29,7 @@ internal sealed unsafe class FontAtlas
 
     public static FontAtlas Load(byte[] file, int pixelSize, int[] codepoints, string name)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", file, pixelSize, codepoints, codepoints.Length);
+        var font = Native.PinnedRaylib.LoadFontFromMemory(".ttf", file, pixelSize, codepoints);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             throw new InvalidOperationException($"Font '{name}' could not be read as a TrueType font.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Engine.Geometry;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Brightpage.Engine.Rendering;
 
@@ -57,7 +58,8 @@ public static class Graphics
             BlendState.Apply(BlendMode.Replace);
             try
             {
-                DrawTexture(source, new Rect(0, 0, target.Width, target.Height), material: material, pass: pass);
+                // A plain copy stays plain even inside BeginMaterial.
+                DrawTextureCore(source, new Rect(0, 0, target.Width, target.Height), null, null, material, pass, plainWhenNone: true);
             }
             finally
             {
@@ -71,9 +73,9 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         var c = color.ToColor32();
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-        Raylib_cs.Rlgl.ClearScreenBuffers();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>A filled rectangle; with a material, its pass computes the pixels (fragColor is <paramref name="color"/>).</summary>
@@ -94,16 +96,7 @@ public static class Graphics
         Material? material = null, int pass = 0)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        texture.EnsureUsable();
-        if (ReferenceEquals(texture, DrawState.CurrentTarget))
-        {
-            throw new InvalidOperationException("A render target cannot be drawn into itself.");
-        }
-        Span<Vector2> corners = stackalloc Vector2[4];
-        Span<Vector2> uvs = stackalloc Vector2[4];
-        using var binding = MaterialBinder.ForDraw(material, pass);
-        Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
-            (tint ?? Color.White).ToColor32(), texture.Handle.Id);
+        DrawTextureCore(texture, destination, uv, tint, material, pass, plainWhenNone: false);
     }
 
     /// <summary>A straight line of the given thickness with square ends.</summary>
@@ -204,7 +197,7 @@ public static class Graphics
     public static void ResetToWindow()
     {
         GraphicsDevice.EnsureGpuThread();
-        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableBackfaceCulling();
         MaterialBinder.Reset();
         DrawState.Reset();
         BlendState.Apply(BlendMode.Alpha);
@@ -218,6 +211,21 @@ public static class Graphics
 
     internal static string? DescribeUnbalancedState() =>
         MaterialBinder.InScope ? "a material pass" : DrawState.DescribeUnbalanced();
+
+    private static void DrawTextureCore(TextureBase texture, Rect destination, Rect? uv, Color? tint,
+        Material? material, int pass, bool plainWhenNone)
+    {
+        texture.EnsureUsable();
+        if (ReferenceEquals(texture, DrawState.CurrentTarget))
+        {
+            throw new InvalidOperationException("A render target cannot be drawn into itself.");
+        }
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        using var binding = MaterialBinder.ForDraw(material, pass, plainWhenNone);
+        Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
+            (tint ?? Color.White).ToColor32(), texture.Handle.Id);
+    }
 
     // Counter-clockwise from the bottom left, the order Immediate.Quad expects.
     private static Span<Vector2> Corners(Rect r, Span<Vector2> corners)

@@ -73,6 +73,7 @@ public sealed class GraphicsDevice : IDisposable
         {
             throw new InvalidOperationException("The window or its OpenGL 3.3 context could not be created; see the graphics log.");
         }
+        RaylibLog.Quieten();
         var device = new GraphicsDevice(Environment.CurrentManagedThreadId);
         _current = device;
         _generation++;

@@ -13,6 +13,10 @@ internal static class MaterialBinder
 
     public static bool InScope => _scope != null;
 
+    /// <summary>True while <see cref="Graphics.BeginMaterial"/> has a pass of this shader selected.</summary>
+    public static bool IsSelected(Shader shader) =>
+        _scope is { } scope && ReferenceEquals(scope.Material.Passes[scope.Pass], shader);
+
     public static void BeginScope(Material material, int pass)
     {
         if (_scope != null)
@@ -34,17 +38,23 @@ internal static class MaterialBinder
     }
 
     /// <summary>
-    /// Binds a draw call's own material until the returned binding is disposed; without one the
-    /// scope's material or the default shader stays.
+    /// Binds a draw call's own material until the returned binding is disposed. Without one the
+    /// scope's material or the default shader stays, unless <paramref name="plainWhenNone"/> asks
+    /// for the default shader even inside a scope.
     /// </summary>
-    public static DrawBinding ForDraw(Material? material, int pass)
+    public static DrawBinding ForDraw(Material? material, int pass, bool plainWhenNone = false)
     {
-        if (material == null)
+        if (material != null)
         {
-            return default;
+            Bind(material, pass);
+            return new DrawBinding(true);
         }
-        Bind(material, pass);
-        return new DrawBinding(true);
+        if (plainWhenNone && _scope != null)
+        {
+            RestoreDefault();
+            return new DrawBinding(true);
+        }
+        return default;
     }
 
     /// <summary>Undoes <see cref="ForDraw"/>: draws what the material drew, then returns to the scope's material or the default.</summary>

@@ -15,11 +15,18 @@ internal static unsafe class RaylibLog
     [ThreadStatic]
     private static List<string>? _capture;
 
+    /// <summary>Takes over raylib's log; everything from Info up, until <see cref="Quieten"/>.</summary>
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
+
+    /// <summary>
+    /// Keeps warnings and errors only: after start-up raylib reports every texture and target it
+    /// makes at Info level, which would flood the log. Shader compile errors are warnings.
+    /// </summary>
+    public static void Quieten() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     /// <summary>Collects the messages logged on this thread while <paramref name="action"/> runs.</summary>
     public static List<string> Capture(Action action)

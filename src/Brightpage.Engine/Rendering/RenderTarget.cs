@@ -18,6 +18,7 @@ public sealed class RenderTarget : TextureBase
     {
         _target = Create(width, height);
         ApplySampling();
+        // Clearing also rebinds the framebuffer of the current target, which raylib unbound.
         Clear(Color.Transparent);
     }
 
@@ -74,10 +75,10 @@ public sealed class RenderTarget : TextureBase
             return;
         }
         var replacement = Create(width, height);
-        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadRenderTexture(_target);
         _target = replacement;
         ApplySampling();
+        // Clearing also rebinds the framebuffer of the current target, which raylib unbound.
         Clear(Color.Transparent);
     }
 
@@ -89,12 +90,16 @@ public sealed class RenderTarget : TextureBase
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadRenderTexture(_target);
+        // raylib leaves the window's framebuffer bound after deleting one.
+        DrawState.Refresh();
     }
 
     private static RenderTexture2D Create(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        // raylib binds and then unbinds the new framebuffer: what is batched must reach its target first.
+        Rlgl.DrawRenderBatchActive();
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0 || target.Texture.Id == 0)
         {

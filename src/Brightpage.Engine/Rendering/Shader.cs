@@ -99,6 +99,11 @@ public sealed class Shader : GpuResource
 
     protected override void Release()
     {
+        // rlgl would keep drawing with the freed program and its freed locations.
+        if (MaterialBinder.IsSelected(this))
+        {
+            throw new InvalidOperationException($"Shader '{Name}' cannot be disposed while BeginMaterial has it selected.");
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadShader(_shader);
     }

@@ -46,6 +46,16 @@ public sealed class Texture : TextureBase
         SetPixels(0, 0, image.Width, image.Height, image.Data);
     }
 
+    /// <summary>Replaces all pixels from colours indexed x + y × w (bottom row first).</summary>
+    public void SetPixels32(ReadOnlySpan<Color32> pixels)
+    {
+        if (pixels.Length != Width * Height)
+        {
+            throw new ArgumentException($"The {Width} x {Height} texture needs {Width * Height} colours, got {pixels.Length}.", nameof(pixels));
+        }
+        SetPixels(0, 0, Width, Height, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels));
+    }
+
     /// <summary>
     /// Writes a block of <paramref name="width"/> × <paramref name="height"/> pixels (RGBA8,
     /// bottom row first) whose bottom-left pixel lands at (<paramref name="x"/>, <paramref name="y"/>).
@@ -67,7 +77,12 @@ public sealed class Texture : TextureBase
         RefreshMipmaps();
     }
 
-    protected override void Release() => Rlgl.UnloadTexture(_texture.Id);
+    protected override void Release()
+    {
+        // Batched drawing may still sample the texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.UnloadTexture(_texture.Id);
+    }
 
     private void RefreshMipmaps()
     {

@@ -17,6 +17,10 @@ internal static partial class X11Display
         }
         try
         {
+            // Xlib must hear XInitThreads before any other call of the process; GLFW calls it when the
+            // window opens, which is too late once this check has spoken to Xlib, and the window's GL
+            // set-up then crashed now and then.
+            XInitThreads();
             nint display = XOpenDisplay(name);
             if (display == 0)
             {
@@ -30,6 +34,9 @@ internal static partial class X11Display
             NativeLibrary.Free(library);
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);

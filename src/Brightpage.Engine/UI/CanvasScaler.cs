@@ -26,6 +26,9 @@ public sealed class CanvasScaler : Component
             : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution needs a positive width and height.");
     }
 
+    /// <summary>How the width and height ratios are weighed; blended by <see cref="MatchWidthOrHeight"/> unless set.</summary>
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
     /// <summary>0 follows the window's width, 1 its height, values between blend the two (on a logarithmic scale).</summary>
     public float MatchWidthOrHeight
     {
@@ -41,9 +44,17 @@ public sealed class CanvasScaler : Component
     }
 
     /// <summary>The scale factor for a window of <paramref name="screenSize"/> pixels.</summary>
-    public float ScaleFactorFor(Vector2 screenSize) => ScaleMode == CanvasScaleMode.ConstantPixelSize
-        ? _constantScaleFactor
-        : ScaleWithScreenSize(screenSize, _referenceResolution, _match);
+    public float ScaleFactorFor(Vector2 screenSize)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return _constantScaleFactor;
+        var ratios = screenSize / _referenceResolution;
+        return ScreenMatchMode switch
+        {
+            ScreenMatchMode.Expand => MathF.Min(ratios.X, ratios.Y),
+            ScreenMatchMode.Shrink => MathF.Max(ratios.X, ratios.Y),
+            _ => ScaleWithScreenSize(screenSize, _referenceResolution, _match),
+        };
+    }
 
     /// <summary>
     /// The factor that fits a layout of <paramref name="reference"/> into <paramref name="screen"/>: the width ratio when

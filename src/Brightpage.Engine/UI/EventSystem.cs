@@ -105,7 +105,8 @@ public sealed class EventSystem : Component
         pointer.ScrollDelta = Input.WheelDelta;
         var hits = RaycastAll(position);
         pointer.CurrentRaycast = hits.Count > 0 ? hits[0] : null;
-        var over = pointer.CurrentRaycast?.Object;
+        // An open modal dialog covers the screen: the pointer is over something, but no widget gets its events.
+        var over = pointer.CurrentRaycast is { Graphic: not null } hit ? hit.Object : null;
 
         if (Input.GetMouseButtonDown(MouseButton.Left)) Press(pointer, over);
         if (pointer.IsPressed) Drag(pointer);

@@ -44,24 +44,35 @@ public abstract class Graphic : Component
     /// <summary>The nearest canvas above the widget, or null when it is on none.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
-    /// <summary>Fades the state tint to <paramref name="target"/> over <paramref name="duration"/> seconds of real time (at once when 0).</summary>
-    public void CrossFadeColor(Color target, float duration)
+    /// <summary>
+    /// Fades the state tint to <paramref name="target"/> over <paramref name="duration"/> seconds of real time, replacing
+    /// any fade still running; at once (returning null) when the duration is 0 or the widget is not shown.
+    /// </summary>
+    public Tween? CrossFadeColor(Color target, float duration)
     {
         _fade?.Kill();
         _fade = null;
         if (duration <= 0f || !IsActiveAndEnabled)
         {
             StateTint = target;
-            return;
+            return null;
         }
-        _fade = Tweening.To(this, () => StateTint.ToVector4(), v => StateTint = Color.FromVector4(Vector4.Max(v, Vector4.Zero)),
+        return _fade = Tweening.To(this, () => StateTint.ToVector4(), v => StateTint = Color.FromVector4(Vector4.Max(v, Vector4.Zero)),
             target.ToVector4(), duration).SetUnscaledTime();
     }
 
     /// <summary>Fades only the alpha of the state tint (a toggle's check mark shows and hides this way).</summary>
-    public void CrossFadeAlpha(float alpha, float duration) => CrossFadeColor(StateTint.WithAlpha(Math.Clamp(alpha, 0f, 1f)), duration);
+    public Tween? CrossFadeAlpha(float alpha, float duration) => CrossFadeColor(StateTint.WithAlpha(Math.Clamp(alpha, 0f, 1f)), duration);
 
     protected internal override void Awake() => RectTransform.Of(SceneObject);
+
+    /// <summary>Sets the state tint at once, ending any fade (the animator drives it frame by frame).</summary>
+    internal void SetStateTint(Color tint)
+    {
+        _fade?.Kill();
+        _fade = null;
+        StateTint = tint;
+    }
 
     /// <summary>Draws the widget for one frame; called by the canvas on the GPU thread with the current clip already set.</summary>
     internal abstract void Paint(in UiNode node);

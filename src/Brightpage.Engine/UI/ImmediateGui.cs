@@ -46,7 +46,7 @@ public sealed class ImmediateGui
     public Font? Font { get; set; }
 
     /// <summary>Text size in pixels.</summary>
-    public float FontSize { get; set; } = 14f;
+    public float FontSize { get; set; } = 16f;
 
     /// <summary>True while a modal window shown in this frame's or the last frame's pass stays on screen.</summary>
     internal bool BlocksPointer => _modalOwner is { IsDestroyed: false, IsActiveAndEnabled: true } && _modalFrame >= _world.Time.FrameCount - 1;

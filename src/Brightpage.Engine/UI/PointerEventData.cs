@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Engine.Core;
+using Brightpage.Engine.Input;
 
 namespace Brightpage.Engine.UI;
 
@@ -13,6 +14,9 @@ public sealed class PointerEventData
 
     /// <summary>The event system that sends the events.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The button of every event: the event system follows the primary pointer only (the left button, touch 0).</summary>
+    public MouseButton Button => MouseButton.Left;
 
     /// <summary>Where the pointer is this frame.</summary>
     public Vector2 Position { get; internal set; }

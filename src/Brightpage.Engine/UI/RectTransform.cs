@@ -100,6 +100,17 @@ public sealed class RectTransform : Component
         OffsetMax = new Vector2(-inset, -inset);
     }
 
+    /// <summary>Sets the size delta's x so the rectangle is <paramref name="width"/> wide with its current anchors.</summary>
+    public void SetWidthWithCurrentAnchors(float width) =>
+        SizeDelta = new Vector2(width - ParentSize.X * (_anchorMax.X - _anchorMin.X), _sizeDelta.Y);
+
+    /// <summary>Sets the size delta's y so the rectangle is <paramref name="height"/> tall with its current anchors.</summary>
+    public void SetHeightWithCurrentAnchors(float height) =>
+        SizeDelta = new Vector2(_sizeDelta.X, height - ParentSize.Y * (_anchorMax.Y - _anchorMin.Y));
+
+    /// <summary>The size of the rectangle this one is laid out in.</summary>
+    internal Vector2 ParentSize => (Parent?.Rect ?? ScreenRectInPixels()).Size;
+
     /// <summary>Writes the corners in window pixels: lower left, upper left, upper right, lower right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {

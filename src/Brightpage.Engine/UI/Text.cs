@@ -16,6 +16,8 @@ public sealed class Text : Graphic
 {
     private string _value = "";
     private float _fontSize = 28f;
+    private (Font Font, string Value, float PixelSize, float Width, bool Wrap) _layoutKey;
+    private (IReadOnlyList<string> Lines, float[] Widths) _layout;
 
     public Text()
     {
@@ -67,10 +69,20 @@ public sealed class Text : Graphic
         float pixelSize = _fontSize * RectLayout.VerticalScale(node.ToScreen);
         if (pixelSize < 0.5f) return;
         var box = ScreenBox(node);
-        var lines = Wrap ? font.Wrap(_value, pixelSize, box.Width) : _value.Split('\n');
-        var widths = lines.Select(line => font.Measure(line, pixelSize).X).ToArray();
+        var (lines, widths) = Lines(font, pixelSize, box.Width);
         var corners = PlaceLines(box, widths, font.LineHeight(pixelSize), Alignment);
         for (int i = 0; i < corners.Length; i++) font.Draw(lines[i], corners[i], pixelSize, color);
+    }
+
+    // Breaking and measuring lines is the costly part of a text; it is redone only when what it depends on changes.
+    private (IReadOnlyList<string> Lines, float[] Widths) Lines(Font font, float pixelSize, float width)
+    {
+        var key = (font, _value, pixelSize, width, Wrap);
+        if (_layout.Lines != null && key == _layoutKey) return _layout;
+        var lines = Wrap ? font.Wrap(_value, pixelSize, width) : _value.Split('\n');
+        _layout = (lines, lines.Select(line => font.Measure(line, pixelSize).X).ToArray());
+        _layoutKey = key;
+        return _layout;
     }
 
     private static Rect ScreenBox(in UiNode node)

@@ -46,11 +46,13 @@ public sealed class BezierPath
             return;
 
         ReadOnlySpan<Vector3> samples = AsSpan(segmentPoints);
-        _controlPoints.EnsureCapacity(3 * samples.Length - 2);
-        AddFirstSample(samples, scale);
+        // Sample i becomes control point 3i, with its two tangent handles on either side.
+        CollectionsMarshal.SetCount(_controlPoints, 3 * samples.Length - 2);
+        Span<Vector3> controls = CollectionsMarshal.AsSpan(_controlPoints);
+        FitFirstSample(samples, controls, scale);
         for (int i = 1; i < samples.Length - 1; i++)
-            AddInnerSample(samples, i, scale);
-        AddLastSample(samples, scale);
+            FitInnerSample(samples, i, controls.Slice(3 * i - 1, 3), scale);
+        FitLastSample(samples, controls[^2..], scale);
         curveCount = (_controlPoints.Count - 1) / 3;
     }
 
@@ -86,13 +88,18 @@ public sealed class BezierPath
     /// Inserts the points that subdivide the piece between <paramref name="t0"/> and <paramref name="t1"/> of one curve
     /// into <paramref name="pointList"/> at <paramref name="insertionIndex"/>, in order of t; returns how many it inserted.
     /// </summary>
-    internal int FindDrawingPoints(int curveIndex, float t0, float t1, List<Vector3> pointList, int insertionIndex)
+    internal int FindDrawingPoints(int curveIndex, float t0, float t1, List<Vector3> pointList, int insertionIndex) =>
+        Subdivide(curveIndex, t0, t1, CalculateBezierPoint(curveIndex, t0), CalculateBezierPoint(curveIndex, t1),
+            pointList, insertionIndex);
+
+    /// <summary>
+    /// The recursion behind <see cref="FindDrawingPoints(int, float, float, List{Vector3}, int)"/>, handing each half
+    /// the end points already evaluated so that every t is evaluated once.
+    /// </summary>
+    private int Subdivide(int curveIndex, float t0, float t1, Vector3 left, Vector3 right, List<Vector3> pointList, int insertionIndex)
     {
         if (t1 - t0 <= MinimumPieceSpan)
             return 0;
-
-        Vector3 left = CalculateBezierPoint(curveIndex, t0);
-        Vector3 right = CalculateBezierPoint(curveIndex, t1);
         // Written so that a piece with a non-finite end (a NaN or overflowing sample) also stops here:
         // its directions would come out as zero, which looks bent, and it would be split without end.
         if (!(Vector3.DistanceSquared(left, right) >= MINIMUM_SQR_DISTANCE))
@@ -110,19 +117,18 @@ public sealed class BezierPath
         if (!bent && !forcedMiddle)
             return 0;
 
-        int added = FindDrawingPoints(curveIndex, t0, tMid, pointList, insertionIndex);
+        int added = Subdivide(curveIndex, t0, tMid, left, mid, pointList, insertionIndex);
         pointList.Insert(insertionIndex + added, mid);
         added++;
-        added += FindDrawingPoints(curveIndex, tMid, t1, pointList, insertionIndex + added);
+        added += Subdivide(curveIndex, tMid, t1, mid, right, pointList, insertionIndex + added);
         return added;
     }
 
     /// <summary>The point at <paramref name="t"/> (0 to 1) of curve <paramref name="curveIndex"/>.</summary>
     internal Vector3 CalculateBezierPoint(int curveIndex, float t)
     {
-        int first = curveIndex * 3;
-        return CalculateBezierPoint(t, _controlPoints[first], _controlPoints[first + 1],
-            _controlPoints[first + 2], _controlPoints[first + 3]);
+        ReadOnlySpan<Vector3> curve = CollectionsMarshal.AsSpan(_controlPoints).Slice(curveIndex * 3, 4);
+        return CalculateBezierPoint(t, curve[0], curve[1], curve[2], curve[3]);
     }
 
     /// <summary>The point at <paramref name="t"/> of the cubic with control points <paramref name="p0"/> to <paramref name="p3"/>.</summary>
@@ -140,36 +146,39 @@ public sealed class BezierPath
 
     private void AppendDrawingPoints(int curveIndex, List<Vector3> pointList, bool includeStart)
     {
+        Vector3 start = CalculateBezierPoint(curveIndex, 0f);
+        Vector3 end = CalculateBezierPoint(curveIndex, 1f);
         // The start of a curve is the end of the one before it, already in the list.
         if (includeStart)
-            pointList.Add(CalculateBezierPoint(curveIndex, 0f));
-        pointList.Add(CalculateBezierPoint(curveIndex, 1f));
-        FindDrawingPoints(curveIndex, 0f, 1f, pointList, pointList.Count - 1);
+            pointList.Add(start);
+        // Subdividing before the end is added makes every insertion an append, with nothing to shift.
+        Subdivide(curveIndex, 0f, 1f, start, end, pointList, pointList.Count);
+        pointList.Add(end);
     }
 
-    private void AddFirstSample(ReadOnlySpan<Vector3> samples, float scale)
+    private static void FitFirstSample(ReadOnlySpan<Vector3> samples, Span<Vector3> controls, float scale)
     {
         Vector3 tangent = samples[1] - samples[0];
-        _controlPoints.Add(samples[0]);
-        _controlPoints.Add(samples[0] + scale * tangent);
+        controls[0] = samples[0];
+        controls[1] = samples[0] + scale * tangent;
     }
 
-    private void AddInnerSample(ReadOnlySpan<Vector3> samples, int i, float scale)
+    private static void FitInnerSample(ReadOnlySpan<Vector3> samples, int i, Span<Vector3> controls, float scale)
     {
         Vector3 previous = samples[i - 1], current = samples[i], next = samples[i + 1];
         // A sample that doubles back onto the one before last has no tangent; it becomes a corner.
         Vector3 tangent = DirectionOf(next - previous);
-        _controlPoints.Add(current - scale * tangent * Vector3.Distance(current, previous));
-        _controlPoints.Add(current);
-        _controlPoints.Add(current + scale * tangent * Vector3.Distance(next, current));
+        controls[0] = current - scale * tangent * Vector3.Distance(current, previous);
+        controls[1] = current;
+        controls[2] = current + scale * tangent * Vector3.Distance(next, current);
     }
 
-    private void AddLastSample(ReadOnlySpan<Vector3> samples, float scale)
+    private static void FitLastSample(ReadOnlySpan<Vector3> samples, Span<Vector3> controls, float scale)
     {
         Vector3 last = samples[^1];
         Vector3 tangent = last - samples[^2];
-        _controlPoints.Add(last - scale * tangent);
-        _controlPoints.Add(last);
+        controls[0] = last - scale * tangent;
+        controls[1] = last;
     }
 
     private static Vector3 DirectionOf(Vector3 vector)

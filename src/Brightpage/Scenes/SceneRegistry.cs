@@ -7,6 +7,9 @@ public static class SceneRegistry
 {
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(new SceneDefinition(0, WelcomeScene.Name, WelcomeScene.Build));
+        // A development tool: every widget of the engine on one screen (--scene WidgetGallery).
+        world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
         world.Scenes.Register(FireWorksScene.Definition(3));
     }
 }

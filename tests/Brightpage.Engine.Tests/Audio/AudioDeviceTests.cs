@@ -1,12 +1,17 @@
 using Brightpage.Engine.Audio;
+using Brightpage.Testing;
 
 namespace Brightpage.Engine.Tests.Audio;
 
+// The app opens raylib's sound device after its window, on the same thread; so does this test.
+[Collection(WindowCollection.Name)]
 public class AudioDeviceTests
 {
     // Runs against whatever this machine has: the speaker where there is one, the silent fallback elsewhere.
     [Fact]
-    public void Open_GivesADeviceThatPlaysOverlappingClips_AndReleasesThemOnClose()
+    public void Open_GivesADeviceThatPlaysOverlappingClips_AndReleasesThemOnClose() => WindowThread.Run(PlayAndClose);
+
+    private static void PlayAndClose()
     {
         var device = AudioDevice.Open();
         try

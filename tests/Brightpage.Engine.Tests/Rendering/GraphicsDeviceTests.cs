@@ -51,6 +51,20 @@ public class GraphicsDeviceTests
     }
 
     [Fact]
+    public void SetIconAndTitle_AcceptAPictureAndText()
+    {
+        var icon = new PixelImage(16, 16);
+        icon.Fill(new Color32(255, 200, 0));
+
+        WindowThread.Run(() =>
+        {
+            WindowThread.Device.SetIcon(icon);
+            WindowThread.Device.SetTitle("Brightpage tests");
+            Assert.Throws<ArgumentNullException>(() => WindowThread.Device.SetIcon(null!));
+        });
+    }
+
+    [Fact]
     public void WindowThread_RethrowsWorkExceptionsWithTheirStack()
     {
         var error = Assert.Throws<InvalidDataException>(() => WindowThread.Run(ThrowFromWork));

@@ -93,10 +93,11 @@ public class MaterialTests
             out vec4 finalColor;
             void main() { finalColor = _Color; }
             """;
-        var pixels = WindowThread.Run(() =>
+        var (pixels, copied) = WindowThread.Run(() =>
         {
             using var shader = Shader.FromSource("flat", fragment);
             using var target = new RenderTarget(4, 1);
+            using var blitted = new RenderTarget(1, 1);
             var material = new Material(shader);
             material.SetColor("_Color", new Color(0, 1, 0, 1));
             using (target.Begin())
@@ -104,15 +105,24 @@ public class MaterialTests
                 Graphics.BeginMaterial(material);
                 Graphics.DrawRectangle(new Rect(0, 0, 1, 1), Color.Red);
                 Graphics.DrawLine(new(1, 0.5f), new(2, 0.5f), 1, Color.Red);
+                // A blit inside the scope is still a plain copy, and the scope goes on after it.
+                using (var copy = new RenderTarget(1, 1))
+                {
+                    copy.Clear(Color.Blue);
+                    Graphics.Blit(copy, blitted);
+                }
+                Graphics.DrawRectangle(new Rect(2, 0, 1, 1), Color.Red);
                 Graphics.EndMaterial();
                 Graphics.DrawRectangle(new Rect(3, 0, 1, 1), Color.Red);
             }
-            return target.ReadPixels();
+            return (target.ReadPixels(), blitted.ReadPixels());
         });
 
         Assert.Equal(new Color32(0, 255, 0), pixels.GetPixel(0, 0));
         Assert.Equal(new Color32(0, 255, 0), pixels.GetPixel(1, 0));
+        Assert.Equal(new Color32(0, 255, 0), pixels.GetPixel(2, 0));
         Assert.Equal(new Color32(255, 0, 0), pixels.GetPixel(3, 0));
+        Assert.Equal(new Color32(0, 0, 255), copied.GetPixel(0, 0));
     }
 
     [Fact]
@@ -142,12 +152,36 @@ public class MaterialTests
     [Fact]
     public void Shader_ThatDoesNotCompile_ThrowsNamingIt()
     {
-        var error = WindowThread.Run(() => Assert.Throws<ShaderCompileException>(
-            () => Shader.FromSource("broken glow", "#version 330\nvoid main() { this is not glsl; }")));
+        var logged = new List<GraphicsLogLevel>();
+        void Log(GraphicsLogLevel level, string message) => logged.Add(level);
+        GraphicsDevice.LogMessage += Log;
+        ShaderCompileException error;
+        try
+        {
+            error = WindowThread.Run(() => Assert.Throws<ShaderCompileException>(
+                () => Shader.FromSource("broken glow", "#version 330\nvoid main() { this is not glsl; }")));
+        }
+        finally
+        {
+            GraphicsDevice.LogMessage -= Log;
+        }
 
+        Assert.Contains(GraphicsLogLevel.Warning, logged);
         Assert.Equal("broken glow", error.ShaderName);
         Assert.Contains("broken glow", error.Message);
         Assert.Contains("ERROR", error.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Shader_SelectedByBeginMaterial_CannotBeDisposed()
+    {
+        WindowThread.Run(() =>
+        {
+            using var shader = Shader.FromSource("selected", Shader.DefaultFragmentSource);
+            Graphics.BeginMaterial(new Material(shader));
+            Assert.Throws<InvalidOperationException>(shader.Dispose);
+            Graphics.EndMaterial();
+        });
     }
 
     [Fact]

@@ -316,7 +316,7 @@ public class PngCodecTests
     // raylib's stb_image, as RGBA8 turned bottom-up like ours unless told otherwise.
     private static byte[] DecodeWithRaylib(byte[] png, bool flipToBottomUp = true)
     {
-        var image = Raylib.LoadImageFromMemory(".png", png);
+        var image = Brightpage.Engine.Native.PinnedRaylib.LoadImageFromMemory(".png", png);
         Assert.True(image.Width > 0, "the reference decoder refused the file");
         try
         {

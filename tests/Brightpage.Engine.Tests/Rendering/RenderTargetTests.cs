@@ -57,6 +57,26 @@ public class RenderTargetTests
     }
 
     [Fact]
+    public void CreatingAndDisposingTargets_WhileDrawing_KeepsDrawingInTheCurrentTarget()
+    {
+        var pixels = WindowThread.Run(() =>
+        {
+            using var target = new RenderTarget(3, 1);
+            using (target.Begin())
+            {
+                Graphics.DrawRectangle(new Rect(0, 0, 1, 1), Color.Red);
+                var temporary = new RenderTarget(2, 2);
+                Graphics.DrawRectangle(new Rect(1, 0, 1, 1), Color.Red);
+                temporary.Dispose();
+                Graphics.DrawRectangle(new Rect(2, 0, 1, 1), Color.Red);
+            }
+            return target.ReadPixels();
+        });
+
+        Assert.All(pixels.GetPixels32(), p => Assert.Equal(Red, p));
+    }
+
+    [Fact]
     public void End_OfATargetThatIsNotInnermost_Throws()
     {
         WindowThread.Run(() =>

@@ -41,6 +41,28 @@ public class ScreenCaptureTests
     }
 
     [Fact]
+    public void PushClip_InTheWindow_CountsFromTheBottomLeft()
+    {
+        var captured = WindowThread.Run(() =>
+        {
+            WindowThread.Device.BeginFrame();
+            Graphics.Clear(Color.White);
+            Graphics.PushClip(new Rect(5, 10, 20, 30));
+            Graphics.Clear(Color.Red);
+            Graphics.PopClip();
+            var image = ScreenCapture.Capture();
+            WindowThread.Device.EndFrame();
+            return image;
+        });
+
+        Assert.Equal(new Color32(255, 0, 0), captured.GetPixel(5, 10));
+        Assert.Equal(new Color32(255, 0, 0), captured.GetPixel(24, 39));
+        Assert.Equal(Color32.White, captured.GetPixel(5, 9));
+        Assert.Equal(Color32.White, captured.GetPixel(25, 39));
+        Assert.Equal(Color32.White, captured.GetPixel(10, WindowThread.Height - 11));
+    }
+
+    [Fact]
     public void Capture_IsOpaqueEvenWhereTheFrameIsTransparent()
     {
         var pixel = WindowThread.Run(() =>

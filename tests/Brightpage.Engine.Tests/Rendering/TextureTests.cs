@@ -43,6 +43,21 @@ public class TextureTests
     }
 
     [Fact]
+    public void SetPixels32_WritesColoursInPixelOrder()
+    {
+        var colors = Enumerable.Range(0, 6).Select(i => new Color32((byte)(i * 40), 1, 2, 3)).ToArray();
+
+        var read = WindowThread.Run(() =>
+        {
+            using var texture = new Texture(3, 2);
+            texture.SetPixels32(colors);
+            return texture.ReadPixels();
+        });
+
+        Assert.Equal(colors, read.GetPixels32());
+    }
+
+    [Fact]
     public void SetPixels_OutsideTheTexture_Throws()
     {
         WindowThread.Run(() =>
@@ -97,6 +112,24 @@ public class TextureTests
 
         Assert.Equal(new Color32(0, 0, 255), read.GetPixel(0, 0));
         Assert.Equal(Color32.White, read.GetPixel(3, 3));
+    }
+
+    [Fact]
+    public void Dispose_RightAfterDrawing_StillShowsTheDrawnTexture()
+    {
+        var pixel = WindowThread.Run(() =>
+        {
+            using var target = new RenderTarget(1, 1);
+            using (target.Begin())
+            {
+                var texture = new Texture(PixelImage.FromColors(1, 1, [new Color32(0, 200, 0)]));
+                Graphics.DrawTexture(texture, new Rect(0, 0, 1, 1));
+                texture.Dispose();
+            }
+            return target.ReadPixels().GetPixel(0, 0);
+        });
+
+        Assert.Equal(new Color32(0, 200, 0), pixel);
     }
 
     [Fact]

@@ -107,4 +107,43 @@ public class CanvasPixelTests
             WindowThread.Run(font.Dispose);
         }
     }
+
+    [Fact]
+    public void Pictures_ShowTheirPartOfTheTexture_Upright_AndTurnedAboutThePivot()
+    {
+        var ui = new UiWorld(Width, Height);
+        var texture = WindowThread.Run(() =>
+        {
+            var image = new PixelImage(4, 4);
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                    image.SetPixel(x, y, y < 2 ? Red : Green);
+            return new Texture(image) { Filter = TextureFilter.Point };
+        });
+        try
+        {
+            var sprite = ui.AddImage("Sprite", 10, 10, 40, 40);
+            sprite.Sprite = new Sprite(texture, new Rect(0, 2, 4, 2));
+            ui.AddImage("Raw", 60, 10, 40, 40).SceneObject.AddComponent<RawImage>().Texture = texture;
+            var turned = UiWorld.Place(ui.Canvas.SceneObject, "Turned", 110, 10, 40, 40);
+            turned.Pivot = new Vector2(0.5f, 0.5f);
+            turned.AnchoredPosition = new Vector2(130, 30);
+            turned.Transform.LocalAngleZ = 180f;
+            turned.SceneObject.AddComponent<RawImage>().Texture = texture;
+
+            var pixels = Render(ui);
+
+            Assert.Equal(40 * 40, CountWhere(pixels, new Rect(10, 10, 40, 40), p => p == Green)); // only the upper half of the texture
+            Assert.Equal(Red, pixels.GetPixel(80, 15));
+            Assert.Equal(Green, pixels.GetPixel(80, 45));
+            Assert.Equal(Green, pixels.GetPixel(130, 15)); // upside down: the upper half now below
+            Assert.Equal(Red, pixels.GetPixel(130, 45));
+            Assert.Equal(Color32.Transparent, pixels.GetPixel(108, 30));
+            Assert.Equal(Color32.Transparent, pixels.GetPixel(152, 30));
+        }
+        finally
+        {
+            WindowThread.Run(texture.Dispose);
+        }
+    }
 }

@@ -22,6 +22,19 @@ public class CanvasScalerTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
     }
 
+    [Theory]
+    [InlineData(ScreenMatchMode.Expand, 1.35f)] // the 1280 x 800 layout fits the 1920 x 1080 window, with room at the sides
+    [InlineData(ScreenMatchMode.Shrink, 1.5f)] // it covers the window, cut off above and below
+    public void ExpandAndShrink_PickTheSmallerOrLargerRatio(ScreenMatchMode mode, float expected)
+    {
+        var ui = new UiWorld(1920, 1080);
+        var scaler = ui.Canvas.SceneObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280, 800);
+        scaler.ScreenMatchMode = mode;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void ScaleFactor_ComesFromTheRootCanvas_AndConstantModeIgnoresTheWindow()
     {

@@ -47,12 +47,18 @@ internal sealed class UiWorld
     public Image AddImage(string name, float x, float y, float width, float height, SceneObject? parent = null) =>
         Place(parent ?? Canvas.SceneObject, name, x, y, width, height).SceneObject.AddComponent<Image>();
 
+    /// <summary>One frame as the host runs it, draw step included (canvases draw nothing without a device; GUI passes run).</summary>
     public void Step(float seconds = 1f / 60f)
     {
         var raw = new RawInput();
         Device.Poll(raw);
         World.Input.Advance(raw);
-        World.Step(seconds);
+        World.BeginFrame(seconds);
+        World.Update();
+        World.LateUpdate();
+        World.Draw();
+        World.EndOfFrame();
+        World.EndFrame();
     }
 
     public void Press(float x, float y)

@@ -5,6 +5,8 @@ namespace Brightpage.Tests.Glow;
 
 public class HSBColorTests
 {
+    private const float Tolerance = 1e-5f;
+
     public static TheoryData<float, float, float, float, float, float, float, float> Cases => new()
     {
         // h, s, b, a  ->  r, g, b, a
@@ -31,9 +33,10 @@ public class HSBColorTests
         float red, float green, float blue, float alpha)
     {
         var hsb = new HSBColor(h, s, b, a);
+        float[] expected = [red, green, blue, alpha];
 
-        AssertRgba(red, green, blue, alpha, HSBColor.ToColor(hsb));
-        AssertRgba(red, green, blue, alpha, hsb.ToColor());
+        AssertChannels(expected, Channels(HSBColor.ToColor(hsb)));
+        AssertChannels(expected, Channels(hsb.ToColor()));
     }
 
     [Fact]
@@ -43,18 +46,20 @@ public class HSBColorTests
         // at full, one at zero, and stay inside 0..1.
         for (int k = 0; 12 * k <= 348; k++)
         {
-            Vector4 c = new HSBColor(12 * k, 1f, 1f, 1f).ToColor();
-            float[] rgb = [c.X, c.Y, c.Z];
-            Assert.Equal(1f, rgb.Max(), 5);
-            Assert.Equal(0f, rgb.Min(), 5);
+            float[] rgb = Channels(new HSBColor(12 * k, 1f, 1f, 1f).ToColor())[..3];
+            Assert.Equal(1f, rgb.Max(), Tolerance);
+            Assert.Equal(0f, rgb.Min(), Tolerance);
+            Assert.All(rgb, channel => Assert.InRange(channel, 0f, 1f));
         }
     }
 
-    private static void AssertRgba(float red, float green, float blue, float alpha, Vector4 actual)
+    private static void AssertChannels(float[] expected, float[] actual)
     {
-        Assert.Equal(red, actual.X, 5);
-        Assert.Equal(green, actual.Y, 5);
-        Assert.Equal(blue, actual.Z, 5);
-        Assert.Equal(alpha, actual.W, 5);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(MathF.Abs(expected[i] - actual[i]) < Tolerance,
+                $"expected ({string.Join(", ", expected)}), got ({string.Join(", ", actual)})");
     }
+
+    // The only place that knows the colour type ToColor returns.
+    private static float[] Channels(Vector4 color) => [color.X, color.Y, color.Z, color.W];
 }
