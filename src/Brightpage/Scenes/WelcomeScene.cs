@@ -18,7 +18,7 @@ public static class WelcomeScene
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var canvas = scene.CreateObject("MainCanvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Engine.UI.Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
 
         var sky = RectTransform.Of(canvas.CreateChild("Background"));
