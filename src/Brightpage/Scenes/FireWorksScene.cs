@@ -20,7 +20,7 @@ public static class FireWorksScene
     public const string Name = "FireWorks";
 
     /// <summary>Seconds between two steps of a traced stroke's run (its samples are some 0.1 units apart).</summary>
-    public const float TraceStepSeconds = 0.04f;
+    public const float TraceStepSeconds = 0.03f;
 
     /// <summary>Seconds between two steps of a sky stroke's run (its smoothed points lie closer together).</summary>
     public const float SkyStepSeconds = 0.02f;
@@ -29,6 +29,8 @@ public static class FireWorksScene
     private static readonly Vector2 ReferenceResolution = new(1280f, 800f);
     private const float ButtonSize = 110f;
     private const float Margin = 28f;
+    private const float IconInset = 22f;
+    private static readonly Color ButtonColor = new(1f, 0.97f, 0.9f, 0.9f);
 
     public static SceneDefinition Definition(int buildIndex) => new(buildIndex, Name, Build);
 
@@ -127,13 +129,13 @@ public static class FireWorksScene
         var modes = modeButton.SceneObject.AddComponent<FireworksModes>();
         modes.TraceSurface = surface;
         modes.SkyStrokes = sky;
-        modes.ModeIcon = modeButton.GetComponent<Image>();
+        modes.ModeIcon = modeButton.SceneObject.FindChild("Icon")!.GetComponent<Image>();
         modes.SkyIcon = Icon("glow.png");
         modes.TraceIcon = Icon("brush.png");
         modeButton.OnClick.AddPersistentListener(modes.SwitchMode, nameof(FireworksModes.SwitchMode));
     }
 
-    // A round button in a corner of the safe area, given by the corner's anchor.
+    // A round, pale button in a corner of the safe area (given by the corner's anchor), its icon on top.
     private static Button AddButton(RectTransform parent, string name, Vector2 corner, Sprite? icon)
     {
         var rect = RectTransform.Of(parent.SceneObject.CreateChild(name));
@@ -141,10 +143,15 @@ public static class FireWorksScene
         rect.Pivot = corner;
         rect.AnchoredPosition = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
         rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = icon;
-        image.PreserveAspect = true;
-        if (icon == null) image.CornerRadius = ButtonSize / 2;
+        var backdrop = rect.SceneObject.AddComponent<Image>();
+        backdrop.Color = ButtonColor;
+        backdrop.CornerRadius = ButtonSize / 2;
+        var iconRect = RectTransform.Of(rect.SceneObject.CreateChild("Icon"));
+        iconRect.StretchToParent(IconInset);
+        var iconImage = iconRect.SceneObject.AddComponent<Image>();
+        iconImage.Sprite = icon;
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
         return rect.SceneObject.AddComponent<Button>();
     }
 

@@ -49,6 +49,7 @@ public static class FireworksTemplates
     {
         root.Layer = SparkLayer;
         SparkHead(root.AddComponent<ParticleSystem>());
+        SparkHalo(Child(root, "Halo").AddComponent<ParticleSystem>());
         Sparkles(Child(root, "Sparkles").AddComponent<ParticleSystem>());
         Embers(Child(root, "Embers").AddComponent<ParticleSystem>());
     });
@@ -177,10 +178,10 @@ public static class FireworksTemplates
         s.Duration = 0.1f;
         s.Bursts.Add(new ParticleBurst(0f, 1));
         s.StartSpeed = FloatRange.Constant(0f);
-        s.StartLifetime = FloatRange.Constant(0.2f);
-        s.StartSize = FloatRange.Constant(1.6f);
+        s.StartLifetime = FloatRange.Constant(0.16f);
+        s.StartSize = FloatRange.Constant(1.1f);
         s.SizeOverLifetime = ParticleCurve.Linear(0.8f, 1.4f);
-        s.AlphaOverLifetime = ParticleCurve.Linear(0.9f, 0f);
+        s.AlphaOverLifetime = ParticleCurve.Linear(0.6f, 0f);
     }
 
     private static void Rocket(ParticleSystem s)
@@ -204,10 +205,23 @@ public static class FireworksTemplates
         s.RateOverTime = 80f;
         s.StartSpeed = FloatRange.Constant(0f);
         s.StartLifetime = FloatRange.Constant(0.1f);
-        s.StartSize = FloatRange.Constant(0.36f);
+        s.StartSize = FloatRange.Constant(0.24f);
         s.SizeOverLifetime = ParticleCurve.Linear(1f, 0.6f);
         s.StartColor = new ColorRange(Color.White, new Color(1f, 0.95f, 0.75f));
-        s.AlphaOverLifetime = ParticleCurve.Linear(1f, 0f);
+        s.AlphaOverLifetime = ParticleCurve.Linear(0.6f, 0f);
+    }
+
+    // A warm glow around the point, wider and fainter.
+    private static void SparkHalo(ParticleSystem s)
+    {
+        s.SimulationSpace = SimulationSpace.Local;
+        s.Looping = true;
+        s.RateOverTime = 40f;
+        s.StartSpeed = FloatRange.Constant(0f);
+        s.StartLifetime = FloatRange.Constant(0.15f);
+        s.StartSize = new FloatRange(0.7f, 0.95f);
+        s.StartColor = new ColorRange(new Color(1f, 0.75f, 0.35f), new Color(1f, 0.9f, 0.6f));
+        s.AlphaOverLifetime = ParticleCurve.Linear(0.25f, 0f);
     }
 
     private static void Sparkles(ParticleSystem s)
