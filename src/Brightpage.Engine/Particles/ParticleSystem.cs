@@ -280,20 +280,21 @@ public sealed class ParticleSystem : Renderer
     // The part of the step that lies inside the cycle, for a system that does not loop.
     private float RateDuration(float from, float to) => Looping ? to - from : MathF.Max(0f, MathF.Min(to, Duration) - from);
 
+    // A burst due during the step is aged by the part of the step after its time, as if emitted exactly then.
     private void EmitBursts(float from, float to, Vector2 position)
     {
         if (_bursts.Count == 0) return;
         if (!Looping || !(Duration > 0f))
         {
             foreach (var burst in _bursts)
-                if (burst.Time >= from && burst.Time < to) EmitFrom(position, burst.Count, null);
+                if (burst.Time >= from && burst.Time < to) EmitFrom(position, burst.Count, null, to - burst.Time);
             return;
         }
         for (float cycle = MathF.Floor(from / Duration) * Duration; cycle < to; cycle += Duration)
             foreach (var burst in _bursts)
             {
                 float at = cycle + burst.Time;
-                if (at >= from && at < to) EmitFrom(position, burst.Count, null);
+                if (at >= from && at < to) EmitFrom(position, burst.Count, null, to - at);
             }
     }
 
@@ -315,9 +316,14 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void EmitFrom(Vector2 position, int count, Color? tint)
+    private void EmitFrom(Vector2 position, int count, Color? tint, float age = 0f)
     {
-        for (int i = 0; i < count && _store.Count < MaxParticles; i++) NewParticle(position, i, count, tint);
+        for (int i = 0; i < count && _store.Count < MaxParticles; i++)
+        {
+            ref var particle = ref NewParticle(position, i, count, tint);
+            particle.Age = age;
+            particle.Position += particle.Velocity * age;
+        }
     }
 
     private ref Particle NewParticle(Vector2 position, int index, int count, Color? tint)
