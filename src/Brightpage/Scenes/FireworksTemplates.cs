@@ -107,7 +107,7 @@ public static class FireworksTemplates
         s.StartSpeed = FloatRange.Constant(3.4f);
         s.Drag = 1.2f;
         s.Gravity = new Vector2(0f, -1.5f);
-        s.StartLifetime = FloatRange.Constant(1.8f);
+        s.StartLifetime = FloatRange.Constant(2.2f);
         s.StartSize = new FloatRange(0.1f, 0.14f);
         s.SizeOverLifetime = ParticleCurve.Linear(1f, 0.45f);
         s.AlphaOverLifetime = new ParticleCurve((0f, 1f), (0.55f, 0.95f), (1f, 0f));
@@ -122,7 +122,7 @@ public static class FireworksTemplates
         s.StartSpeed = FloatRange.Constant(3f);
         s.Drag = 1.1f;
         s.Gravity = new Vector2(0f, -1.2f);
-        s.StartLifetime = FloatRange.Constant(1.6f);
+        s.StartLifetime = FloatRange.Constant(2f);
         s.StartSize = FloatRange.Constant(0.13f);
         s.SizeOverLifetime = ParticleCurve.Linear(1f, 0.5f);
         s.AlphaOverLifetime = new ParticleCurve((0f, 1f), (0.6f, 0.95f), (1f, 0f));
@@ -141,7 +141,7 @@ public static class FireworksTemplates
         s.StartSize = FloatRange.Constant(0.085f);
         s.SizeOverLifetime = ParticleCurve.Linear(1f, 0.7f);
         s.AlphaOverLifetime = new ParticleCurve((0f, 1f), (0.6f, 0.85f), (1f, 0f));
-        s.EndTint = new Color(1f, 0.62f, 0.25f);
+        s.EndTint = new Color(1f, 0.8f, 0.5f);
         s.Trail = new ParticleTrail(0.75f, 12, WidthScale: 0.9f, AlphaScale: 0.85f);
     }
 
@@ -152,7 +152,7 @@ public static class FireworksTemplates
         s.StartSpeed = FloatRange.Constant(3f);
         s.Drag = 1.3f;
         s.Gravity = new Vector2(0f, -1.6f);
-        s.StartLifetime = FloatRange.Constant(1.5f);
+        s.StartLifetime = FloatRange.Constant(1.9f);
         s.StartSize = FloatRange.Constant(0.1f);
         s.AlphaOverLifetime = new ParticleCurve((0f, 1f), (0.62f, 1f), (0.7f, 0.3f), (1f, 0f));
         s.Flicker = 0.25f;
