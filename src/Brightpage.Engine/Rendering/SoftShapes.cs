@@ -22,18 +22,22 @@ public static class SoftShapes
         int segments = SegmentsFor(radius);
         var inner = color.ToColor32();
         var rim = inner with { A = 0 };
-        Rlgl.CheckRenderBatchLimit(segments * 3);
+        Rlgl.CheckRenderBatchLimit(segments * 2);
         Begin();
         float step = MathF.Tau / segments;
-        for (int i = 0; i < segments; i++)
+        // A quad of the middle and three rim points is drawn as two triangles sharing the middle: two fan segments.
+        for (int i = 0; i < segments; i += 2)
         {
-            float a0 = i * step, a1 = (i + 1) * step;
-            Vertex(center, inner);
-            Vertex(center + new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0) * radius, rim);
-            Vertex(center + new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0) * radius, rim);
+            SetColor(inner);
+            Rlgl.Vertex3f(center.X, center.Y, center.Z);
+            SetColor(rim);
+            for (int k = 0; k < 3; k++)
+            {
+                float angle = (i + k) * step;
+                Rlgl.Vertex3f(center.X + MathF.Cos(angle) * radius, center.Y + MathF.Sin(angle) * radius, center.Z);
+            }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        End();
     }
 
     /// <summary>
@@ -47,7 +51,7 @@ public static class SoftShapes
         if (points.Length < 2 || !(headWidth > 0) || headColor.A <= 0) return;
         var head = headColor.ToColor32();
         int last = points.Length - 1;
-        Rlgl.CheckRenderBatchLimit(last * 6);
+        Rlgl.CheckRenderBatchLimit(last * 4);
         Begin();
         for (int i = 0; i < last; i++)
         {
@@ -57,48 +61,48 @@ public static class SoftShapes
             if (along.LengthSquared() < 1e-12f) continue;
             var side = Vector2.Normalize(new Vector2(-along.Y, along.X));
             float f0 = (float)i / last, f1 = (float)(i + 1) / last;
-            var c0 = head with { A = (byte)(head.A * f0) };
-            var c1 = head with { A = (byte)(head.A * f1) };
             var s0 = side * (headWidth * f0 / 2);
             var s1 = side * (headWidth * f1 / 2);
-            Vertex(from - s0, z, c0);
-            Vertex(to - s1, z, c1);
-            Vertex(to + s1, z, c1);
-            Vertex(from - s0, z, c0);
-            Vertex(to + s1, z, c1);
-            Vertex(from + s0, z, c0);
+            SetColor(head with { A = (byte)(head.A * f0) });
+            Vertex(from - s0, z);
+            SetColor(head with { A = (byte)(head.A * f1) });
+            Vertex(to - s1, z);
+            Vertex(to + s1, z);
+            SetColor(head with { A = (byte)(head.A * f0) });
+            Vertex(from + s0, z);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        End();
     }
 
-    // rlBegin resets the texture of a draw whose mode changes; setting it on both sides covers every order.
+    // Every shape is quads on the white texture; rlBegin resets the texture of a draw whose mode changes,
+    // so it is set on both sides. Consecutive shapes share one draw call.
     private static void Begin()
     {
         uint white = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(white);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(white);
         Rlgl.TexCoord2f(0, 0);
     }
 
-    private static void Vertex(Vector3 position, Color32 color)
+    private static void End()
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 position, float z, Color32 color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex3f(position.X, position.Y, z);
-    }
+    // rlgl keeps the colour for the vertices that follow, so it is only sent where it changes.
+    private static void SetColor(Color32 color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+
+    private static void Vertex(Vector2 position, float z) => Rlgl.Vertex3f(position.X, position.Y, z);
 
     // Enough segments that the rim looks round at its size on screen, few for the many tiny dots.
     private static int SegmentsFor(float radius)
     {
         float pixels = radius * PixelsPerUnit();
-        return Math.Clamp((int)MathF.Ceiling(pixels * 1.5f), MinimumSegments, MaximumSegments);
+        int segments = Math.Clamp((int)MathF.Ceiling(pixels * 1.5f), MinimumSegments, MaximumSegments);
+        // Segments go in pairs, one quad each.
+        return (segments + 1) & ~1;
     }
 
     private static float PixelsPerUnit() =>
