@@ -13,8 +13,9 @@ namespace Brightpage.Catalogue;
 /// </summary>
 /// <remarks>
 /// <para>Loading is spread over frames so the splash keeps drawing: the display files are decoded on worker
-/// threads, and each frame the main thread uploads what is ready for a few milliseconds and loads a few
-/// sounds (<see cref="Preload"/>, the main scene's preparation, whose progress the splash shows). A scene
+/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and each frame the main thread
+/// uploads what is ready for a few milliseconds and loads a few sounds (<see cref="Preload"/>, the main
+/// scene's preparation, whose progress the splash shows). A scene
 /// built without that preparation (started directly, or loaded by name) finishes the loading at once with
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
@@ -28,7 +29,8 @@ public sealed class ContentLibrary : Component
     /// <summary>The name of the object that carries the library.</summary>
     public const string ObjectName = "Content";
 
-    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(6);
+    // Uploads into the software renderer are the slow part; this leaves a 60 Hz frame room to draw the splash.
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(12);
 
     private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
@@ -39,6 +41,8 @@ public sealed class ContentLibrary : Component
     private List<string> _soundsToLoad = new();
     private int _soundsLoaded;
     private bool _started;
+    private bool _reported;
+    private Stopwatch? _loadClock;
 
     /// <summary>The world's library, made (and its manifest read) on first use from the app's assets folder.</summary>
     public static ContentLibrary Of(World world) => Of(world, ContentPaths.Root);
@@ -57,6 +61,15 @@ public sealed class ContentLibrary : Component
     /// <summary>The whole manifest, for the content that other parts of the app read (palette, decorations, …).</summary>
     public JsonElement Manifest => _manifest.Document;
 
+    /// <summary>The text at a path of nested fields of the manifest (a file named by it, usually); null when absent.</summary>
+    public string? PathAt(params string[] fields)
+    {
+        var node = Manifest;
+        foreach (var field in fields)
+            if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty(field, out node)) return null;
+        return node.ValueKind == JsonValueKind.String ? node.GetString() : null;
+    }
+
     /// <summary>The assets folder the content comes from.</summary>
     public string Root => _manifest.Root;
 
@@ -74,14 +87,18 @@ public sealed class ContentLibrary : Component
         }
     }
 
-    /// <summary>Starts decoding the pictures on worker threads; later calls do nothing.</summary>
+    /// <summary>
+    /// Starts decoding the pictures on worker threads; later calls do nothing. The splash calls it as soon as
+    /// it exists, so the decoding runs while the splash shows, before the main scene's loading begins.
+    /// </summary>
     public void BeginLoading()
     {
         if (_started) return;
         _started = true;
+        _loadClock = Stopwatch.StartNew();
         _soundsToLoad = _manifest.Sounds.Distinct(StringComparer.Ordinal).ToList();
         if (CanUpload())
-            _decoding = new PictureDecoding(_pictures.Values.Where(p => p.FullDisplayPath != null).ToList());
+            _decoding = new PictureDecoding(_pictures.Values.Where(p => p.Preload && p.FullDisplayPath != null && p.Texture == null).ToList());
     }
 
     /// <summary>
@@ -96,6 +113,7 @@ public sealed class ContentLibrary : Component
             LoadSlice(FrameBudget);
             yield return Progress;
         }
+        ReportLoaded();
     }
 
     /// <summary>Finishes the loading now, waiting for the workers; nothing happens when it is done.</summary>
@@ -105,6 +123,7 @@ public sealed class ContentLibrary : Component
         while (_decoding is { IsComplete: false } decoding && decoding.Take(wait: true, out var picture, out var image, out var error))
             Upload(picture, image, error);
         while (_soundsLoaded < _soundsToLoad.Count) LoadNextSound();
+        ReportLoaded();
     }
 
     /// <summary>Fills a catalogue with the authored lists; the scene builders call it before the catalogue wakes.</summary>
@@ -115,19 +134,27 @@ public sealed class ContentLibrary : Component
     }
 
     /// <summary>
-    /// The picture at a path of the assets folder. Pictures the manifest names are loaded with the content;
-    /// another one is read now (main thread). Null for an empty path.
+    /// The picture at a path of the assets folder. Pictures the manifest names get their texture with the
+    /// content, except those shown only later (the tutorial's), which <see cref="PictureNow"/> makes; a path
+    /// the manifest does not name is read now (main thread). Null for an empty path.
     /// </summary>
     public Picture? Picture(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_pictures.TryGetValue(path, out var known)) return known;
         var picture = Register(path, path);
-        if (_started && CanUpload() && picture.FullDisplayPath != null)
-        {
-            PictureFile.TryDecode(picture.FullDisplayPath, picture.DisplayPath, out var image, out var error);
-            Upload(picture, image, error);
-        }
+        if (_started) LoadPictureNow(picture);
+        return picture;
+    }
+
+    /// <summary>
+    /// The picture at a path with its texture made now, before the content has loaded: for the few pictures
+    /// the splash shows in its first frame. Main thread.
+    /// </summary>
+    public Picture? PictureNow(string? path)
+    {
+        var picture = Picture(path);
+        if (picture is { Texture: null }) LoadPictureNow(picture);
         return picture;
     }
 
@@ -146,6 +173,7 @@ public sealed class ContentLibrary : Component
     {
         _decoding?.Dispose();
         _decoding = null;
+        foreach (var picture in _pictures.Values) picture.Texture = null;
         foreach (var texture in _textures) texture.Dispose();
         _textures.Clear();
         foreach (var clip in _clips.Values) clip?.Dispose();
@@ -155,10 +183,22 @@ public sealed class ContentLibrary : Component
     private void Read(string root)
     {
         _manifest = ContentManifest.Read(root);
-        foreach (var (path, display) in _manifest.Pictures)
-            if (!_pictures.ContainsKey(path)) Register(path, display);
+        foreach (var (path, display, preload) in _manifest.Pictures)
+            if (!_pictures.ContainsKey(path)) Register(path, display).Preload = preload;
         _catalogue = CatalogueReader.Read(_manifest.Top, Picture);
         foreach (var problem in _manifest.Problems) Log.Error($"Content: {problem}");
+    }
+
+    private void ReportLoaded()
+    {
+        if (_reported) return;
+        _reported = true;
+        if (_decoding is { } decoding && decoding.Delivered < decoding.Total)
+            Log.Error($"Content: {decoding.Total - decoding.Delivered} pictures were not decoded; they show nothing");
+        // Every decoded picture is garbage now that its texture holds it: give the memory back at once,
+        // where the software renderer's textures need room too.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"Content loaded in {_loadClock!.ElapsedMilliseconds} ms: {_textures.Count} pictures, {_clips.Values.Count(c => c != null)} sounds");
     }
 
     private Picture Register(string path, string display)
@@ -180,6 +220,13 @@ public sealed class ContentLibrary : Component
         while (clock.Elapsed < budget && _soundsLoaded < _soundsToLoad.Count) LoadNextSound();
     }
 
+    private void LoadPictureNow(Picture picture)
+    {
+        if (!CanUpload() || picture.FullDisplayPath == null) return;
+        PictureFile.TryDecode(picture.FullDisplayPath, picture.DisplayPath, out var image, out var error);
+        Upload(picture, image, error);
+    }
+
     private void Upload(Picture picture, PixelImage? image, string? error)
     {
         if (image == null)
@@ -187,6 +234,8 @@ public sealed class ContentLibrary : Component
             Log.Error($"Content: {error}");
             return;
         }
+        // Made early for the splash; the workers' copy is not needed.
+        if (picture.Texture != null) return;
         var texture = new Texture(image);
         _textures.Add(texture);
         picture.Texture = texture;

@@ -15,12 +15,17 @@ internal sealed class ContentManifest
 
     private const string ThumbnailField = "Thumbnail";
 
+    /// <summary>Sections whose pictures are shown only later, once: they are read when first asked for, not with the content.</summary>
+    private static readonly string[] OnDemandSections = { "Tutorial" };
+
     private ContentManifest(string root, JsonElement document, List<string> problems)
     {
         Root = root;
         Document = document;
         Problems = problems;
-        Collect(document, thumbnail: null);
+        if (document.ValueKind == JsonValueKind.Object)
+            foreach (var section in document.EnumerateObject())
+                Collect(section.Value, thumbnail: null, preload: !OnDemandSections.Contains(section.Name));
     }
 
     /// <summary>The assets folder that paths are relative to.</summary>
@@ -32,8 +37,11 @@ internal sealed class ContentManifest
     /// <summary>The top of the manifest, for readers that report problems by path.</summary>
     public ManifestNode Top => new(Document, "", Problems);
 
-    /// <summary>Every picture path with the file to show it by (its downscaled copy where it has one), in manifest order.</summary>
-    public List<(string Path, string Display)> Pictures { get; } = new();
+    /// <summary>
+    /// Every picture path with the file to show it by (its downscaled copy where it has one) and whether it
+    /// loads with the content, in manifest order.
+    /// </summary>
+    public List<(string Path, string Display, bool Preload)> Pictures { get; } = new();
 
     /// <summary>Every sound path, in manifest order.</summary>
     public List<string> Sounds { get; } = new();
@@ -94,29 +102,29 @@ internal sealed class ContentManifest
         return json.RootElement.Clone();
     }
 
-    private void Collect(JsonElement element, string? thumbnail)
+    private void Collect(JsonElement element, string? thumbnail, bool preload)
     {
         switch (element.ValueKind)
         {
             case JsonValueKind.Object:
                 string? own = element.TryGetProperty(ThumbnailField, out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
                 foreach (var property in element.EnumerateObject())
-                    if (property.Name != ThumbnailField) Collect(property.Value, own);
+                    if (property.Name != ThumbnailField) Collect(property.Value, own, preload);
                 break;
             case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray()) Collect(item, null);
+                foreach (var item in element.EnumerateArray()) Collect(item, null, preload);
                 break;
             case JsonValueKind.String:
-                Add(element.GetString()!, thumbnail);
+                Add(element.GetString()!, thumbnail, preload);
                 break;
         }
     }
 
-    private void Add(string value, string? thumbnail)
+    private void Add(string value, string? thumbnail, bool preload)
     {
         if (value.Contains("://")) return;
         var extension = System.IO.Path.GetExtension(value).ToLowerInvariant();
-        if (extension == ".png") Pictures.Add((value, string.IsNullOrEmpty(thumbnail) ? value : thumbnail));
+        if (extension == ".png") Pictures.Add((value, string.IsNullOrEmpty(thumbnail) ? value : thumbnail, preload));
         else if (extension is ".wav" or ".ogg") Sounds.Add(value);
     }
 }

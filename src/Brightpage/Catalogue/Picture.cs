@@ -1,5 +1,6 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
 
 namespace Brightpage.Catalogue;
 
@@ -11,6 +12,9 @@ namespace Brightpage.Catalogue;
 /// </summary>
 public sealed class Picture
 {
+    private Texture? _texture;
+    private Sprite? _sprite;
+
     internal Picture(string path, string displayPath, string? fullPath, string? fullDisplayPath)
     {
         Path = path;
@@ -32,7 +36,21 @@ public sealed class Picture
     /// The texture for tiles, tabs and buttons. Null until the content is loaded, in runs without a graphics
     /// device (logic tests), and when the file could not be read (an error was logged then).
     /// </summary>
-    public Texture? Texture { get; internal set; }
+    public Texture? Texture
+    {
+        get => _texture;
+        internal set
+        {
+            _texture = value;
+            _sprite = null;
+        }
+    }
+
+    /// <summary>The display texture as a sprite for image widgets; null when there is no texture.</summary>
+    public Sprite? Sprite => _sprite ??= _texture is { IsDisposed: false } texture ? new Sprite(texture, Path) : null;
+
+    /// <summary>False for pictures made only when first asked for (<see cref="ContentLibrary.PictureNow"/>), such as the tutorial's.</summary>
+    internal bool Preload { get; set; } = true;
 
     /// <summary>The full path of the full-size file, or null when the content named an unsafe path.</summary>
     internal string? FullPath { get; }

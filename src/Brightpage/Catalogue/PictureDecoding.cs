@@ -26,7 +26,8 @@ internal sealed class PictureDecoding : IDisposable
     /// <summary>How many have been handed to <see cref="Take"/>'s callers so far.</summary>
     public int Delivered { get; private set; }
 
-    public bool IsComplete => Delivered == Total;
+    /// <summary>True once every picture was delivered, or the workers stopped and nothing more will come.</summary>
+    public bool IsComplete => Delivered == Total || _decoded.IsCompleted;
 
     /// <summary>
     /// The next decoded picture, in the order the workers finish. Without <paramref name="wait"/> it returns
@@ -48,8 +49,8 @@ internal sealed class PictureDecoding : IDisposable
         var options = new ParallelOptions
         {
             CancellationToken = _cancel.Token,
-            // One core stays free for the main thread, which keeps drawing the splash.
-            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1),
+            // Half the cores: the main thread keeps drawing the splash, and the software renderer draws on threads too.
+            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
         };
         try
         {

@@ -7,7 +7,8 @@ public static class SceneRegistry
 {
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(new SceneDefinition(0, WelcomeScene.Name, WelcomeScene.Build));
+        world.Scenes.Register(SplashScene.Definition);
+        world.Scenes.Register(GameScene.Definition(world));
         // A development tool: every widget of the engine on one screen (--scene WidgetGallery).
         world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
         world.Scenes.Register(FireWorksScene.Definition(3));

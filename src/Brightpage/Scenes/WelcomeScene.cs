@@ -6,6 +6,9 @@ using Brightpage.Engine.UI;
 
 namespace Brightpage.Scenes;
 
+// The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
+using Canvas = Brightpage.Engine.UI.Canvas;
+
 /// <summary>
 /// A first screen that shows the whole stack working: the sky picture, the app's name in its font and a
 /// button that bounces when pressed. The splash scene takes its place at build index 0.

@@ -82,6 +82,37 @@ public sealed partial class SoundManager : Component
         Muet = Statut;
     }
 
+    /// <summary>
+    /// Binds the sound toggle of the main scene now loaded and shows the stored switch on it; the main scene
+    /// calls it when it starts, first of all. A first launch stores "False" (sound on) and leaves the switch as it is.
+    /// </summary>
+    public void Setup()
+    {
+        var toggle = GameManager.instance?.SoundButton;
+        if (toggle == null)
+        {
+            Log.Error("The sound toggle is missing; the stored mute switch is not shown");
+            return;
+        }
+        toggle.OnValueChanged.AddListener(SoundOn);
+        var store = Preferences;
+        if (!store.HasKey(MuteKey))
+        {
+            toggle.IsOn = false;
+            store.SetString(MuteKey, "False");
+        }
+        else if (store.GetString(MuteKey) == "True")
+        {
+            toggle.IsOn = true;
+            Muet = true;
+        }
+        else
+        {
+            toggle.IsOn = false;
+            Muet = false;
+        }
+    }
+
     /// <summary>Plays a clip on the main channel, cutting off the effect playing there.</summary>
     internal void CreatGameSound(AudioClip? clip)
     {

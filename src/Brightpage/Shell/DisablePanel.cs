@@ -61,11 +61,11 @@ public sealed class DisablePanel : Component
         logo?.SceneObject.SetActive(true);
         Active();
         yield return new WaitForSeconds(StarDelay);
-        var cover = FadeTo(image, 1f, FadeSeconds).OnComplete(BetweenFade);
-        if (logo != null) FadeTo(logo, 1f, FadeSeconds);
+        var cover = image.FadeTo(1f, FadeSeconds).OnComplete(BetweenFade);
+        if (logo != null) logo.FadeTo(1f, FadeSeconds);
         yield return cover.WaitForCompletion();
-        if (logo != null) FadeTo(logo, 0f, LogoOutSeconds);
-        var uncover = FadeTo(image, 0f, FadeSeconds).OnComplete(OncompleteFade);
+        if (logo != null) logo.FadeTo(0f, LogoOutSeconds);
+        var uncover = image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
         yield return uncover.WaitForCompletion();
         Desactive();
         logo?.SceneObject.SetActive(false);
@@ -91,7 +91,7 @@ public sealed class DisablePanel : Component
         instance = this;
         image.Color = Color.White;
         Active();
-        _opening = FadeTo(image, 0f, FadeSeconds).OnComplete(Desactive);
+        _opening = image.FadeTo(0f, FadeSeconds).OnComplete(Desactive);
     }
 
     protected override void OnDestroy()
@@ -101,7 +101,4 @@ public sealed class DisablePanel : Component
 
     /// <summary>Forgets the overlay, as at launch.</summary>
     internal static void ResetStatics() => instance = null;
-
-    private static Tween FadeTo(Graphic graphic, float alpha, float seconds) =>
-        Tweening.To(graphic, () => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, seconds);
 }

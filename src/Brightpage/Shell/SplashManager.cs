@@ -1,4 +1,5 @@
 using System.Collections;
+using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
 
@@ -49,5 +50,20 @@ public sealed class SplashManager : Component
 
     protected override void Awake() => ProgressBar.SetActive(false);
 
-    protected override void Start() => StartRoutine(LoadAsync(MainSceneIndex));
+    protected override void Start()
+    {
+        StartRoutine(LoadAsync(MainSceneIndex));
+        StartRoutine(AfterFirstFrame());
+    }
+
+    /// <summary>
+    /// Once the splash is on screen, the content's pictures start decoding on worker threads, so that the
+    /// fixed wait before loading is not lost, while the first frame did not have to share the processor.
+    /// </summary>
+    private IEnumerator AfterFirstFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Log.Info($"Splash drawn {LaunchClock.Milliseconds} ms after launch");
+        ContentLibrary.Of(World).BeginLoading();
+    }
 }

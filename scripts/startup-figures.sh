@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Start-up figures of the app as a person sees it: when the splash is first drawn and when the main scene
+# starts (ms after the process started), how long the content took to load, the resident memory with the
+# menu shown, and the CPU the idle menu uses. Runs the Release build in a fresh data folder, under a virtual
+# display when there is none; RUNS=N repeats the launch and prints each run.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source scripts/ensure-display.sh
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build src/Brightpage -c Release -nologo -v quiet >&2
+app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
+if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
+  ensure_display_packages
+  export BRIGHTPAGE_UNDER_XVFB=1
+  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
+fi
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+printf 'wait 9\nquit\n' > "$work/script.txt"
+ticks=$(getconf CLK_TCK)
+
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+
+for run in $(seq 1 "${RUNS:-1}"); do
+  data="$work/data-$run"
+  "$app" --data-dir "$data" --script "$work/script.txt" "$@" > "$work/out-$run.txt" 2>&1 &
+  pid=$!
+  sleep 3
+  rss=$(awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$pid/status")
+  before=$(cpu_ticks "$pid")
+  sleep 5
+  after=$(cpu_ticks "$pid")
+  wait "$pid"
+  splash=$(sed -n 's/.*Splash drawn \([0-9]*\) ms after launch.*/\1/p' "$work/out-$run.txt" | head -n1)
+  main=$(sed -n 's/.*Main scene started \([0-9]*\) ms after launch.*/\1/p' "$work/out-$run.txt" | head -n1)
+  content=$(sed -n 's/.*Content loaded in \([0-9]*\) ms.*/\1/p' "$work/out-$run.txt" | head -n1)
+  idle=$(awk -v t="$((after - before))" -v hz="$ticks" 'BEGIN { printf "%.1f", 100 * t / hz / 5 }')
+  echo "run $run: splash drawn ${splash:-?} ms, main scene started ${main:-?} ms, content loaded in ${content:-?} ms, menu resident ${rss} MiB, idle CPU ${idle} % of a core"
+done

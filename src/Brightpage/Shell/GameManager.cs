@@ -1,0 +1,182 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.UI;
+using Brightpage.Services;
+
+namespace Brightpage.Shell;
+
+/// <summary>
+/// The main scene's controller: it runs the start sequence each time the scene is loaded (sound set-up, the
+/// one-time wipe of old data, fitting the panels above the banner, then the rest of the scene's set-up and the
+/// rate-us countdown) and holds the references that the menu, the page browser and the canvas share.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>The preference key whose presence says the one-time wipe has run.</summary>
+    public const string UpdateKey = "Update1.0";
+
+    /// <summary>The value stored under <see cref="UpdateKey"/>.</summary>
+    public const string UpdateValue = "Update";
+
+    /// <summary>Canvas units kept free below <see cref="CustomSize"/>, above the banner.</summary>
+    public const float CustomSizeMargin = 238f;
+
+    /// <summary>Returns from the canvas before the rate-us prompt shows, at each entry of the scene.</summary>
+    public const int RateUsCountdown = 5;
+
+    /// <summary>The controller of the main scene loaded now.</summary>
+    public static GameManager? instance;
+
+    /// <summary>One page tile.</summary>
+    public Template? ImagePrefab;
+
+    /// <summary>One album tab.</summary>
+    public Template? TabPrefab;
+
+    /// <summary>The page grid of one album.</summary>
+    public Template? ContentPrefab;
+
+    /// <summary>One glow page tile.</summary>
+    public Template? GlowImagePrefab;
+
+    /// <summary>The strip of album tabs.</summary>
+    public ScrollRect? scrollAlbum;
+
+    /// <summary>The page-grid viewer; its content switches between the album grids and the glow grid.</summary>
+    public ScrollRect? scrollImages;
+
+    /// <summary>Index of the selected page within its album.</summary>
+    public int SelectedImageID { get; internal set; }
+
+    /// <summary>Index of the selected album.</summary>
+    public int SelectedAlbumID { get; internal set; }
+
+    /// <summary>The picture widget of the selected page's tile.</summary>
+    public RawImage? SelectedImage { get; internal set; }
+
+    public SceneObject MainPanel = null!;
+    public SceneObject GroupImagePanel = null!;
+    public SceneObject MoreGamePanel = null!;
+    public SceneObject PaintPanel = null!;
+    public SceneObject RateUsPanel = null!;
+    public SceneObject SharePanel = null!;
+
+    /// <summary>Parent of every album's page grid.</summary>
+    public SceneObject ImageParent = null!;
+
+    /// <summary>The grid of glow page tiles.</summary>
+    public SceneObject GlowImageParent = null!;
+
+    /// <summary>The menu background.</summary>
+    public SceneObject Background = null!;
+
+    /// <summary>The list of cross-promotion entries.</summary>
+    public ScrollRect? ScrollMoreGame;
+
+    /// <summary>One cross-promotion entry.</summary>
+    public Template? MoreGameItemPrefab;
+
+    /// <summary>The line art on the painting panel.</summary>
+    public RawImage DrawImage = null!;
+
+    /// <summary>Panels fitted to the safe area above the banner.</summary>
+    public RectTransform[] SafeArea = Array.Empty<RectTransform>();
+
+    /// <summary>The root canvas of the menu.</summary>
+    public RectTransform MainCanvas = null!;
+
+    /// <summary>A panel fitted like <see cref="SafeArea"/>, with a larger bottom margin.</summary>
+    public RectTransform CustomSize = null!;
+
+    /// <summary>The short-lived effect spawned where a tile or an animated button is tapped.</summary>
+    public Template? EffectOnClick;
+
+    /// <summary>The menu's sound switch; on means muted.</summary>
+    public Toggle SoundButton = null!;
+
+    /// <summary>False until this controller has set up the sound player.</summary>
+    public bool FirstStar;
+
+    /// <summary>True when the last tapped tile was a glow tile.</summary>
+    public bool isGlowImage;
+
+    public SceneObject SettingsPanel = null!;
+    public SceneObject VideoAdPanel = null!;
+    public SceneObject StartPanel = null!;
+    public SceneObject ModePanel = null!;
+    public SceneObject SettingButton = null!;
+    public SceneObject MoreGameButton = null!;
+
+    /// <summary>
+    /// Fits <see cref="SafeArea"/> and <see cref="CustomSize"/> to the safe area, their bottom edges raised above
+    /// the banner. Top and right offsets are never touched; with no safe-area panel nothing changes.
+    /// </summary>
+    public void ResizeArea()
+    {
+        int width = World.Screen.Width, height = World.Screen.Height;
+        var safe = SafeAreaPixels();
+        var anchorMin = new Vector2(safe.X / width, safe.Y / height);
+        var anchorMax = new Vector2((safe.X + safe.Width) / width, (safe.Y + safe.Height) / height);
+        float banner = GetBannerSize.adHeight / (height / MainCanvas.Rect.Height);
+        foreach (var panel in SafeArea)
+        {
+            panel.SetAnchors(anchorMin, anchorMax);
+            panel.OffsetMin = new Vector2(panel.OffsetMin.X, banner);
+            CustomSize.SetAnchors(anchorMin, anchorMax);
+            CustomSize.OffsetMin = new Vector2(panel.OffsetMin.X, banner + CustomSizeMargin);
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.Screen.Resized += OnScreenResized;
+    }
+
+    protected override void Start()
+    {
+        SetUpSound();
+        WipeOnce();
+        ResizeArea();
+        // The page grids, the glow grid, the canvas and the promotion list are built here, in that order.
+        Globale.TimeRateUs = RateUsCountdown;
+        Log.Info($"Main scene started {LaunchClock.Milliseconds} ms after launch");
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Screen.Resized -= OnScreenResized;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Forgets the controller, as at launch.</summary>
+    internal static void ResetStatics() => instance = null;
+
+    private void SetUpSound()
+    {
+        if (FirstStar) return;
+        FirstStar = true;
+        if (SoundManager.instance is { } player) player.Setup();
+        else Log.Error("The main scene has no sound player; effects stay silent");
+    }
+
+    /// <summary>
+    /// The first start of this version clears everything an older one stored, then marks that it did, so no
+    /// later start deletes anything.
+    /// </summary>
+    private void WipeOnce()
+    {
+        var store = World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
+        if (store.HasKey(UpdateKey)) return;
+        store.DeleteAll();
+        store.SetString(UpdateKey, UpdateValue);
+        Log.Info("First start of this version: the preference store was cleared");
+    }
+
+    /// <summary>On the desktop the whole window is safe: no notch, no rounded corners, no system bars.</summary>
+    private Rect SafeAreaPixels() => new(0f, 0f, World.Screen.Width, World.Screen.Height);
+
+    private void OnScreenResized(Screen screen) => ResizeArea();
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+using Brightpage.Shell;
+using Brightpage.Testing;
+using Brightpage.Tests.Support;
+using UiCanvas = Brightpage.Engine.UI.Canvas;
+
+namespace Brightpage.Tests.Shell;
+
+[Collection(AppStateCollection.Name)]
+public sealed class ScreenFittingTests : IDisposable
+{
+    private readonly TestHost _host = TestHost.Headless(1080, 1920);
+    private GameManager _game = null!;
+    private RectTransform[] _panels = null!;
+
+    public ScreenFittingTests()
+    {
+        AppStatics.ResetAll();
+        _host.World.Scenes.Register(new SceneDefinition(9, "Fitting", Build));
+        _host.Load("Fitting");
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        AppStatics.ResetAll();
+    }
+
+    [Theory]
+    [InlineData(100f, 50f, 288f)]
+    [InlineData(0f, 0f, 238f)]
+    [InlineData(37f, 18.5f, 256.5f)]
+    public void Panels_RiseAboveTheBannerMeasuredInCanvasUnits(float bannerPixels, float bottom, float customBottom)
+    {
+        GetBannerSize.adHeight = bannerPixels;
+
+        _game.ResizeArea();
+
+        Assert.Equal(960f, _game.MainCanvas.Rect.Height);
+        Assert.All(_panels, p => Assert.Equal(bottom, p.OffsetMin.Y, 3));
+        Assert.Equal(customBottom, _game.CustomSize.OffsetMin.Y, 3);
+    }
+
+    [Fact]
+    public void Panels_OnAScreenWithoutCutOuts_AreAnchoredToTheWholeScreenAndKeepTheirOtherOffsets()
+    {
+        GetBannerSize.adHeight = 100f;
+
+        _game.ResizeArea();
+
+        Assert.All(_panels.Append(_game.CustomSize), p => Assert.Equal((Vector2.Zero, Vector2.One), (p.AnchorMin, p.AnchorMax)));
+        Assert.Equal(new[] { 12f, 30f }, _panels.Select(p => p.OffsetMin.X));
+        Assert.Equal(new Vector2(-5f, -7f), _panels[0].OffsetMax);
+        // The custom panel takes the left offset of the last panel fitted.
+        Assert.Equal(30f, _game.CustomSize.OffsetMin.X);
+        Assert.Equal(new Vector2(-9f, -11f), _game.CustomSize.OffsetMax);
+    }
+
+    [Fact]
+    public void NoSafeAreaPanels_LeaveTheCustomPanelAsItWas()
+    {
+        _game.SafeArea = Array.Empty<RectTransform>();
+        GetBannerSize.adHeight = 100f;
+
+        _game.ResizeArea();
+
+        Assert.Equal((new Vector2(0.2f, 0.2f), new Vector2(3f, 4f)), (_game.CustomSize.AnchorMin, _game.CustomSize.OffsetMin));
+    }
+
+    [Fact]
+    public void ResizedWindow_IsFittedAgainWithItsNewScale()
+    {
+        GetBannerSize.adHeight = 100f;
+        _game.ResizeArea();
+
+        _host.World.Screen.SetSize(1080, 960);
+
+        Assert.Equal(100f, _panels[0].OffsetMin.Y, 3);
+    }
+
+    private void Build(Scene scene)
+    {
+        var root = scene.CreateObject("MainCanvas");
+        root.AddComponent<UiCanvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(540f, 960f);
+        scaler.MatchWidthOrHeight = 1f;
+        _panels = new[] { Panel(root, "First", 12f, new Vector2(-5f, -7f)), Panel(root, "Second", 30f, Vector2.Zero) };
+        var custom = Panel(root, "CustomSize", 3f, new Vector2(-9f, -11f));
+        custom.SetAnchors(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
+        custom.OffsetMin = new Vector2(3f, 4f);
+        _game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        _game.MainCanvas = RectTransform.Of(root);
+        _game.SafeArea = _panels;
+        _game.CustomSize = custom;
+    }
+
+    private static RectTransform Panel(SceneObject parent, string name, float left, Vector2 offsetMax)
+    {
+        var rect = RectTransform.Of(parent.CreateChild(name));
+        rect.SetAnchors(new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f));
+        rect.OffsetMin = new Vector2(left, 3f);
+        rect.OffsetMax = offsetMax;
+        return rect;
+    }
+}

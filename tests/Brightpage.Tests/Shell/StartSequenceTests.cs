@@ -1,0 +1,106 @@
+using Brightpage.Scenes;
+using Brightpage.Services;
+using Brightpage.Shell;
+using Brightpage.Testing;
+using Brightpage.Tests.Support;
+
+namespace Brightpage.Tests.Shell;
+
+[Collection(AppStateCollection.Name)]
+public sealed class StartSequenceTests : IDisposable
+{
+    private readonly TestHost _host = TestHost.Headless();
+
+    public StartSequenceTests()
+    {
+        AppStatics.ResetAll();
+        SceneRegistry.RegisterAll(_host.World);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        AppStatics.ResetAll();
+    }
+
+    [Fact]
+    public void FirstLaunch_WipesWhatAnOlderVersionStoredAndLeavesOnlyTheMark()
+    {
+        _host.Preferences.SetString("Album_0image_0", "old picture");
+        _host.Preferences.SetString("Unlocked", "01,");
+        _host.Preferences.SetInt("rateus", 1);
+
+        StartGame();
+
+        Assert.Equal(GameManager.UpdateValue, _host.Preferences.GetString(GameManager.UpdateKey));
+        Assert.False(_host.Preferences.HasKey("Album_0image_0"));
+        Assert.False(_host.Preferences.HasKey("Unlocked"));
+        Assert.False(_host.Preferences.HasKey("rateus"));
+        // The sound set-up ran first and stored its switch; the wipe took that too.
+        Assert.False(_host.Preferences.HasKey(SoundManager.MuteKey));
+    }
+
+    [Fact]
+    public void LaunchWithTheMark_DeletesNothing()
+    {
+        _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        _host.Preferences.SetString("Album_0image_0", "a picture");
+        _host.Preferences.SetString("Unlocked", "01,");
+        _host.Preferences.SetString(SoundManager.MuteKey, "True");
+
+        StartGame();
+
+        Assert.Equal("a picture", _host.Preferences.GetString("Album_0image_0"));
+        Assert.Equal("01,", _host.Preferences.GetString("Unlocked"));
+        Assert.Equal("True", _host.Preferences.GetString(SoundManager.MuteKey));
+    }
+
+    [Fact]
+    public void SecondLaunch_AfterTheWipe_KeepsWhatTheFirstStored()
+    {
+        StartGame();
+        _host.Preferences.SetString("Album_1image_2", "made after the wipe");
+
+        _host.World.Scenes.LoadScene(GameScene.Name);
+        _host.Step(2);
+
+        Assert.Equal("made after the wipe", _host.Preferences.GetString("Album_1image_2"));
+        Assert.Equal("False", _host.Preferences.GetString(SoundManager.MuteKey));
+    }
+
+    [Fact]
+    public void EnteringTheMainSceneAgain_RunsTheWholeSequenceAgain()
+    {
+        StartGame();
+        var first = GameManager.instance!;
+        Globale.TimeRateUs = 2;
+
+        _host.World.Scenes.LoadScene(GameScene.Name);
+        _host.Step(2);
+
+        var second = GameManager.instance!;
+        Assert.NotSame(first, second);
+        Assert.True(second.FirstStar);
+        Assert.Equal(GameManager.RateUsCountdown, Globale.TimeRateUs);
+    }
+
+    [Fact]
+    public void StaticHolders_StartAtZeroAndKeepTheirValuesAcrossScenes()
+    {
+        Assert.Equal((0, 0, 0f), (Globale.GlowImageSelected, Globale.TimeRateUs, GetBannerSize.adHeight));
+        StartGame();
+        Globale.GlowImageSelected = 4;
+        GetBannerSize.adHeight = 90f;
+
+        _host.World.Scenes.LoadScene(SplashScene.Name);
+        _host.Step(2);
+
+        Assert.Equal((4, 90f), (Globale.GlowImageSelected, GetBannerSize.adHeight));
+    }
+
+    private void StartGame()
+    {
+        _host.Load(GameScene.Name);
+        _host.Step();
+    }
+}
