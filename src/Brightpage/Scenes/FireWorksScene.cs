@@ -6,7 +6,6 @@ using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Glow;
 using Brightpage.Shell;
-using UiCanvas = Brightpage.Engine.UI.Canvas;
 
 namespace Brightpage.Scenes;
 
@@ -26,9 +25,9 @@ public static class FireWorksScene
     public const float SkyStepSeconds = 0.02f;
 
     private static readonly Color NightSky = new(0.02f, 0.025f, 0.07f);
-    private static readonly Vector2 ReferenceResolution = new(1280f, 800f);
     private const float ButtonSize = 110f;
     private const float Margin = 28f;
+    private const int OverlaySortOrder = 1000;
     private const float IconInset = 22f;
     private static readonly Color ButtonColor = new(1f, 0.97f, 0.9f, 0.9f);
 
@@ -36,6 +35,7 @@ public static class FireWorksScene
 
     private static void Build(Scene scene)
     {
+        var content = ContentLibrary.Of(scene.World);
         var resources = scene.CreateObject("SceneResources").AddComponent<SceneResources>();
         bool gpu = GraphicsDevice.IsGpuThread;
         var lineMaterial = gpu ? new Material(resources.Own(SmoothLineShader.Create())) { Name = "Fireworks line" } : null;
@@ -43,12 +43,12 @@ public static class FireWorksScene
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var surface = AddSurface(scene, gpu, lineMaterial);
         var sky = AddSkyStrokes(scene, lineMaterial);
-        var canvas = AddCanvas(scene);
-        var safeArea = AddSafeArea(canvas);
+        var canvas = UiBuild.RootCanvas(scene, "Canvas");
+        var safeArea = UiBuild.Stretched(canvas.SceneObject, "SafeArea");
         surface.SafeArea = safeArea;
-        AddButtons(safeArea, surface, sky, resources, gpu);
+        AddButtons(safeArea, surface, sky, content);
         scene.CreateObject("BackKey").AddComponent<FireworksBackKey>().Surface = surface;
-        AddOverlay(scene, resources, gpu);
+        AddOverlay(scene, content);
     }
 
     private static void AddCamera(Scene scene)
@@ -101,51 +101,29 @@ public static class FireWorksScene
         return sky;
     }
 
-    private static SceneObject AddCanvas(Scene scene)
+    private static void AddButtons(RectTransform safeArea, LineDraw surface, LineFireWorks sky, ContentLibrary content)
     {
-        var canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<UiCanvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
-        return canvasObject;
-    }
-
-    private static RectTransform AddSafeArea(SceneObject canvas)
-    {
-        var safeArea = RectTransform.Of(canvas.CreateChild("SafeArea"));
-        safeArea.StretchToParent();
-        return safeArea;
-    }
-
-    private static void AddButtons(RectTransform safeArea, LineDraw surface, LineFireWorks sky, SceneResources resources, bool gpu)
-    {
-        Sprite? Icon(string file) => gpu ? LoadSprite(resources, "icons/" + file) : null;
-        var back = AddButton(safeArea, "BackScene", new Vector2(0f, 1f), Icon("back.png"));
+        Sprite? Icon(string name) => content.PictureNow(content.PathAt("Icons", name))?.Sprite;
+        var back = AddButton(safeArea, "BackScene", new Vector2(0f, 1f), Icon("Back"));
         back.OnClick.AddPersistentListener(surface.BackScene, nameof(LineDraw.BackScene));
-        var go = AddButton(safeArea, "Go", new Vector2(1f, 0f), Icon("fireworks.png"));
+        var go = AddButton(safeArea, "Go", new Vector2(1f, 0f), Icon("Fireworks"));
         go.OnClick.AddPersistentListener(surface.Go, nameof(LineDraw.Go));
-        var modeButton = AddButton(safeArea, "SwitchMode", new Vector2(0f, 0f), null);
+        var modeButton = AddButton(safeArea, "SwitchMode", Vector2.Zero, null);
         var modes = modeButton.SceneObject.AddComponent<FireworksModes>();
         modes.TraceSurface = surface;
         modes.SkyStrokes = sky;
         modes.ModeIcon = modeButton.SceneObject.FindChild("Icon")!.GetComponent<Image>();
-        modes.SkyIcon = Icon("glow.png");
-        modes.TraceIcon = Icon("brush.png");
+        modes.SkyIcon = Icon("Glow");
+        modes.TraceIcon = Icon("Brush");
         modeButton.OnClick.AddPersistentListener(modes.SwitchMode, nameof(FireworksModes.SwitchMode));
     }
 
     // A round, pale button in a corner of the safe area (given by the corner's anchor), its icon on top.
     private static Button AddButton(RectTransform parent, string name, Vector2 corner, Sprite? icon)
     {
-        var rect = RectTransform.Of(parent.SceneObject.CreateChild(name));
-        rect.SetAnchors(corner, corner);
-        rect.Pivot = corner;
-        rect.AnchoredPosition = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
-        rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        var backdrop = rect.SceneObject.AddComponent<Image>();
-        backdrop.Color = ButtonColor;
-        backdrop.CornerRadius = ButtonSize / 2;
+        var inward = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
+        var rect = UiBuild.Placed(parent.SceneObject, name, corner, new Vector2(ButtonSize, ButtonSize), inward);
+        UiBuild.Panel(rect, ButtonColor, ButtonSize / 2, target: true);
         var iconRect = RectTransform.Of(rect.SceneObject.CreateChild("Icon"));
         iconRect.StretchToParent(IconInset);
         var iconImage = iconRect.SceneObject.AddComponent<Image>();
@@ -155,32 +133,14 @@ public static class FireWorksScene
         return rect.SceneObject.AddComponent<Button>();
     }
 
-    private static void AddOverlay(Scene scene, SceneResources resources, bool gpu)
+    private static void AddOverlay(Scene scene, ContentLibrary content)
     {
-        var overlayCanvas = scene.CreateObject("OverlayCanvas");
-        overlayCanvas.AddComponent<UiCanvas>().SortOrder = 100;
-        var panel = RectTransform.Of(overlayCanvas.CreateChild("DisablePanel"));
-        panel.StretchToParent();
-        var overlay = panel.SceneObject.AddComponent<DisablePanel>();
-        overlay.image = panel.SceneObject.AddComponent<Image>();
-        var logo = RectTransform.Of(panel.SceneObject.CreateChild("Logo"));
-        logo.SetAnchors(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f));
-        var logoImage = logo.SceneObject.AddComponent<Image>();
-        logoImage.Sprite = gpu ? LoadSprite(resources, "ui/logo.png") : null;
-        logoImage.PreserveAspect = true;
-        logoImage.RaycastTarget = false;
-        logoImage.Color = Color.White.WithAlpha(0f);
+        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", OverlaySortOrder).SceneObject;
+        var overlay = canvas.AddComponent<DisablePanel>();
+        overlay.image = UiBuild.Panel(UiBuild.Stretched(canvas, "image"), Color.White, target: true);
+        var logo = UiBuild.Placed(canvas, "logo", new Vector2(0.5f, 0.5f), new Vector2(840f, 216f));
+        overlay.logo = UiBuild.Picture(logo, content.PictureNow(content.PathAt("logo")));
+        overlay.logo.Color = Color.White.WithAlpha(0f);
         logo.SceneObject.SetActive(false);
-        overlay.logo = logoImage;
-    }
-
-    private static Sprite? LoadSprite(SceneResources resources, string relative)
-    {
-        if (!PictureFile.TryDecode(ContentPaths.Resolve(relative), relative, out var image, out var error))
-        {
-            Log.Error(error ?? $"Picture '{relative}' could not be read.");
-            return null;
-        }
-        return new Sprite(resources.Own(new Texture(image!, mipmaps: true)), relative);
     }
 }

@@ -21,7 +21,6 @@ public class FireWorksSceneTests
         LineFireWorks.ResetStatics();
         var host = TestHost.Headless(width, height);
         SceneRegistry.RegisterAll(host.World);
-        host.World.Scenes.Register(new SceneDefinition(1, "Game", scene => scene.CreateObject("Menu")));
         host.Load(FireWorksScene.Name);
         host.Step();
         return host;
@@ -60,9 +59,9 @@ public class FireWorksSceneTests
         var back = WidgetLocator.Find(host.World, "BackScene")!.Value;
 
         host.Tap(back.ScreenRect.Center);
+        Assert.Equal(1, host.Preferences.GetInt("DemoComplete"));
         host.Run(1.1f);
 
-        Assert.Equal(1, host.Preferences.GetInt("DemoComplete"));
         Assert.Equal("Game", host.World.Scenes.Active.Name);
     }
 
