@@ -6,11 +6,22 @@ namespace Brightpage.Engine.Particles;
 /// <summary>One live particle of a <see cref="ParticleSystem"/>; positions are in the system's simulation space.</summary>
 public struct Particle
 {
+    /// <summary>Where the particle is, in world units of the simulation space.</summary>
     public Vector2 Position;
+
+    /// <summary>World units a second.</summary>
     public Vector2 Velocity;
+
+    /// <summary>The colour it was born with, before tint, alpha curve and flicker.</summary>
     public Color StartColor;
+
+    /// <summary>The diameter it was born with, before the size curve.</summary>
     public float StartSize;
+
+    /// <summary>Seconds since it was born.</summary>
     public float Age;
+
+    /// <summary>Seconds it lives.</summary>
     public float Lifetime;
 
     /// <summary>Per-particle noise seed (flicker).</summary>

@@ -118,6 +118,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seconds since the system last started playing.</summary>
     public float PlaybackTime => _playbackTime;
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount => _store.Count;
 
     /// <summary>The live particles, in no particular order; positions in the simulation space.</summary>
@@ -309,21 +310,20 @@ public sealed class ParticleSystem : Renderer
         for (int i = 0; i < count && _store.Count < MaxParticles; i++)
         {
             float along = (i + 0.5f) / count;
-            ref var particle = ref NewParticle(Vector2.Lerp(from, to, along), i, count, null);
-            float age = (1f - along) * dt;
-            particle.Age = age;
-            particle.Position += particle.Velocity * age;
+            AgeBy(ref NewParticle(Vector2.Lerp(from, to, along), i, count, null), (1f - along) * dt);
         }
     }
 
     private void EmitFrom(Vector2 position, int count, Color? tint, float age = 0f)
     {
-        for (int i = 0; i < count && _store.Count < MaxParticles; i++)
-        {
-            ref var particle = ref NewParticle(position, i, count, tint);
-            particle.Age = age;
-            particle.Position += particle.Velocity * age;
-        }
+        for (int i = 0; i < count && _store.Count < MaxParticles; i++) AgeBy(ref NewParticle(position, i, count, tint), age);
+    }
+
+    // A particle born part of a step ago has lived and flown that part already.
+    private static void AgeBy(ref Particle particle, float age)
+    {
+        particle.Age = age;
+        particle.Position += particle.Velocity * age;
     }
 
     private ref Particle NewParticle(Vector2 position, int index, int count, Color? tint)
