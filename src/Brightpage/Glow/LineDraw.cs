@@ -31,6 +31,9 @@ public sealed class LineDraw : Component
     /// <summary>The preference key stored when the child leaves the screen.</summary>
     public const string DemoCompleteKey = "DemoComplete";
 
+    /// <summary>The scene the back button returns to.</summary>
+    public const string MenuScene = "Game";
+
     /// <summary>The name of every stroke object, trailing space included.</summary>
     public const string StrokeName = "Fire line ";
 
@@ -241,7 +244,7 @@ public sealed class LineDraw : Component
         var world = World;
         void BetweenFade()
         {
-            LoadMenu(world);
+            LoadScene(world, MenuScene);
             Banner(world)?.ShowBanner();
         }
         if (DisablePanel.instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);
@@ -263,14 +266,15 @@ public sealed class LineDraw : Component
 
     private static IBannerControl? Banner(World world) => world.FindObjectOfType<IBannerControl>();
 
-    private static void LoadMenu(World world)
+    /// <summary>Loads the named scene at the end of the frame; a name no scene has is logged and the screen stays.</summary>
+    internal static void LoadScene(World world, string name)
     {
-        if (world.Scenes.Find("Game") == null)
+        if (world.Scenes.Find(name) == null)
         {
-            Log.Error("Scene 'Game' is not registered; the fireworks screen stays open");
+            Log.Error($"Scene '{name}' is not registered; the fireworks screen stays open");
             return;
         }
-        world.Scenes.LoadScene("Game");
+        world.Scenes.LoadScene(name);
     }
 
     private void OnScreenResized(Screen screen)

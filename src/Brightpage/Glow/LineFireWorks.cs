@@ -90,8 +90,8 @@ public sealed class LineFireWorks : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Loads the scene <paramref name="NameScene"/> at once, without a fade.</summary>
-    public void BackScene(string NameScene) => World.Scenes.LoadScene(NameScene);
+    /// <summary>Loads the scene <paramref name="NameScene"/> at once, without a fade (a name no scene has is logged).</summary>
+    public void BackScene(string NameScene) => LineDraw.LoadScene(World, NameScene);
 
     /// <summary>A random stroke colour: any hue, full saturation, value between 0.5 and 1.</summary>
     public Color RandomColor()

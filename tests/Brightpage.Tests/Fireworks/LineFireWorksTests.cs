@@ -180,6 +180,19 @@ public class LineFireWorksTests
     }
 
     [Fact]
+    public void BackScene_ToASceneThatIsNotThere_IsLoggedAndStays()
+    {
+        using var log = new LogCapture();
+        using var lab = SkyLab();
+
+        lab.Sky.BackScene("Nowhere");
+        lab.Host.Step();
+
+        Assert.Equal("Lab", lab.World.Scenes.Active.Name);
+        Assert.Contains(log.Errors, l => l.Contains("Scene 'Nowhere' is not registered"));
+    }
+
+    [Fact]
     public void Modes_ListenOneAtATime_AndAStrokeHeldAcrossTheSwitchStillBurnsDown()
     {
         using var lab = new FireworksLab(800, 600);
