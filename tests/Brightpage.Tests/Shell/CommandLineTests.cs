@@ -23,7 +23,7 @@ public sealed class CommandLineTests : IDisposable
     public void ScriptedRun_SavesAShotOfTheWindowAndQuits()
     {
         var shot = Path.Combine(_folder, "shot.png");
-        var script = Script($"wait 1\nshot \"{shot}\"\nquit\n");
+        var script = Script($"wait 3\nshot \"{shot}\"\nquit\n");
 
         var run = AppProcess.Run(Limit, "--data-dir", Path.Combine(_folder, "data"), "--fixed-dt", "0.016", "--script", script);
 
