@@ -1,4 +1,5 @@
 using Brightpage.Catalogue;
+using Brightpage.Glow;
 using Brightpage.Services;
 
 namespace Brightpage.Shell;
@@ -16,5 +17,8 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        GameManager.ResetStatics();
+        LineDraw.ResetStatics();
+        LineFireWorks.ResetStatics();
     }
 }
