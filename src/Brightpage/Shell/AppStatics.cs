@@ -1,4 +1,5 @@
 using Brightpage.Catalogue;
+using Brightpage.Controls;
 using Brightpage.Glow;
 using Brightpage.Services;
 
@@ -20,5 +21,6 @@ public static class AppStatics
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
+        AnimatedButton.ResetStatics();
     }
 }
