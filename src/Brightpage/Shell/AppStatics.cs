@@ -1,3 +1,4 @@
+using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Glow;
@@ -21,6 +22,7 @@ public static class AppStatics
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
+        DrawManager.ResetStatics();
         AnimatedButton.ResetStatics();
     }
 }
