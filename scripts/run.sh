@@ -9,6 +9,6 @@ dotnet build src/Brightpage -c Release -nologo -v quiet >&2
 app=src/Brightpage/bin/Release/net10.0/Brightpage
 if [ -z "${DISPLAY:-}" ]; then
   ensure_display_packages
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$app" "$@"
+  exec xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$app" "$@"
 fi
 exec "$app" "$@"

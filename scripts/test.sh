@@ -8,7 +8,7 @@ source scripts/ensure-display.sh
 if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   ensure_display_packages
   export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
+  exec xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$0" "$@"
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1

@@ -99,6 +99,8 @@ public static class WindowThread
 
     private static void Loop(ManualResetEventSlim opened)
     {
+        // The graphics library's own messages go to the test output, where a failed start can be read.
+        GraphicsDevice.LogMessage += (level, message) => { if (level >= GraphicsLogLevel.Info) Console.Error.WriteLine($"graphics {level}: {message}"); };
         try
         {
             _device = GraphicsDevice.Open(new GraphicsDeviceOptions

@@ -14,6 +14,7 @@ public sealed class WindowSurface : IFrameSurface, IDisposable
 
     public WindowSurface(int width, int height, string title, string? iconPath, int targetFps)
     {
+        GraphicsDevice.LogMessage += ForwardToLog;
         _device = GraphicsDevice.Open(new GraphicsDeviceOptions
         {
             Width = width,
@@ -39,7 +40,18 @@ public sealed class WindowSurface : IFrameSurface, IDisposable
 
     public void EndFrame() => _device.EndFrame();
 
-    public void Dispose() => _device.Dispose();
+    public void Dispose()
+    {
+        _device.Dispose();
+        GraphicsDevice.LogMessage -= ForwardToLog;
+    }
+
+    /// <summary>Puts the graphics library's warnings and errors into the app's log, where a failure can be read.</summary>
+    internal static void ForwardToLog(GraphicsLogLevel level, string message)
+    {
+        if (level >= GraphicsLogLevel.Error) Log.Error($"graphics: {message}");
+        else if (level >= GraphicsLogLevel.Warning) Log.Info($"graphics warning: {message}");
+    }
 
     private static PixelImage? LoadIcon(string? path)
     {

@@ -65,7 +65,7 @@ public sealed class GraphicsDevice : IDisposable
         {
             throw new InvalidOperationException("A graphics device is already open; raylib allows one window per process.");
         }
-        EnsureDisplay();
+        using var display = EnsureDisplay();
         RaylibLog.Install();
         Raylib.SetConfigFlags(Flags(options));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -205,11 +205,12 @@ public sealed class GraphicsDevice : IDisposable
     }
 
     // Without a display GLFW fails deep inside InitWindow (and raylib then crashes); say plainly what is missing.
-    internal static void EnsureDisplay()
+    /// <summary>Checks the X display and returns a connection to hold while the window opens (null where there is none to hold).</summary>
+    internal static IDisposable? EnsureDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return;
+            return null;
         }
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -217,9 +218,10 @@ public sealed class GraphicsDevice : IDisposable
             throw new InvalidOperationException(
                 "No display: DISPLAY is not set. Run under a desktop session or a virtual display, e.g. xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet test.");
         }
-        if (!X11Display.CanConnect(display))
+        if (!X11Display.TryConnect(display, out var connection))
         {
             throw new InvalidOperationException($"The X display '{display}' cannot be reached.");
         }
+        return connection;
     }
 }

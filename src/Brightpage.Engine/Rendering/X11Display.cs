@@ -8,28 +8,45 @@ namespace Brightpage.Engine.Rendering;
 /// </summary>
 internal static partial class X11Display
 {
-    /// <summary>False only when libX11 is present and the display refuses a connection.</summary>
-    public static bool CanConnect(string name)
+    /// <summary>
+    /// Connects to the display, or returns false when libX11 is present and the display refuses. The
+    /// connection is held until the returned handle is disposed: the caller keeps it while the window
+    /// opens, because an X server with no client left resets itself, and a window opened during that
+    /// reset got a broken GL context (a crash inside raylib) or no display at all.
+    /// </summary>
+    public static bool TryConnect(string name, out IDisposable? connection)
     {
+        connection = null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
             return true;
         }
-        try
+        NativeLibrary.Free(library);
+        // Xlib must hear XInitThreads before any other call of the process; GLFW calls it again later.
+        XInitThreads();
+        nint display = XOpenDisplay(name);
+        if (display == 0)
         {
-            nint display = XOpenDisplay(name);
-            if (display == 0)
-            {
-                return false;
-            }
-            XCloseDisplay(display);
-            return true;
+            return false;
         }
-        finally
+        connection = new Connection(display);
+        return true;
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
         {
-            NativeLibrary.Free(library);
+            if (_display == 0) return;
+            XCloseDisplay(_display);
+            _display = 0;
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
