@@ -301,9 +301,9 @@ public sealed class LineCreator : Component
 
     /// <summary>
     /// Reads the frame drawn without the controls into <see cref="screenshotTexture"/> and the cache's
-    /// <see cref="CaptureFileName"/>, then waits for the file and shows the share panel. When the capture cannot
-    /// be written, or its file does not appear within <see cref="CaptureWaitSeconds"/>, the error is logged and
-    /// the child can draw again.
+    /// <see cref="CaptureFileName"/>, then waits for the file and shows the share panel. A capture whose file does
+    /// not appear within <see cref="CaptureWaitSeconds"/> (it could not be written, say) is given up: the error is
+    /// logged, the controls come back and the child can draw again.
     /// </summary>
     public IEnumerator TakeSSAndShare()
     {
@@ -311,18 +311,14 @@ public sealed class LineCreator : Component
         MainPanel.SetActive(false);
         yield return new WaitForEndOfFrame();
         var path = WriteCapture();
-        if (path == null)
-        {
-            ResumeDrawing();
-            yield break;
-        }
         float deadline = Time.UnscaledTime + CaptureWaitSeconds;
-        while (!File.Exists(path))
+        while (path == null || !File.Exists(path))
         {
             if (Time.UnscaledTime >= deadline)
             {
-                Log.Error($"Screen capture not taken: {path} did not appear within {CaptureWaitSeconds} s.");
-                ResumeDrawing();
+                Log.Error($"Screen capture not taken: {path ?? CaptureFileName} did not appear within {CaptureWaitSeconds} s.");
+                MainPanel.SetActive(true);
+                isProcessing = false;
                 yield break;
             }
             yield return null;
@@ -431,7 +427,7 @@ public sealed class LineCreator : Component
         ResizeCustomCanvas();
     }
 
-    // The capture's path, or null when it could not be taken (the reason is logged).
+    // The capture's path, or null when it could not be written (the reason is logged).
     private string? WriteCapture()
     {
         try
@@ -447,15 +443,9 @@ public sealed class LineCreator : Component
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error("Screen capture not taken", error);
+            Log.Error("The screen capture could not be written", error);
             return null;
         }
-    }
-
-    private void ResumeDrawing()
-    {
-        MainPanel.SetActive(true);
-        isProcessing = false;
     }
 
     private void Share(Action<IArtSharing> action)
