@@ -2,6 +2,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Scenes;
 using Brightpage.Services;
+using Brightpage.Shell;
 
 namespace Brightpage;
 
@@ -21,6 +22,7 @@ public sealed class BrightpageGame : IGame, IDisposable
 
     public void Register(World world, GameServices services)
     {
+        AppStatics.ResetAll();
         _theme = AppTheme.Apply(world);
         ServiceSetup.Install(world, services);
         SceneRegistry.RegisterAll(world);

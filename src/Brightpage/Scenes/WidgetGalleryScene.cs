@@ -43,7 +43,7 @@ public static class WidgetGalleryScene
         ArgumentNullException.ThrowIfNull(scene);
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = scene.CreateObject("GalleryCanvas");
-        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<Engine.UI.Canvas>();
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280, 800);
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;

@@ -1,5 +1,7 @@
 using Brightpage.Canvas;
 using Brightpage.Catalogue;
+using Brightpage.Controls;
+using Brightpage.Glow;
 using Brightpage.Services;
 
 namespace Brightpage.Shell;
@@ -18,6 +20,11 @@ public static class AppStatics
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
         ServiceStatics.ResetAll();
+        GameManager.ResetStatics();
+        LineDraw.ResetStatics();
+        LineFireWorks.ResetStatics();
+        LineCreator.ResetStatics();
         DrawManager.ResetStatics();
+        AnimatedButton.ResetStatics();
     }
 }

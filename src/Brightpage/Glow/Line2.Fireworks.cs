@@ -1,0 +1,32 @@
+using System.Collections;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Glow;
+
+/// <summary>The fireworks run of a stroke traced on the fireworks surface.</summary>
+public partial class Line2
+{
+    /// <summary>
+    /// The run along the raw <see cref="Stroke.points"/>: the spark (kept in <see cref="FirePrefab1"/>) and the
+    /// bursts come from the scene's <see cref="LineDraw"/>; a burst goes off on each of the last two points and
+    /// stays 3 seconds. A stroke without points ends its run at once.
+    /// </summary>
+    public IEnumerator StarFireWorks(float _time, Color _color)
+    {
+        if (points is not { } path) yield break;
+        var surface = LineDraw.instance;
+        yield return new FireworksRun(this, path, Renderer)
+        {
+            Spark = surface?.FirePrefab1,
+            Bursts = surface?.Fire ?? [],
+            BurstWhenLeft = 2,
+            BurstSeconds = _ => FireworksRun.SurfaceBurstSeconds,
+            StepSeconds = _time,
+            Color = _color,
+            SparkMade = spark => FirePrefab1 = spark,
+        }.Steps();
+    }
+
+    /// <summary>Starts <see cref="StarFireWorks"/> on the stroke's own object.</summary>
+    public void FireWorksSetting(float _time, Color _color) => StartRoutine(StarFireWorks(_time, _color));
+}

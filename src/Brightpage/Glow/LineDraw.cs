@@ -1,0 +1,341 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Input;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.Scene2D;
+using Brightpage.Engine.UI;
+using Brightpage.Shell;
+using UiCanvas = Brightpage.Engine.UI.Canvas;
+
+namespace Brightpage.Glow;
+
+/// <summary>
+/// The fireworks tracing surface: a quad over the camera's view (or over <see cref="referenceArea"/>) that the
+/// pointer is located on through a ray cast. The path of a held pointer is walked over a pixel grid laid on the
+/// quad, and every third visited pixel becomes a sample of a <see cref="Line2"/> stroke in a random hue; on
+/// release the stroke goes to its fireworks run. The screen hides the advertising banner while it is open.
+/// </summary>
+/// <remarks>
+/// When <see cref="referenceArea"/> has no canvas above it, the quad falls back to the camera's view, after the
+/// error is logged. Resizing the window rebuilds the quad and the grid from the authored size adjustment.
+/// </remarks>
+public sealed class LineDraw : Component
+{
+    /// <summary>Base resolution width the size adjustment was authored for.</summary>
+    public const float BASE_WIDTH = 800f;
+
+    /// <summary>Base resolution height; the size adjustment scales with the screen height over it.</summary>
+    public const float BASE_HEIGHT = 480f;
+
+    /// <summary>The preference key stored when the child leaves the screen.</summary>
+    public const string DemoCompleteKey = "DemoComplete";
+
+    /// <summary>The scene the back button returns to.</summary>
+    public const string MenuScene = "Game";
+
+    /// <summary>The name of every stroke object, trailing space included.</summary>
+    public const string StrokeName = "Fire line ";
+
+    /// <summary>The depth of the quad in front of the camera's plane, just behind the strokes at z = 0.</summary>
+    private const float QuadDepth = 0.01f;
+
+    /// <summary>The controller of the current scene; the run of <see cref="Line2"/> takes its templates here.</summary>
+    public static LineDraw? instance;
+
+    /// <summary>The spark of a fireworks run.</summary>
+    public Template? FirePrefab1;
+
+    /// <summary>A line object with a line renderer and a <see cref="Line2"/>.</summary>
+    public Template? LinePrefab;
+
+    /// <summary>The bursts of a fireworks run.</summary>
+    public Template[] Fire = [];
+
+    /// <summary>The fireworks <see cref="Go"/> sends up.</summary>
+    public Template[] RandomFire = [];
+
+    /// <summary>The stroke of the drag in progress.</summary>
+    public Line2? activeLine;
+
+    /// <summary>Seconds between two steps of a fireworks run.</summary>
+    public float time;
+
+    /// <summary>When set, the quad covers this rectangle instead of the camera's view.</summary>
+    public RectTransform? referenceArea;
+
+    /// <summary>Scale factor of the canvas holding <see cref="referenceArea"/>.</summary>
+    public float canvasScaleFactor = 1f;
+
+    /// <summary>Grid pixels per screen pixel.</summary>
+    public float resolutionScaler = 1f;
+
+    /// <summary>The main camera, taken at creation.</summary>
+    public Camera? cam;
+
+    /// <summary>The surface's own renderer; its world bounds map the grid to the world.</summary>
+    public MeshRenderer? myRenderer;
+
+    /// <summary>Pixel adjustment of the grid size and of the quad's corners, scaled to the screen at initialisation.</summary>
+    public Vector2 canvasSizeAdjust;
+
+    /// <summary>The grid size in pixels (whole numbers).</summary>
+    public Vector2 size;
+
+    /// <summary>The pointer's current grid position.</summary>
+    public Vector2 pixelUV;
+
+    /// <summary>The pointer's previous grid position.</summary>
+    public Vector2 pixelUVOld;
+
+    /// <summary>The layers the pointer ray may hit; layer 0 unless set.</summary>
+    public int paintLayerMask = 1;
+
+    /// <summary>The held pointer left the surface.</summary>
+    public bool wentOutside;
+
+    /// <summary>Trace spacing: a stroke sample every (this + 1) visited grid pixels.</summary>
+    public int brushSizeDiv4 = 2;
+
+    /// <summary>The colour of the current stroke.</summary>
+    public Color paintColor;
+
+    /// <summary>The scene's event system, found at creation.</summary>
+    public EventSystem? eventSystem;
+
+    /// <summary>Multiplier of <see cref="canvasSizeAdjust"/>.</summary>
+    public float scaleAdjust = 1f;
+
+    /// <summary>The controls' area, fitted to the safe area.</summary>
+    public RectTransform? SafeArea;
+
+    // The adjustment as authored: each initialisation scales it afresh, so a resized window does not compound it.
+    private Vector2? _authoredSizeAdjust;
+
+    protected override void Awake()
+    {
+        instance = this;
+        cam = FindMainCamera();
+        myRenderer = GetComponent<MeshRenderer>();
+        eventSystem = FindEventSystem(World);
+        InitializeEverything();
+        World.Screen.Resized += OnScreenResized;
+    }
+
+    protected override void Start()
+    {
+        Banner(World)?.HideBanner();
+        ResizeArea();
+    }
+
+    protected override void Update() => MousePaint();
+
+    // A stroke the pointer never let go of (the screen switched modes under the finger) still burns down,
+    // unless the scene itself is going away with it.
+    protected override void OnDisable()
+    {
+        if (SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyRequested && activeLine is { IsActiveAndEnabled: true })
+            ReleaseActiveLine();
+        activeLine = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Screen.Resized -= OnScreenResized;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Scales the size adjustment to the screen, builds the quad and sizes the grid.</summary>
+    public void InitializeEverything()
+    {
+        _authoredSizeAdjust ??= canvasSizeAdjust;
+        var screen = World.Screen;
+        canvasSizeAdjust = _authoredSizeAdjust.Value * (scaleAdjust * screen.Height / BASE_HEIGHT);
+        CreateFullScreenQuad();
+        size = new Vector2(
+            MathF.Truncate(resolutionScaler * screen.Width + canvasSizeAdjust.X),
+            MathF.Truncate(resolutionScaler * screen.Height + canvasSizeAdjust.Y));
+    }
+
+    /// <summary>Rebuilds the surface quad in the plane just behind the strokes, and gives it a collider.</summary>
+    public void CreateFullScreenQuad()
+    {
+        if (cam == null)
+        {
+            Log.Error($"LineDraw on '{Name}' has no main camera to place its surface");
+            return;
+        }
+        var corners = referenceArea != null && ReferenceCorners(referenceArea) is { } inArea ? inArea : CameraCorners();
+        float depth = QuadDepth - cam.Transform.Position.Z;
+        var mesh = new Mesh { Vertices = corners.Select(c => cam.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
+        mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        if (myRenderer != null) myRenderer.Mesh = mesh;
+        var collider = GetComponent<SceneMeshCollider>() ?? AddComponent<SceneMeshCollider>();
+        collider.Mesh = mesh;
+    }
+
+    /// <summary>Fits <see cref="SafeArea"/> to the safe area, which on the desktop is the whole window.</summary>
+    public void ResizeArea()
+    {
+        if (SafeArea == null) return;
+        SafeArea.AnchorMin = Vector2.Zero;
+        SafeArea.AnchorMax = Vector2.One;
+    }
+
+    /// <summary>The per-frame input: starts, traces and releases strokes.</summary>
+    public void MousePaint()
+    {
+        bool down = Input.GetMouseButtonDown(MouseButton.Left);
+        if (down) StartStroke();
+        if (Input.GetMouseButton(MouseButton.Left))
+        {
+            if (!TryHitSurface(out var uv))
+            {
+                wentOutside = true;
+                return;
+            }
+            pixelUVOld = pixelUV;
+            pixelUV = uv;
+            if (wentOutside)
+            {
+                pixelUVOld = pixelUV;
+                wentOutside = false;
+            }
+            if (down)
+            {
+                // A new stroke never starts with a segment from the previous stroke's end.
+                pixelUVOld = pixelUV;
+            }
+            DrawLine((int)pixelUVOld.X, (int)pixelUVOld.Y, (int)pixelUV.X, (int)pixelUV.Y);
+            pixelUVOld = pixelUV;
+        }
+        if (Input.GetMouseButtonUp(MouseButton.Left)) ReleaseActiveLine();
+    }
+
+    /// <summary>Walks the grid from the start to the end pixel and feeds every third visited pixel to the stroke.</summary>
+    public void DrawLine(int startX, int startY, int endX, int endY) =>
+        GridWalk.Walk(startX, startY, endX, endY, brushSizeDiv4,
+            (x, y) => activeLine?.UpdateLine(PixelToWorld(x, y), addPoint: true, useBezier: false, Scale: 0.3f));
+
+    /// <summary>The world point of a grid pixel on a surface centred on the world origin.</summary>
+    public Vector3 PixelToWorld(int x, int y)
+    {
+        var bounds = myRenderer?.WorldBounds ?? default;
+        return new Vector3(bounds.Width * (x / size.X - 0.5f), bounds.Height * (y / size.Y - 0.5f), 0f);
+    }
+
+    /// <summary>A fully saturated, fully bright colour of a random hue.</summary>
+    public Color RandomColor() => Color.FromVector4(HSBColor.ToColor(new HSBColor(World.Random.Range(0f, 360f), 1f, 1f, 1f)));
+
+    /// <summary>Sends up one of <see cref="RandomFire"/> (never the last, unless it is the only one) below the middle of the view.</summary>
+    public void Go()
+    {
+        if (RandomFire.Length == 0) return;
+        var firework = RandomFire[World.Random.Range(0, RandomFire.Length - 1)].Instantiate(SceneObject.Scene);
+        firework.Transform.Position = new Vector3(0f, -5f, 0f);
+        firework.Destroy(5f);
+    }
+
+    /// <summary>Records that the screen has been left once, then fades back to the menu and shows the banner again.</summary>
+    public void BackScene()
+    {
+        World.GetService<PreferenceStore>()?.SetInt(DemoCompleteKey, 1);
+        var world = World;
+        void BetweenFade()
+        {
+            LoadScene(world, MenuScene);
+            Banner(world)?.ShowBanner();
+        }
+        if (DisablePanel.instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);
+        else BetweenFade();
+    }
+
+    /// <summary>Forgets the controller, as at launch.</summary>
+    internal static void ResetStatics() => instance = null;
+
+    internal static EventSystem? FindEventSystem(World world)
+    {
+        if (world.Find("EventSystem")?.GetComponent<EventSystem>() is { } found) return found;
+        Log.Error("GameObject EventSystem is missing from scene, will have problems with the UI");
+        return null;
+    }
+
+    private Camera? FindMainCamera() =>
+        World.FindObjectsOfType<Camera>().FirstOrDefault(c => c.IsMain) ?? World.FindObjectOfType<Camera>();
+
+    private static IBannerControl? Banner(World world) => world.FindObjectOfType<IBannerControl>();
+
+    /// <summary>Loads the named scene at the end of the frame; a name no scene has is logged and the screen stays.</summary>
+    internal static void LoadScene(World world, string name)
+    {
+        if (world.Scenes.Find(name) == null)
+        {
+            Log.Error($"Scene '{name}' is not registered; the fireworks screen stays open");
+            return;
+        }
+        world.Scenes.LoadScene(name);
+    }
+
+    private void OnScreenResized(Screen screen)
+    {
+        InitializeEverything();
+        ResizeArea();
+    }
+
+    private Vector2[] CameraCorners()
+    {
+        float width = cam!.PixelWidth, height = cam.PixelHeight;
+        var (p, q) = (canvasSizeAdjust.X, canvasSizeAdjust.Y);
+        return [new(0, q), new(0, q + height), new(p + width, q + height), new(p + width, q)];
+    }
+
+    // The area of referenceArea in a full-screen parent, or null (after logging) when no canvas holds it.
+    private Vector2[]? ReferenceCorners(RectTransform area)
+    {
+        var canvases = UiCanvas.CanvasesAbove(area.SceneObject);
+        if (canvases.Count == 0)
+        {
+            Log.Error("Canvas not found from ReferenceArea parent");
+            return null;
+        }
+        if (canvases.Count > 1) Log.Error("More than 1 Canvas was found from ReferenceArea parent, can cause problems");
+        float f = canvasScaleFactor = canvases[0].ScaleFactor;
+        var (a, b) = (area.OffsetMin.X, area.OffsetMin.Y);
+        var (c, d) = (area.OffsetMax.X, area.OffsetMax.Y);
+        float width = World.Screen.Width, height = World.Screen.Height;
+        return [new(a * f, b * f), new(a * f, d * f + height), new(c * f + width, d * f + height), new(c * f + width, b * f)];
+    }
+
+    private void StartStroke()
+    {
+        if (LinePrefab == null) return;
+        var line = LinePrefab.Instantiate(SceneObject.Scene);
+        line.Name = StrokeName;
+        activeLine = line.GetComponent<Line2>();
+        paintColor = RandomColor();
+        if (line.GetComponent<LineRenderer>() is { } renderer)
+        {
+            renderer.StartColor = paintColor;
+            renderer.EndColor = paintColor;
+        }
+    }
+
+    private bool TryHitSurface(out Vector2 grid)
+    {
+        grid = default;
+        if (cam == null || !Physics.Raycast(World, cam.ScreenPointToRay(Input.MousePosition), out var hit, layerMask: paintLayerMask))
+            return false;
+        grid = new Vector2(hit.TextureCoord.X * size.X, hit.TextureCoord.Y * size.Y);
+        return true;
+    }
+
+    private void ReleaseActiveLine()
+    {
+        if (activeLine is not { } line) return;
+        activeLine = null;
+        line.Check();
+        line.BezierInterpolate();
+        line.StartRoutine(line.StarFireWorks(time, paintColor));
+    }
+}

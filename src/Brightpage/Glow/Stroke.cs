@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+
+namespace Brightpage.Glow;
+
+/// <summary>
+/// What both stroke components share: the samples of one finger drag in world units, thinned to at least
+/// 0.1 units apart in x and y, and the smooth curve last fitted through them.
+/// </summary>
+public abstract class Stroke : Component
+{
+    /// <summary>Samples closer than this to the last accepted one, in x and y, are dropped.</summary>
+    public const float MinimumSpacing = 0.1f;
+
+    /// <summary>The accepted samples in drawing order; null until the first sample.</summary>
+    public List<Vector3>? points;
+
+    /// <summary>The polyline of the last smoothing; null until the first smoothing.</summary>
+    public List<Vector3>? bezierDrawingPoints;
+
+    /// <summary>The tension the next smoothing uses.</summary>
+    public float m_Scale;
+
+    /// <summary>
+    /// Offers a pointer sample. The first one starts the stroke with the sample twice; later ones are kept
+    /// when they are more than <see cref="MinimumSpacing"/> from the last kept sample. The tension is stored
+    /// after the sample is handled, so a smoothing made by this call still uses the previous call's tension.
+    /// </summary>
+    public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
+    {
+        if (points == null)
+        {
+            points = [];
+            SetPoint(mousePos, addPoint, useBezier);
+            SetPoint(mousePos, addPoint, useBezier);
+            return;
+        }
+        // A stroke whose samples a fireworks run has used up has no last sample to keep a distance from.
+        if (points.Count == 0 || FlatDistance(points[^1], mousePos) > MinimumSpacing)
+        {
+            SetPoint(mousePos, addPoint, useBezier);
+        }
+        m_Scale = Scale;
+    }
+
+    /// <summary>Fits the curve through <see cref="points"/> with tension <see cref="m_Scale"/>, stores it in <see cref="bezierDrawingPoints"/> and shows it.</summary>
+    public abstract void BezierInterpolate();
+
+    /// <summary>Keeps a sample (when <paramref name="addPoint"/>) and updates what the line shows.</summary>
+    internal abstract void SetPoint(Vector3 point, bool addPoint, bool useBezier);
+
+    /// <summary>A new fit of the whole stroke, stored in <see cref="bezierDrawingPoints"/>.</summary>
+    protected List<Vector3> Fit()
+    {
+        var path = new BezierPath();
+        path.Interpolate(points, m_Scale);
+        bezierDrawingPoints = path.GetDrawingPoints2();
+        return bezierDrawingPoints;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+}
