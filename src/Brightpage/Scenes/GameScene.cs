@@ -40,6 +40,8 @@ internal static class GameScene
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         BuildMenu(scene, game, content);
+        // Every address that leaves the app opens behind it.
+        ServicePanels.BuildParentalGate(scene, content);
         BuildOverlay(scene, content);
     }
 
@@ -84,7 +86,9 @@ internal static class GameScene
 
         game.MoreGamePanel = Hidden(UiBuild.Stretched(root, "MoreGamePanel"));
         game.RateUsPanel = Hidden(UiBuild.Stretched(root, "RateUsPanel"));
-        game.VideoAdPanel = Hidden(UiBuild.Stretched(root, "VideoAdPanel"));
+        game.VideoAdPanel = ServicePanels.BuildVideoOffer(root, content).SceneObject;
+        // Shown at start until saved once in the run: the adverts wait for it.
+        ServicePanels.BuildConsentPanel(root, content);
         game.SafeArea = new[] { main, group, paint };
     }
 
