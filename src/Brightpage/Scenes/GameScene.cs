@@ -87,8 +87,6 @@ internal static class GameScene
         game.MoreGamePanel = Hidden(UiBuild.Stretched(root, "MoreGamePanel"));
         game.RateUsPanel = Hidden(UiBuild.Stretched(root, "RateUsPanel"));
         game.VideoAdPanel = ServicePanels.BuildVideoOffer(root, content).SceneObject;
-        // Shown at start until saved once in the run: the adverts wait for it.
-        ServicePanels.BuildConsentPanel(root, content);
         game.SafeArea = new[] { main, group, paint };
     }
 
