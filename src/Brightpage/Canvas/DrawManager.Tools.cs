@@ -115,7 +115,7 @@ public sealed partial class DrawManager
     }
 
     // The palette and the pattern and sticker panels are built by the palette code.
-    partial void GenereateColors();
+    internal partial void GenereateColors();
 
     partial void PreparePatternPanel();
 
