@@ -11,6 +11,10 @@ namespace Brightpage.Canvas;
 /// button is already the selected one, raises it above the row of the others and hands its picture to the
 /// painting material, which keeps it for the next time the tool paints.
 /// </summary>
+/// <remarks>
+/// The panel is one row: a tap lines every button of the strip's content up with the tapped one before
+/// raising it, which is what drops the one raised before back into the row.
+/// </remarks>
 public abstract class SelectPicture : Component, IPointerClickHandler
 {
     /// <summary>Layout units the selected button stands above the others.</summary>

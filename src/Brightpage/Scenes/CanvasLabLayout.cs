@@ -14,7 +14,7 @@ namespace Brightpage.Scenes;
 /// bar with the back button, the share preview, the first-run tutorial and the cover shown while the
 /// canvas is left. Every object is named after the operation it is bound to.
 /// </summary>
-internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingAssets assets, CameraZoom zoom)
+internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingAssets assets, ImageManager catalogue, CameraZoom zoom)
 {
     private static readonly Color PanelColor = new(1f, 0.98f, 0.95f);
     private static readonly Color ButtonColor = new(0.38f, 0.62f, 0.96f);
@@ -93,11 +93,9 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         canvas.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", new Vector2(190, 190), 16, 10, rows: 1);
         canvas.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", new Vector2(190, 190), 16, 10, rows: 1);
         // What the pattern and sticker tools paint until a button of theirs is tapped.
-        canvas._blitMaterial.SetTexture("_PatterneTex", FirstPicture(ImageManager.instance?.patterns.Select(p => p.Pattern)));
-        canvas._blitMaterial.SetTexture("_BrushTex", FirstPicture(ImageManager.instance?.stickers.Select(p => p.Sticker)));
+        canvas._blitMaterial.SetTexture("_PatterneTex", catalogue.patterns.FirstOrDefault()?.Pattern?.Texture);
+        canvas._blitMaterial.SetTexture("_BrushTex", catalogue.stickers.FirstOrDefault()?.Sticker?.Texture);
     }
-
-    private static TextureBase? FirstPicture(IEnumerable<Picture?>? pictures) => pictures?.FirstOrDefault()?.Texture;
 
     // Held, a zoom button zooms the canvas; "Leave" hides the canvas as going back to the page grid does.
     private void BuildZoomRow(RectTransform side, float y)

@@ -34,7 +34,8 @@ public static class CanvasLabScene
     {
         var content = ContentLibrary.Of(scene.World);
         content.LoadNow();
-        content.FillCatalogue(scene.CreateObject("ImageManager").AddComponent<ImageManager>());
+        var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        content.FillCatalogue(catalogue);
         SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
         var camera = scene.CreateObject("CanvasCamera").AddComponent<CanvasCamera>();
         var zoom = camera.SceneObject.AddComponent<CameraZoom>();
@@ -46,7 +47,7 @@ public static class CanvasLabScene
         var ui = BuildUiCanvas(scene, assets);
         var canvas = canvasObject.AddComponent<DrawManager>();
         ConfigureCanvas(canvas, canvasObject, camera, assets, content);
-        var layout = new CanvasLabLayout(ui, canvas, assets, zoom);
+        var layout = new CanvasLabLayout(ui, canvas, assets, catalogue, zoom);
         layout.Build();
         var lab = scene.CreateObject("CanvasLab").AddComponent<CanvasLabContext>();
         lab.Canvas = canvas;

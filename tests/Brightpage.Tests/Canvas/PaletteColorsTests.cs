@@ -25,7 +25,7 @@ public sealed class PaletteColorsTests : IDisposable
         var colors = Read("""{ "m_Colors": [ [229, 57, 53, 255], [1, 2, 3], [4, 5, 6, 128] ] }""");
 
         Assert.Equal([new Color32(229, 57, 53), new Color32(1, 2, 3), new Color32(4, 5, 6, 128)], colors);
-        Assert.Empty(_logged.Where(l => l.Contains("ERROR")));
+        Assert.DoesNotContain(_logged, l => l.Contains("ERROR"));
     }
 
     [Theory]
