@@ -12,10 +12,11 @@ namespace Brightpage.Canvas;
 /// <see cref="cameraScope"/> and the camera eases towards it. Part of the state is class-wide, because
 /// <see cref="CameraDrag"/> reads it and the canvas resets the zoom without holding the component.
 /// <para>
-/// Pinches and the wheel act in the canvas's zoom mode, which two fingers start. Before it, the wheel over
-/// the canvas zooms too and so starts the zoom mode itself, as <see cref="ZoomIn"/> does; a turn out while
-/// the view is already at its widest is left alone, as it would change nothing but stop the painting.
-/// Nothing zooms while the canvas is not on show.
+/// Pinches act in the canvas's zoom mode, which two fingers start. The wheel zooms when the pointer is over
+/// the canvas rather than over a widget (a turn over the tool strip scrolls the strip alone), and before the
+/// zoom mode as well, which it then starts, as <see cref="ZoomIn"/> does; only a turn out while painting at
+/// the widest view is left alone, as it would change nothing but stop the painting. Nothing zooms while the
+/// canvas is not on show.
 /// </para>
 /// </summary>
 public sealed class CameraZoom : Component
@@ -101,16 +102,11 @@ public sealed class CameraZoom : Component
             return;
         }
         HeldButtonStep();
-        if (canvas.mode != Mode.Zoom)
+        if (canvas.mode == Mode.Zoom)
         {
-            WheelBeforeZoomMode(canvas);
-            return;
+            PinchStep();
         }
-        PinchStep();
-        if (enableWheelZoom)
-        {
-            WheelZoom();
-        }
+        WheelZoom(canvas);
     }
 
     private void PinchStep()
@@ -139,30 +135,27 @@ public sealed class CameraZoom : Component
         }
     }
 
-    private void WheelZoom()
+    // A mouse user reaches the zoom mode with the wheel over the canvas as well as with two fingers.
+    private void WheelZoom(DrawManager canvas)
     {
-        if (Input.WheelDelta > 0)
+        float wheel = Input.WheelDelta;
+        if (!enableWheelZoom || wheel == 0 || IsPointerOverWidget())
+        {
+            return;
+        }
+        bool painting = canvas.mode != Mode.Zoom;
+        if (painting && (!canvas.Drawing || (wheel < 0 && currentOrthographicSize >= cameraScope.Y)))
+        {
+            return;
+        }
+        if (wheel > 0)
         {
             ZoomIn(WheelStep);
         }
-        else if (Input.WheelDelta < 0)
+        else
         {
             ZoomOut(WheelStep);
         }
-    }
-
-    // A mouse user reaches the zoom mode with the wheel over the canvas as well as with two fingers.
-    private void WheelBeforeZoomMode(DrawManager canvas)
-    {
-        if (!enableWheelZoom || Input.WheelDelta == 0 || !canvas.Drawing || IsPointerOverWidget())
-        {
-            return;
-        }
-        if (Input.WheelDelta < 0 && currentOrthographicSize >= cameraScope.Y)
-        {
-            return;
-        }
-        WheelZoom();
     }
 
     // A held button zooms at the wheel's pace; its sound played once, when it was pressed.

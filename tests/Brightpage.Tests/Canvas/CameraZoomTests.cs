@@ -56,6 +56,16 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
+    public void WheelInZoomMode_OverAWidgetLeavesTheZoomAlone()
+    {
+        _f.Canvas.mode = Mode.Zoom;
+
+        _f.Wheel(+1, CameraFixture.Widget, frames: 3);
+
+        Assert.Equal(5, _f.Target);
+    }
+
+    [Fact]
     public void Pinch_SpreadingByAPixelMakesTheTargetSmallerBy001()
     {
         _f.Fingers(CameraFixture.Centre, 200, frames: 3);
