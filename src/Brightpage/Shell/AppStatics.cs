@@ -19,9 +19,11 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        ServiceStatics.ResetAll();
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
+        LineCreator.ResetStatics();
         DrawManager.ResetStatics();
         AnimatedButton.ResetStatics();
     }
