@@ -19,6 +19,8 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
     private static readonly Color PanelColor = new(1f, 0.98f, 0.95f);
     private static readonly Color ButtonColor = new(0.38f, 0.62f, 0.96f);
 
+    private const float StripHeight = 300;
+
     private SceneObject? _leftCover;
 
     private SceneObject Root => ui.SceneObject;
@@ -45,7 +47,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         Row(side, ref y, ("Undo", canvas.Undo), ("Clear", canvas.Clear));
         canvas.UndoButton = side.SceneObject.FindChild("Undo")!.GetComponent<Button>();
         BuildToolStrip(side, y - 20);
-        BuildZoomRow(side, y - 340);
+        BuildZoomRow(side, y - 20 - StripHeight - 20);
     }
 
     private void Row(RectTransform parent, ref float y, params (string Name, Action Action)[] buttons)
@@ -83,7 +85,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
 
     private void BuildToolStrip(RectTransform side, float top)
     {
-        var strip = Place(side.SceneObject, "ToolsScrollRect", new Vector2(0, 1), new Vector2(20, top), new Vector2(430, 300), new Vector2(0, 1));
+        var strip = Place(side.SceneObject, "ToolsScrollRect", new Vector2(0, 1), new Vector2(20, top), new Vector2(430, StripHeight), new Vector2(0, 1));
         strip.SceneObject.AddComponent<RectMask>();
         var scroll = strip.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = strip;
