@@ -112,6 +112,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>The position at <paramref name="index"/>, below <see cref="PositionCount"/>.</summary>
     public Vector3 GetPosition(int index) => _positions[index];
 
     /// <summary>Moves one position; the index must be below <see cref="PositionCount"/>.</summary>
