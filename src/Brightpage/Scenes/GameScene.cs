@@ -38,6 +38,7 @@ internal static class GameScene
         BuildCatalogue(scene, content);
         BuildSoundPlayer(scene, content);
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         BuildMenu(scene, game, content);
         BuildOverlay(scene, content);
     }

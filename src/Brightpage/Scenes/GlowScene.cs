@@ -6,6 +6,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Glow;
+using Brightpage.Services;
 using Brightpage.Shell;
 
 namespace Brightpage.Scenes;
@@ -54,6 +55,7 @@ public static class GlowScene
         bool gpu = GraphicsDevice.IsGpuThread;
         AddCamera(scene);
         var events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var creator = scene.CreateObject("LineCreator").AddComponent<LineCreator>();
         creator.eventSystem = events;
         creator.useBezier = true;

@@ -19,6 +19,7 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        ServiceStatics.ResetAll();
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
