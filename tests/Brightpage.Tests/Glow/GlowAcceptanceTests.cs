@@ -5,7 +5,7 @@ namespace Brightpage.Tests.Glow;
 
 /// <summary>
 /// The real program on the glow screen, driven by a script as a child would use it: strokes in a solid colour,
-/// random colours and the gradient, then undo, a capture with its share panel, clear, and back to the menu.
+/// random colours and the gradient, then undo, a capture with its share panel and a save, clear, and back to the menu.
 /// </summary>
 public sealed class GlowAcceptanceTests : IDisposable
 {
@@ -36,6 +36,8 @@ public sealed class GlowAcceptanceTests : IDisposable
         tapname ShowSharePanel
         wait 0.5
         shot "{folder}/share.png"
+        tapname SaveButon
+        wait 0.3
         tapname BackToDraw
         wait 0.2
         tapname Clear
@@ -53,7 +55,8 @@ public sealed class GlowAcceptanceTests : IDisposable
         var script = Path.Combine(_folder, "glow.txt");
         File.WriteAllText(script, Script(_folder));
 
-        var run = AppProcess.Run(Limit, "--data-dir", Path.Combine(_folder, "data"), "--fixed-dt", "0.016",
+        var pictures = Path.Combine(_folder, "Pictures");
+        var run = AppProcess.Run(Limit, "--data-dir", Path.Combine(_folder, "data"), "--pictures-dir", pictures, "--fixed-dt", "0.016",
             "--scene", "Glow", "--script", script);
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -73,6 +76,9 @@ public sealed class GlowAcceptanceTests : IDisposable
         // The share panel covers the drawing and hides the tool bar; its save button shows.
         Assert.True(Brightest(At(share, 1215, 63)) < 120, $"tool bar under the share panel {At(share, 1215, 63)}");
         Assert.True(Brightest(At(share, 462, 678)) > 200, $"save button {At(share, 462, 678)}");
+        // The save button put the capture into the gallery album.
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "My Art"), "*.png"));
+        Assert.Equal((1280, 800), (PngCodec.Decode(File.ReadAllBytes(saved)).Width, PngCodec.Decode(File.ReadAllBytes(saved)).Height));
         // Clear leaves the picture alone.
         Assert.True(Brightest(At(clear, 500, 460)) < 200);
         Assert.Contains("Scene 'Game' loaded", run.Errors);
