@@ -1,6 +1,17 @@
 using BenchmarkDotNet.Running;
+using Brightpage.Bench.Canvas;
 
 // dotnet run -c Release --project bench/Brightpage.Bench -- --filter '*'
 // Add "--job short" for a quick run (CI); BenchmarkDotNet's other options work as usual.
+// dotnet run -c Release --project bench/Brightpage.Bench -- floodfill PNG X Y THRESHOLD REPS
+// dotnet run -c Release --project bench/Brightpage.Bench -- canvas REPS   (needs a display)
+if (args.Length > 0 && args[0] == FloodFillCommand.Name)
+{
+    return FloodFillCommand.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == CanvasTimingCommand.Name)
+{
+    return CanvasTimingCommand.Run(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

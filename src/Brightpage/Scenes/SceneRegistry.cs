@@ -5,6 +5,9 @@ namespace Brightpage.Scenes;
 /// <summary>Every scene of the app, by build index and name.</summary>
 public static class SceneRegistry
 {
+    /// <summary>Build index of the canvas lab, a development scene outside the app's flow.</summary>
+    public const int CanvasLabIndex = 90;
+
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(SplashScene.Definition);
@@ -12,5 +15,6 @@ public static class SceneRegistry
         // A development tool: every widget of the engine on one screen (--scene WidgetGallery).
         world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
         world.Scenes.Register(FireWorksScene.Definition(3));
+        world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
     }
 }

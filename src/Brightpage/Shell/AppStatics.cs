@@ -1,3 +1,4 @@
+using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Services;
 
@@ -16,5 +17,6 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        DrawManager.ResetStatics();
     }
 }

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Input;
+using Brightpage.Engine.Rendering;
+using Brightpage.Services;
+
+namespace Brightpage.Canvas;
+
+public sealed partial class DrawManager
+{
+    /// <summary>Makes the stroke-end effect, a child of the canvas at the world point of the release.</summary>
+    public Template? Effect;
+
+    // Set by a touch-down that hit the quad, cleared at the release. A press that misses the quad
+    // starts no stroke, and if the held pointer then reaches the quad it paints nothing: there is no
+    // snapshot to undo it and no region of its own, only the last stroke's.
+    private bool _strokeActive;
+
+    /// <summary>Per-frame input handling: touch-down, moves and release of the primary pointer.</summary>
+    protected override void Update()
+    {
+        if (!Drawing)
+        {
+            return;
+        }
+        if (Input.TouchCount >= 2)
+        {
+            mode = Mode.Zoom;
+            return;
+        }
+        if (mode != Mode.Draw)
+        {
+            return;
+        }
+        if (Input.GetMouseButtonDown(MouseButton.Left) && PressDown())
+        {
+            return;
+        }
+        if (Input.GetMouseButton(MouseButton.Left) && !isOverUIObject && !PointerHeld())
+        {
+            return;
+        }
+        if (Input.GetMouseButtonUp(MouseButton.Left))
+        {
+            PointerUp();
+        }
+    }
+
+    // True when the frame's handling ends with the new stroke.
+    private bool PressDown()
+    {
+        if (IsPointerOverUIObject())
+        {
+            isOverUIObject = true;
+            return false;
+        }
+        if (isOverUIObject)
+        {
+            return false;
+        }
+        StartStroke();
+        return true;
+    }
+
+    // False when the frame's handling ends here.
+    private bool PointerHeld()
+    {
+        if (IsPointerOverUIObject())
+        {
+            isOverUIObject = true;
+        }
+        if (!_strokeActive || !TouchRay(out var p) || p == _lastMPos)
+        {
+            return false;
+        }
+        if (playMode is PlayMode.Paint or PlayMode.Pattern)
+        {
+            Line(p, _lastMPos);
+        }
+        _lastMPos = p;
+        return true;
+    }
+
+    private void PointerUp()
+    {
+        SlideTopBanner(0);
+        if (!isOverUIObject && _strokeActive)
+        {
+            PlaySfx(Sound.FinishDrawing);
+            SpawnEffect();
+        }
+        isOverUIObject = false;
+        _strokeActive = false;
+    }
+
+    private void StartStroke()
+    {
+        if (!TouchRay(out var p))
+        {
+            _strokeActive = false;
+            return;
+        }
+        SlideTopBanner(200);
+        SaveUndo();
+        FillMask(p, p);
+        _blitMaterial.SetTexture("_MaskTex", _FinalTex);
+        _blitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
+        Line(p, p);
+        _lastMPos = p;
+        _strokeActive = true;
+        PlayTouchSound();
+    }
+
+    private void PlayTouchSound()
+    {
+        if (drawMode == DrawMode.Pen)
+        {
+            return;
+        }
+        bool brushSound = playMode == PlayMode.Pattern || (drawMode == DrawMode.Brush && playMode == PlayMode.Paint);
+        PlaySfx(brushSound ? Sound.OnBrush : Sound.OnFill);
+    }
+
+    /// <summary>The canvas point under the pointer, from the touch ray through the quad.</summary>
+    private bool TouchRay(out Vector2 point)
+    {
+        point = default;
+        if (MainCamera == null)
+        {
+            return false;
+        }
+        var ray = MainCamera.ScreenPointToRay(Input.MousePosition);
+        bool found = false;
+        foreach (var quad in World.FindObjectsOfType<CanvasQuad>())
+        {
+            if (quad.Raycast(ray, layerMask, out var candidate) && (!found || candidate.Distance < hit.Distance))
+            {
+                hit = candidate;
+                found = true;
+            }
+        }
+        if (found)
+        {
+            point = new Vector2(hit.TextureCoord.X * TextureDimensions.x, hit.TextureCoord.Y * TextureDimensions.y);
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The stroke pass of one segment: the painting pass over the segment's box, widened by the
+    /// brush radius and clamped to the canvas. The pass alone decides each pixel of the box.
+    /// </summary>
+    private void Line(Vector2 from, Vector2 to)
+    {
+        if (_renderTexture == null)
+        {
+            return;
+        }
+        data.SetData(from, to, _BrushSize, Size);
+        ranges.Clear();
+        var box = StrokeBox(data);
+        if (playMode != PlayMode.Sticker)
+        {
+            // Outside the region's rectangle the mask is empty and the pass would change nothing.
+            box = box.Intersect(RegionRect());
+        }
+        if (box.IsEmpty)
+        {
+            return;
+        }
+        SetStrokeParameters(from, to);
+        var blend = Graphics.BlendMode;
+        using (_renderTexture.Begin())
+        {
+            Graphics.BlendMode = BlendMode.Alpha;
+            Graphics.DrawRectangle(box, _color, _blitMaterial, 0);
+            Graphics.BlendMode = blend;
+        }
+    }
+
+    private Rect RegionRect() => _fill?.RegionBounds is { IsEmpty: false } r ? new Rect(r.X, r.Y, r.Width, r.Height) : Rect.Empty;
+
+    /// <summary>The pixels a stroke pass covers: whole columns ⌊stX⌋ to ⌈endX⌉ − 1, rows ⌊stY⌋ to ⌈endY⌉ − 1.</summary>
+    internal static Rect StrokeBox(in PaintData box) =>
+        Rect.FromMinMax(new Vector2(box.FirstColumn, box.FirstRow), new Vector2(box.EndColumn, box.EndRow));
+
+    private void SetStrokeParameters(Vector2 from, Vector2 to)
+    {
+        _blitMaterial.SetTexture("_OutlineTex", _MaskrenderTexture);
+        _blitMaterial.SetVector("_From", new Vector4(from.X, from.Y, 0, 0));
+        _blitMaterial.SetColor("_Color", _color);
+        _blitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));
+        _blitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
+        _blitMaterial.SetFloat("_Rad", _BrushSize);
+    }
+
+    /// <summary>The size button: the next brush radius of 10, 15, 25 (none with the fill or the sticker tool).</summary>
+    public void SizeValue()
+    {
+        if (playMode == PlayMode.Sticker || drawMode == DrawMode.Fill)
+        {
+            return;
+        }
+        int next = (Array.IndexOf(BrushSizes, _BrushSize) + 1) % BrushSizes.Length;
+        _BrushSize = _OldBrushSize = BrushSizes[next];
+        ShowBrushSize(next);
+        PlaySfx(Sound.Click2);
+    }
+
+    private void SpawnEffect()
+    {
+        if (Effect == null || MainCamera == null)
+        {
+            return;
+        }
+        var world = MainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
+        var effect = Effect.Instantiate(SceneObject);
+        effect.Transform.Position = new Vector3(world.X, world.Y, 0);
+        effect.Destroy(1.5f);
+    }
+
+    private static void PlaySfx(Sound sound) => SoundManager.instance?.PlaySfx(sound);
+}

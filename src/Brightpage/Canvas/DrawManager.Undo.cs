@@ -1,0 +1,126 @@
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+using Brightpage.Services;
+
+namespace Brightpage.Canvas;
+
+public sealed partial class DrawManager
+{
+    /// <summary>Copies the canvas into a new snapshot; beyond ten, the oldest is released.</summary>
+    private void SaveUndo()
+    {
+        SetUndoInteractable(true);
+        var snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
+        Graphics.Blit(_renderTexture!, snapshot);
+        UndoElement.Add(snapshot);
+        if (UndoCount >= MaxUndo)
+        {
+            UndoElement[0].Dispose();
+            UndoElement.RemoveAt(0);
+            UndoCount = MaxUndo;
+        }
+        else
+        {
+            UndoCount++;
+        }
+    }
+
+    /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>
+    public void Undo()
+    {
+        if (UndoCount > 0 && UndoElement.Count > 0 && _renderTexture != null)
+        {
+            var last = UndoElement[^1];
+            Graphics.Blit(last, _renderTexture);
+            UndoElement.RemoveAt(UndoElement.Count - 1);
+            last.Dispose();
+            UndoCount--;
+        }
+        if (UndoCount == 0)
+        {
+            SetUndoInteractable(false);
+        }
+    }
+
+    /// <summary>Returns the page to its blank line art; this cannot be undone.</summary>
+    public void Clear()
+    {
+        if (_MaskTex != null && _renderTexture != null)
+        {
+            Graphics.Blit(_MaskTex, _renderTexture);
+        }
+        ClearUndo();
+        PlaySfx(Sound.TrashBin);
+    }
+
+    /// <summary>
+    /// Finishes the page: renders the finished picture into a new <see cref="ShareTexture"/>,
+    /// shows it on the share panel, stores it under the page's key and gives it to the page's tile.
+    /// </summary>
+    public void RenderYourArt()
+    {
+        var page = Page;
+        var store = World.GetService<PreferenceStore>();
+        if (_renderTexture == null || page == null || store == null)
+        {
+            Log.Error("The canvas cannot finish a page before its set-up, without a page or without a store.");
+            return;
+        }
+        var finished = RenderFinished();
+        if (_shareTextureOwned)
+        {
+            ShareTexture?.Dispose();
+        }
+        ShareTexture = finished;
+        _shareTextureOwned = true;
+        ShowShareTexture(finished);
+        TextureStore.WriteTextureToVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID), finished);
+        // A tile that takes the picture owns it from here on and releases it when it gets another.
+        _shareTextureOwned = !page.ShowOnTile(finished);
+    }
+
+    /// <summary>Finishes the page and opens the share panel.</summary>
+    public void Valide()
+    {
+        PlaySfx(Sound.ShareYourArt);
+        RenderYourArt();
+        ShowSharePanel();
+    }
+
+    private Texture RenderFinished()
+    {
+        int w = TextureDimensions.x, h = TextureDimensions.y;
+        using var temporary = new RenderTarget(w, h);
+        var blend = Graphics.BlendMode;
+        using (temporary.Begin())
+        {
+            Graphics.BlendMode = BlendMode.Replace;
+            Graphics.DrawRectangle(new Rect(0, 0, w, h), Color.White, _FinalMaterial);
+            Graphics.BlendMode = blend;
+        }
+        return new Texture(temporary.ReadPixels(), mipmaps: true);
+    }
+
+    private void ClearUndo()
+    {
+        UndoCount = 0;
+        foreach (var snapshot in UndoElement)
+        {
+            snapshot.Dispose();
+        }
+        UndoElement.Clear();
+        SetUndoInteractable(false);
+    }
+
+    // Closing the window with a page open would lose the painting, which is otherwise stored only
+    // when the child goes back to the page grid: finish it first.
+    protected override void OnApplicationQuit()
+    {
+        if (Drawing && IsActiveAndEnabled && _renderTexture != null)
+        {
+            RenderYourArt();
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.Tweens;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Canvas;
+
+// The canvas's widgets: its layout rectangle, the tool strip, the top bar, the undo button, the
+// brush-size indicator, the share panel and the first-run tutorial.
+public sealed partial class DrawManager
+{
+    /// <summary>
+    /// The screen area of the canvas. Its size in layout units of the reference resolution is w × h;
+    /// its screen rectangle places the quad.
+    /// </summary>
+    public RectTransform? _CustomSize;
+
+    /// <summary>The viewport of the tool strip: every child is a tool panel, one shown at a time.</summary>
+    public SceneObject? ToolsScrollRect;
+
+    /// <summary>The top bar, slid out of the way while a stroke is drawn.</summary>
+    public RectTransform? TopBanner;
+
+    public Button? UndoButton;
+
+    /// <summary>The brush-size indicator: child i shows radius <see cref="BrushSizes"/>[i].</summary>
+    public RectTransform? BrushSizePanel;
+
+    /// <summary>Shows the finished picture on the share panel.</summary>
+    public RawImage? ShareRawimage;
+
+    public SceneObject? SharePanel;
+
+    /// <summary>The frame of the picture on the share panel, sized w × h at set-up.</summary>
+    public RectTransform? ShareBordure;
+
+    /// <summary>The first-run tutorial overlay.</summary>
+    public SceneObject? Tutorial;
+
+    /// <summary>The tool panel the strip shows.</summary>
+    public SceneObject? ToolStripContent { get; private set; }
+
+    private Vector2 CanvasLayoutSize() => _CustomSize is { } rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) : Vector2.One;
+
+    private Rect CustomSizeScreenRect() => _CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+
+    // The quad follows the widgets, which the window's new size has just moved.
+    private void RelayoutCanvas() => _CustomSize?.Canvas?.RootCanvas.UpdateLayout();
+
+    private void ShowTutorialOnce()
+    {
+        var store = World.GetService<PreferenceStore>();
+        if (store == null || store.HasKey("FirstLunch"))
+        {
+            return;
+        }
+        Tutorial?.SetActive(true);
+        store.SetInt("FirstLunch", 0);
+    }
+
+    private void SizeShareBorder()
+    {
+        if (ShareBordure != null)
+        {
+            ShareBordure.SizeDelta = new Vector2(TextureDimensions.x, TextureDimensions.y);
+        }
+    }
+
+    private bool IsPointerOverUIObject() => EventSystem.Current(World)?.RaycastAll(Input.MousePosition).Count > 0;
+
+    private void SlideTopBanner(float y)
+    {
+        if (TopBanner is not { } banner)
+        {
+            return;
+        }
+        Tweening.To(banner, () => banner.AnchoredPosition.Y, v => banner.AnchoredPosition = banner.AnchoredPosition with { Y = v }, y, 0.2f)
+            .SetEase(Ease.Flash);
+    }
+
+    private void ShowBrushSize(int index)
+    {
+        if (BrushSizePanel == null)
+        {
+            return;
+        }
+        var children = BrushSizePanel.SceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SetActive(i == index);
+        }
+    }
+
+    private void SetUndoInteractable(bool interactable)
+    {
+        if (UndoButton != null)
+        {
+            UndoButton.Interactable = interactable;
+        }
+    }
+
+    private void ShowShareTexture(Texture texture)
+    {
+        if (ShareRawimage != null)
+        {
+            ShareRawimage.Texture = texture;
+        }
+    }
+
+    private void ShowSharePanel() => SharePanel?.SetActive(true);
+
+    private void DisableAllColorParent()
+    {
+        if (ToolsScrollRect == null)
+        {
+            return;
+        }
+        foreach (var panel in ToolsScrollRect.Children)
+        {
+            panel.SetActive(false);
+        }
+    }
+
+    private void MakeToolStripContent(SceneObject panel) => ToolStripContent = panel;
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Canvas;
+
+/// <summary>
+/// The coloring canvas of one page: its surfaces, the quad that shows the painting and takes the
+/// touches, the tools, the strokes and fills, undo, clear and the finished picture. One live
+/// instance per scene, in <see cref="instance"/>.
+/// <para>
+/// Canvas pixels are w × h RGBA arrays, bottom row first (index x + y × w); canvas points have
+/// their origin at the bottom-left corner. w × h comes from the layout size of
+/// <c>_CustomSize</c>, fixed in layout units, so it never depends on the window.
+/// </para>
+/// </summary>
+public sealed partial class DrawManager : Component
+{
+    /// <summary>Brush radii the size button cycles through.</summary>
+    public static readonly int[] BrushSizes = [10, 15, 25];
+
+    /// <summary>Radius of a sticker stamp.</summary>
+    public const int StickerRadius = 40;
+
+    private const int MaxUndo = 10;
+
+    /// <summary>The live canvas; set when the component is created.</summary>
+    public static DrawManager? instance;
+
+    public DrawMode drawMode = DrawMode.Brush;
+    public PlayMode playMode = PlayMode.Paint;
+    public Mode mode = Mode.Draw;
+    public ColorsMode colorsMode = ColorsMode.Glitter;
+
+    /// <summary>Layers that touch rays hit (bit per layer).</summary>
+    public int layerMask = ~0;
+
+    /// <summary>All transparent; the empty region mask.</summary>
+    public Texture? _AlphaTexture;
+
+    /// <summary>Touches are handled only from the first page opening on.</summary>
+    public bool Drawing;
+
+    /// <summary>The blank page at canvas size; replaced at every page opening.</summary>
+    public Texture? _MaskTex;
+
+    /// <summary>The region mask: white inside the touched region.</summary>
+    public Texture? _FinalTex;
+
+    /// <summary>The painting material; pass 0 paints.</summary>
+    public Material _blitMaterial = new();
+
+    /// <summary>Renders the finished picture.</summary>
+    public Material _FinalMaterial = new();
+
+    /// <summary>The painting.</summary>
+    public RenderTarget? _renderTexture;
+
+    /// <summary>The page's line art at canvas size.</summary>
+    public RenderTarget? _MaskrenderTexture;
+
+    public int _BrushSize = 10;
+    public int _OldBrushSize = 10;
+
+    /// <summary>The paint color.</summary>
+    public Color _color = new(0.9f, 0.22f, 0.21f);
+
+    /// <summary>Carries the quad: its mesh, collider and the display of the canvas target.</summary>
+    public SceneObject? RenderMesh;
+
+    /// <summary>The canvas point last painted in the current stroke.</summary>
+    public Vector2 _lastMPos;
+
+    /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
+    public float _Tollerance = 128;
+
+    /// <summary>All transparent: the pixels of <see cref="_AlphaTexture"/>.</summary>
+    public Color32[] _AlphaPixels = [];
+
+    /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
+    public Color32[] _OrigiPixels => _fill?._OrigiPixels ?? [];
+
+    /// <summary>The region mask as the fill leaves it.</summary>
+    public Color32[] _MaskPixels => _fill?._MaskPixels ?? [];
+
+    /// <summary>w and h of every surface and array.</summary>
+    public (int x, int y) TextureDimensions;
+
+    /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
+    public bool[] boolPixels => _fill?.boolPixels ?? [];
+
+    /// <summary>
+    /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
+    /// and lets the painting pass decide each pixel, so this array is only allocated.
+    /// </summary>
+    public bool[] PixelState = [];
+
+    /// <summary>Undo snapshots, oldest first; the list owns them.</summary>
+    public readonly List<RenderTarget> UndoElement = [];
+
+    public int UndoCount;
+
+    /// <summary>Runs of the fill; shared with it.</summary>
+    public readonly Queue<FloodFillRange> ranges = new();
+
+    /// <summary>Box of the current stroke pass (the fill keeps its own).</summary>
+    public PaintData data;
+
+    /// <summary>The last touch ray's hit.</summary>
+    public RaycastHit hit;
+
+    /// <summary>The current press began on, or moved onto, a widget.</summary>
+    public bool isOverUIObject;
+
+    /// <summary>The last finished picture.</summary>
+    public Texture? ShareTexture;
+
+    /// <summary>The camera that shows the quad and converts touches.</summary>
+    public CanvasCamera? MainCamera;
+
+    /// <summary>The selected page and its tile; the game manager's when none is set.</summary>
+    public ICanvasContext? Context;
+
+    private ICanvasContext? Page => Context ?? GameManagerCanvasContext.Current;
+
+    private FloodFill? _fill;
+    private bool _shareTextureOwned;
+
+    /// <summary>w × h as a vector.</summary>
+    private Vector2 Size => new(TextureDimensions.x, TextureDimensions.y);
+
+    /// <summary>The store key of the selected page, e.g. Album_2image_15.</summary>
+    public static string PageKey(int album, int page) => "Album_" + album + "image_" + page;
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.Screen.Resized += OnScreenResized;
+    }
+
+    protected override void OnEnable() => Shown();
+
+    protected override void OnDisable() => Hidden();
+
+    protected override void OnDestroy()
+    {
+        World.Screen.Resized -= OnScreenResized;
+        ReleaseSurfaces();
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Forgets the live instance, for a fresh app in tests.</summary>
+    internal static void ResetStatics() => instance = null;
+
+    /// <summary>Prepares the surfaces, arrays and quad once per scene load, before any page opens. GPU thread.</summary>
+    public void Setup()
+    {
+        ShowTutorialOnce();
+        var size = CanvasLayoutSize();
+        TextureDimensions = ((int)size.X, (int)size.Y);
+        int w = TextureDimensions.x, h = TextureDimensions.y;
+        SizeShareBorder();
+        _MaskrenderTexture = Reconfigure(_MaskrenderTexture, w, h);
+        _renderTexture = Reconfigure(_renderTexture, w, h);
+        _AlphaTexture = new Texture(w, h);
+        _FinalTex = new Texture(w, h);
+        if (RenderMesh != null)
+        {
+            CreateQuad(RenderMesh);
+        }
+        _AlphaPixels = new Color32[w * h];
+        _AlphaTexture.SetPixels(PixelImage.FromColors(w, h, _AlphaPixels));
+        PixelState = new bool[w * h];
+        _fill = new FloodFill(w, h, ranges) { _Tollerance = _Tollerance };
+        _FinalMaterial.SetTexture("_CanvasTex", _renderTexture);
+        GenereateColors();
+    }
+
+    // The targets are scene assets: release whatever they held and give them the canvas size.
+    private static RenderTarget Reconfigure(RenderTarget? target, int w, int h)
+    {
+        if (target == null)
+        {
+            return new RenderTarget(w, h) { Filter = TextureFilter.Bilinear };
+        }
+        target.Resize(w, h);
+        target.Filter = TextureFilter.Bilinear;
+        return target;
+    }
+
+    /// <summary>
+    /// Builds the quad on <paramref name="go"/>: a mesh over the screen rectangle of the canvas's
+    /// layout rectangle, at world z = 0.01, texture coordinates spanning the whole canvas, and its
+    /// collider. Runs again when the window is resized; the surfaces stay as they are.
+    /// </summary>
+    public void CreateQuad(SceneObject go)
+    {
+        var quad = go.GetComponent<CanvasQuad>() ?? go.AddComponent<CanvasQuad>();
+        quad.Texture = _renderTexture;
+        var mesh = quad.Mesh;
+        mesh.Clear();
+        if (MainCamera == null)
+        {
+            return;
+        }
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        var rect = CustomSizeScreenRect();
+        float depth = 0.01f - MainCamera.Camera.Position.Z;
+        Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
+        mesh.Vertices = corners.Select(c => MainCamera.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
+        mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        quad.AddMeshCollider();
+    }
+
+    private void OnScreenResized(Screen screen)
+    {
+        if (RenderMesh != null && TextureDimensions.x > 0)
+        {
+            RelayoutCanvas();
+            CreateQuad(RenderMesh);
+        }
+    }
+
+    /// <summary>Opens the selected page. GPU thread.</summary>
+    public void Play() => RenderToTexture();
+
+    private void RenderToTexture()
+    {
+        if (_MaskrenderTexture == null || _renderTexture == null || _fill == null)
+        {
+            Log.Error("The canvas opened a page before its set-up.");
+            return;
+        }
+        var page = Page;
+        var store = World.GetService<PreferenceStore>();
+        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        try
+        {
+            DrawLineArt(page?.DrawImage);
+            var pixels = _MaskrenderTexture.ReadPixels();
+            _MaskTex?.Dispose();
+            _MaskTex = new Texture(pixels);
+            _fill._OrigiPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
+            _fill._Tollerance = _Tollerance;
+            ClearMask();
+            Graphics.Blit(stored ?? (TextureBase)_MaskTex, _renderTexture);
+        }
+        finally
+        {
+            stored?.Dispose();
+        }
+        Drawing = true;
+    }
+
+    // Without a line-art camera the page's picture is drawn straight into the line-art target,
+    // fitted inside it on white (pages are square, the canvas need not be).
+    private void DrawLineArt(TextureBase? lineArt)
+    {
+        var target = _MaskrenderTexture!;
+        target.Clear(Color.White);
+        if (lineArt is not { IsDisposed: false })
+        {
+            return;
+        }
+        float scale = MathF.Min((float)target.Width / lineArt.Width, (float)target.Height / lineArt.Height);
+        float w = lineArt.Width * scale, h = lineArt.Height * scale;
+        using (target.Begin())
+        {
+            Graphics.DrawTexture(lineArt, new Rect((target.Width - w) / 2, (target.Height - h) / 2, w, h));
+        }
+    }
+
+    // A new page starts with an empty mask; an empty fill clears what the last page's region left.
+    private void ClearMask()
+    {
+        _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
+        _FinalTex!.SetPixels(new PixelImage(TextureDimensions.x, TextureDimensions.y));
+    }
+
+    private void ReleaseSurfaces()
+    {
+        ClearUndo();
+        _MaskTex?.Dispose();
+        _AlphaTexture?.Dispose();
+        _FinalTex?.Dispose();
+        _renderTexture?.Dispose();
+        _MaskrenderTexture?.Dispose();
+        if (_shareTextureOwned)
+        {
+            ShareTexture?.Dispose();
+        }
+        _MaskTex = _AlphaTexture = _FinalTex = null;
+        _renderTexture = _MaskrenderTexture = null;
+    }
+}

@@ -1,0 +1,31 @@
+using Brightpage.Engine.Rendering;
+using Brightpage.Shell;
+
+namespace Brightpage.Canvas;
+
+/// <summary>
+/// The page browser's answer in the main scene: the game manager's selection, its draw image and
+/// the selected page's tile.
+/// </summary>
+public sealed class GameManagerCanvasContext(GameManager game) : ICanvasContext
+{
+    /// <summary>The live game manager's context, or null when there is none.</summary>
+    public static ICanvasContext? Current => GameManager.instance is { } game ? new GameManagerCanvasContext(game) : null;
+
+    public int SelectedAlbumID => game.SelectedAlbumID;
+
+    public int SelectedImageID => game.SelectedImageID;
+
+    public TextureBase? DrawImage => game.DrawImage?.Texture;
+
+    /// <summary>The tile's raw image shows the picture; the tile releases it when it is given another or destroyed.</summary>
+    public bool ShowOnTile(Texture finished)
+    {
+        if (game.SelectedImage == null)
+        {
+            return false;
+        }
+        game.SelectedImage.Texture = finished;
+        return true;
+    }
+}

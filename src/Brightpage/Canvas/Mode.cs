@@ -1,0 +1,8 @@
+namespace Brightpage.Canvas;
+
+/// <summary>Whether touches paint or move the zoomed view.</summary>
+public enum Mode
+{
+    Draw = 0,
+    Zoom = 1,
+}

@@ -1,0 +1,64 @@
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Canvas;
+
+/// <summary>
+/// The canvas's painting material and composition material with the shaders and the glitter tile
+/// they use, loaded from the content folder. The component owns them and releases them with its
+/// object. GPU thread.
+/// </summary>
+public sealed class PaintingAssets : Component
+{
+    /// <summary>Canvas pixels covered by one tile of a pattern picture.</summary>
+    public const float PatternTile = 160f;
+
+    /// <summary>Canvas pixels covered by one tile of the glitter picture.</summary>
+    public const float GlitterTile = 128f;
+
+    private readonly List<IDisposable> _owned = [];
+
+    /// <summary>Pass 0 paints strokes and fills.</summary>
+    public Material Paint { get; private set; } = new();
+
+    /// <summary>Renders the finished picture from the canvas target (its "_CanvasTex").</summary>
+    public Material Compose { get; private set; } = new();
+
+    /// <summary>The sparkle shown where a stroke ends.</summary>
+    public Texture? Sparkle { get; private set; }
+
+    /// <summary>Loads the shaders from <paramref name="resolve"/>d content paths and builds the two materials.</summary>
+    public void Load(Func<string, string> resolve)
+    {
+        var paint = Own(Shader.FromFiles(resolve("shaders/paint.fs")));
+        var compose = Own(Shader.FromFiles(resolve("shaders/compose.fs")));
+        var glitter = LoadPicture(resolve("ui/glitter.png"), mipmaps: false);
+        Paint = new Material(paint) { Name = "Painting" };
+        Paint.SetTexture("_GlitterTex", glitter);
+        Paint.SetFloat("_GlitterScale", GlitterTile);
+        Paint.SetFloat("_PatternScale", PatternTile);
+        Paint.SetFloat("_PlayMode", 0);
+        Compose = new Material(compose) { Name = "Composition" };
+        Sparkle = LoadPicture(resolve("decor/sparkle.png"));
+    }
+
+    /// <summary>A picture of the content folder as a texture this component owns (mip levels for smooth shrinking).</summary>
+    public Texture LoadPicture(string path, bool mipmaps = true) =>
+        Own(new Texture(PngCodec.Decode(File.ReadAllBytes(path)), mipmaps));
+
+    /// <summary>Keeps a picture the material uses (a pattern or sticker chosen by the scene) until the object goes.</summary>
+    public T Own<T>(T resource) where T : IDisposable
+    {
+        _owned.Add(resource);
+        return resource;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var resource in _owned)
+        {
+            resource.Dispose();
+        }
+        _owned.Clear();
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Brightpage.Canvas;
+using Brightpage.Engine.Rendering;
+using Brightpage.Testing;
+
+namespace Brightpage.Tests.Canvas;
+
+/// <summary>What painting leaves in the canvas target, read back from the GPU in a real window.</summary>
+[Collection(WindowCollection.Name)]
+public class CanvasPaintingTests
+{
+    private static readonly Color32 Red = new(255, 0, 0);
+    private static readonly Color32 Blue = new(0, 0, 255);
+    private static readonly Color32 White = Color32.White;
+
+    [Fact]
+    public void Setup_TruncatesTheLayoutSizeAndOpensTheBlankPage()
+    {
+        var (size, painting, page) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            return (f.Canvas.TextureDimensions, f.Painting(), f.Page);
+        });
+
+        Assert.Equal((CanvasFixture.W, CanvasFixture.H), size);
+        Assert.Equal(page.Data, painting.Data);
+    }
+
+    [Fact]
+    public void Fill_PaintsExactlyTheTouchedRegionAndShadesItsGreyEdge()
+    {
+        var (before, after) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Canvas.Fill();
+            f.Choose(Color.Red);
+            var blank = f.Painting();
+            f.Tap(new Vector2(40, 40));
+            return (blank, f.Painting());
+        });
+
+        int inside = 0;
+        for (int y = 0; y < CanvasFixture.H; y++)
+        {
+            for (int x = 0; x < CanvasFixture.W; x++)
+            {
+                var was = before.GetPixel(x, y);
+                var now = after.GetPixel(x, y);
+                bool interior = x > CanvasFixture.SquareMin + CanvasFixture.Line && x < CanvasFixture.SquareMax - CanvasFixture.Line
+                    && y > CanvasFixture.SquareMin + CanvasFixture.Line && y < CanvasFixture.SquareMax - CanvasFixture.Line;
+                if (interior)
+                {
+                    Assert.Equal(Red, now);
+                    inside++;
+                }
+                else if (was.R == CanvasFixture.EdgeGrey)
+                {
+                    // The grey ring darkens the paint as it darkened the page: no white fringe.
+                    Assert.True(now.ApproximatelyEquals(new Color32(CanvasFixture.EdgeGrey, 0, 0), 2), $"({x}, {y}) is {now}");
+                }
+                else
+                {
+                    Assert.Equal(was, now);
+                }
+            }
+        }
+        Assert.Equal(33 * 33, inside);
+    }
+
+    [Fact]
+    public void Fill_FindsTheSameRegionAfterItWasPainted()
+    {
+        var (first, second, painted) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Canvas.Fill();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(40, 40));
+            int a = f.Canvas.LastRegionPixels;
+            f.Choose(Color.Blue);
+            f.Tap(new Vector2(30, 50));
+            return (a, f.Canvas.LastRegionPixels, f.Painting().GetPixel(40, 40));
+        });
+
+        Assert.Equal(first, second);
+        Assert.Equal(Blue, painted);
+    }
+
+    [Fact]
+    public void Fill_OnAnOutlinePixelPaintsNothingButTakesASnapshot()
+    {
+        var (before, after, undoCount, region) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Canvas.Fill();
+            f.Choose(Color.Red);
+            var blank = f.Painting();
+            f.Tap(new Vector2(CanvasFixture.Divider + 0.5f, 10));
+            return (blank, f.Painting(), f.Canvas.UndoCount, f.Canvas.LastRegionPixels);
+        });
+
+        Assert.Equal(before.Data, after.Data);
+        Assert.Equal(1, undoCount);
+        Assert.Equal(0, region);
+    }
+
+    [Fact]
+    public void Brush_StrokeAcrossAnOutlinePaintsOnlyTheSideItStartedOn()
+    {
+        var painting = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Drag(new Vector2(40, 40), new Vector2(80, 40));
+            return f.Painting();
+        });
+
+        Assert.Equal(Red, painting.GetPixel(40, 40));
+        Assert.Equal(Red, painting.GetPixel(52, 40));
+        // Round tip of radius 10: a pixel 9 above the stroke is painted, one 12 above is not.
+        Assert.Equal(Red, painting.GetPixel(45, 49));
+        Assert.Equal(White, painting.GetPixel(45, 52));
+        Assert.Equal(Color32.Black, painting.GetPixel(CanvasFixture.SquareMax, 40));
+        Assert.Equal(White, painting.GetPixel(70, 40));
+        Assert.Equal(White, painting.GetPixel(80, 40));
+    }
+
+    [Fact]
+    public void Brush_TapPaintsOneRoundDotWithASoftEdge()
+    {
+        var painting = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(40.5f, 40.5f));
+            return f.Painting();
+        });
+
+        Assert.Equal(Red, painting.GetPixel(40, 40));
+        Assert.Equal(Red, painting.GetPixel(40, 49));
+        Assert.Equal(White, painting.GetPixel(40, 51));
+        // On the diagonal the circle ends earlier than on the axes: the tip is round, not square.
+        Assert.Equal(White, painting.GetPixel(48, 48));
+        var edge = painting.GetPixel(40, 50);
+        Assert.InRange(edge.G, 60, 200);
+    }
+
+    [Fact]
+    public void Sticker_StampsItsPictureWithItsAlphaCentredOnTheTouch()
+    {
+        var painting = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            // Left half opaque blue, right half transparent.
+            var sticker = new PixelImage(8, 8);
+            for (int y = 0; y < 8; y++)
+            {
+                for (int x = 0; x < 4; x++) sticker.SetPixel(x, y, Blue);
+            }
+            f.Canvas._blitMaterial.SetTexture("_BrushTex", f.Assets.Own(new Texture(sticker) { Filter = TextureFilter.Point }));
+            f.Canvas.StickerMode();
+            f.Tap(new Vector2(60, 40));
+            return f.Painting();
+        });
+
+        // The stamp is 80 pixels wide: from x = 20 to 100, the opaque half from 20 to 60.
+        Assert.Equal(Blue, painting.GetPixel(30, 40));
+        Assert.Equal(Blue, painting.GetPixel(50, 70));
+        Assert.Equal(Color32.Black, painting.GetPixel(CanvasFixture.Divider, 40));
+        Assert.Equal(White, painting.GetPixel(75, 40));
+        Assert.Equal(White, painting.GetPixel(10, 40));
+    }
+
+    [Fact]
+    public void Glitter_PaintsTheSameSparklesEveryTime()
+    {
+        var (a, b) = WindowThread.Run(() =>
+        {
+            PixelImage Paint()
+            {
+                using var f = new CanvasFixture();
+                f.Canvas.Fill();
+                f.Canvas.colorsMode = ColorsMode.Glitter;
+                f.Canvas.SetGlitter(Color.Red);
+                f.Canvas._color = Color.Red;
+                f.Tap(new Vector2(40, 40));
+                return f.Painting();
+            }
+            return (Paint(), Paint());
+        });
+
+        Assert.Equal(a.Data, b.Data);
+        var shades = Enumerable.Range(25, 30).SelectMany(x => Enumerable.Range(25, 30).Select(y => a.GetPixel(x, y))).Distinct().Count();
+        Assert.True(shades > 20, $"glitter shows only {shades} shades");
+        Assert.True(a.GetPixel(40, 40).R > a.GetPixel(40, 40).B);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Brightpage.Canvas;
+using Brightpage.Engine.Rendering;
+using Brightpage.Testing;
+
+namespace Brightpage.Tests.Canvas;
+
+/// <summary>Undo snapshots, clear and the finished picture, in a real window.</summary>
+[Collection(WindowCollection.Name)]
+public class CanvasUndoTests
+{
+    [Fact]
+    public void Undo_ElevenStrokesThenElevenUndosKeepsTheFirstStroke()
+    {
+        var result = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            int targets = GpuResources.RenderTargets;
+            for (int i = 0; i < 11; i++)
+            {
+                f.Tap(new Vector2(5 + i * 10, 70));
+            }
+            int snapshots = GpuResources.RenderTargets - targets;
+            var undone = new List<bool>();
+            for (int i = 0; i < 11; i++)
+            {
+                f.Canvas.Undo();
+                undone.Add(f.Canvas.UndoButton!.Interactable);
+            }
+            return (snapshots, undone, f.Canvas.UndoCount, f.Painting(), GpuResources.RenderTargets - targets);
+        });
+
+        Assert.Equal(10, result.snapshots);
+        Assert.Equal([.. Enumerable.Repeat(true, 9), false, false], result.undone);
+        Assert.Equal(0, result.UndoCount);
+        Assert.Equal(new Color32(255, 0, 0), result.Item4.GetPixel(5, 70));
+        Assert.Equal(Color32.White, result.Item4.GetPixel(15, 70));
+        Assert.Equal(Color32.White, result.Item4.GetPixel(105, 70));
+        Assert.Equal(0, result.Item5);
+    }
+
+    [Fact]
+    public void Undo_AfterAFillRestoresTheExactPixels()
+    {
+        var (before, after) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Blue);
+            f.Drag(new Vector2(30, 30), new Vector2(50, 50));
+            f.Canvas.Fill();
+            var painted = f.Painting();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(40, 40));
+            f.Canvas.Undo();
+            return (painted, f.Painting());
+        });
+
+        Assert.Equal(before.Data, after.Data);
+    }
+
+    [Fact]
+    public void Undo_AfterClearDoesNothing()
+    {
+        var (blank, cleared, afterUndo, interactable) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            var page = f.Painting();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(40, 40));
+            f.Canvas.Clear();
+            var c = f.Painting();
+            f.Canvas.Undo();
+            return (page, c, f.Painting(), f.Canvas.UndoButton!.Interactable);
+        });
+
+        Assert.Equal(blank.Data, cleared.Data);
+        Assert.Equal(blank.Data, afterUndo.Data);
+        Assert.False(interactable);
+    }
+
+    [Fact]
+    public void RenderYourArt_StoresTheFinishedPictureAsBase64PngUnderThePageKey()
+    {
+        var (stored, painting, tile) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Context.SelectedAlbumID = 1;
+            f.Context.SelectedImageID = 12;
+            f.Choose(Color.Red);
+            f.Canvas.Fill();
+            f.Tap(new Vector2(40, 40));
+            f.Canvas.RenderYourArt();
+            return (f.Host.Preferences.GetString("Album_1image_12"), f.Painting(), f.Context.Tile!.ReadPixels());
+        });
+
+        var decoded = PngCodec.Decode(Convert.FromBase64String(stored));
+        Assert.Equal(painting.Data, decoded.Data);
+        Assert.Equal(painting.Data, tile.Data);
+    }
+
+    [Fact]
+    public void RenderYourArt_RepeatedFinishesLeakNoTexture()
+    {
+        var (first, later) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Canvas.RenderYourArt();
+            int once = GpuResources.Textures;
+            for (int i = 0; i < 5; i++)
+            {
+                f.Canvas.RenderYourArt();
+            }
+            return (once, GpuResources.Textures);
+        });
+
+        Assert.Equal(first, later);
+    }
+
+    [Fact]
+    public void Play_ReopensAStoredPageAndClearReturnsToTheBlankLineArt()
+    {
+        var (reopened, painted, cleared, blank) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Canvas.Fill();
+            f.Tap(new Vector2(40, 40));
+            var p = f.Painting();
+            f.Canvas.RenderYourArt();
+            f.Canvas.Clear();
+            f.Canvas.Play();
+            var r = f.Painting();
+            f.Canvas.Clear();
+            return (r, p, f.Painting(), f.Page);
+        });
+
+        Assert.Equal(painted.Data, reopened.Data);
+        Assert.Equal(blank.Data, cleared.Data);
+    }
+
+    [Fact]
+    public void Play_WithAStoredValueThatIsNotAPictureOpensTheBlankPage()
+    {
+        var (painting, blank, kept) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Host.Preferences.SetString("Album_0image_0", "not a picture");
+            f.Canvas.Play();
+            return (f.Painting(), f.Page, f.Host.Preferences.GetString("Album_0image_0"));
+        });
+
+        Assert.Equal(blank.Data, painting.Data);
+        Assert.Equal("not a picture", kept);
+    }
+
+    [Fact]
+    public void CloseRequest_WithTheCanvasShownStoresThePageFirst()
+    {
+        var (stored, painting) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(40, 40));
+            // What the host does when the window asks to close, before anything is torn down.
+            f.Host.World.NotifyApplicationQuit();
+            return (f.Host.Preferences.GetString("Album_0image_0"), f.Painting());
+        });
+
+        Assert.NotEqual("", stored);
+        Assert.Equal(painting.Data, PngCodec.Decode(Convert.FromBase64String(stored)).Data);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Brightpage.Canvas;
+using Brightpage.Engine.Core;
+using Brightpage.Testing;
+
+namespace Brightpage.Tests.Canvas;
+
+/// <summary>The tool state of the canvas, without a window.</summary>
+public sealed class DrawManagerToolTests : IDisposable
+{
+    private readonly TestHost _host = TestHost.Headless();
+    private readonly DrawManager _canvas;
+
+    public DrawManagerToolTests()
+    {
+        DrawManager.ResetStatics();
+        _host.World.Scenes.Register(new SceneDefinition(0, "Tools", s => s.CreateObject("DrawManager").AddComponent<DrawManager>()));
+        _host.Load("Tools");
+        _canvas = DrawManager.instance!;
+        _canvas.TextureDimensions = (80, 60);
+    }
+
+    [Fact]
+    public void Shown_SelectsTheBrushWithTheStartRadius()
+    {
+        Assert.Same(_canvas, DrawManager.instance);
+        Assert.Equal(DrawMode.Brush, _canvas.drawMode);
+        Assert.Equal(PlayMode.Paint, _canvas.playMode);
+        Assert.Equal(10, _canvas._BrushSize);
+        Assert.Equal(0, _canvas.UndoCount);
+    }
+
+    [Fact]
+    public void SizeValue_CyclesThroughTheThreeRadii()
+    {
+        var seen = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            _canvas.SizeValue();
+            seen.Add(_canvas._BrushSize);
+        }
+
+        Assert.Equal([15, 25, 10, 15], seen);
+        Assert.Equal(15, _canvas._OldBrushSize);
+    }
+
+    [Fact]
+    public void SizeValue_FromARadiusOutsideTheListGoesTo10()
+    {
+        _canvas._BrushSize = 12;
+
+        _canvas.SizeValue();
+
+        Assert.Equal(10, _canvas._BrushSize);
+    }
+
+    [Theory]
+    [InlineData(nameof(DrawManager.Fill))]
+    [InlineData(nameof(DrawManager.StickerMode))]
+    public void SizeValue_DoesNothingWithTheFillOrTheStickerTool(string tool)
+    {
+        typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
+        int radius = _canvas._BrushSize;
+
+        _canvas.SizeValue();
+
+        Assert.Equal(radius, _canvas._BrushSize);
+    }
+
+    [Fact]
+    public void Fill_CoversTheWholeCanvasAndBrushBringsBackTheRadiusLastChosen()
+    {
+        _canvas.SizeValue();
+        _canvas.Fill();
+        int fill = _canvas._BrushSize;
+        _canvas.Brush();
+
+        Assert.Equal(80 * 60, fill);
+        Assert.Equal(15, _canvas._BrushSize);
+    }
+
+    [Theory]
+    [InlineData(ColorsMode.Glitter, nameof(DrawManager.Brush), 0)]
+    [InlineData(ColorsMode.Colors, nameof(DrawManager.Brush), 1)]
+    [InlineData(ColorsMode.Glitter, nameof(DrawManager.Fill), 0)]
+    [InlineData(ColorsMode.Colors, nameof(DrawManager.Fill), 1)]
+    [InlineData(ColorsMode.Colors, nameof(DrawManager.PatternMode), 4)]
+    [InlineData(ColorsMode.Glitter, nameof(DrawManager.StickerMode), 2)]
+    public void Tools_WriteThePaintingModeOfTheMaterial(ColorsMode colors, string tool, int playMode)
+    {
+        _canvas.colorsMode = colors;
+
+        typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
+
+        Assert.Equal(playMode, _canvas._blitMaterial.GetFloat("_PlayMode"));
+        Assert.Equal(Mode.Draw, _canvas.mode);
+    }
+
+    [Fact]
+    public void StickerMode_KeepsTheTouchActionAndStampsWithRadius40()
+    {
+        _canvas.Fill();
+
+        _canvas.StickerMode();
+
+        Assert.Equal(DrawMode.Fill, _canvas.drawMode);
+        Assert.Equal(PlayMode.Sticker, _canvas.playMode);
+        Assert.Equal(40, _canvas._BrushSize);
+    }
+
+    [Fact]
+    public void StrokeBox_AtTheCornerIsClampedToTheCanvas()
+    {
+        var box = new PaintData();
+        box.SetData(new Vector2(3, 3), new Vector2(3, 3), 25, new Vector2(80, 60));
+
+        var covered = DrawManager.StrokeBox(box);
+
+        Assert.Equal(0, covered.X);
+        Assert.Equal(0, covered.Y);
+        Assert.Equal(28, covered.XMax);
+        Assert.Equal(28, covered.YMax);
+    }
+
+    [Fact]
+    public void PageKey_JoinsAlbumAndPageWithoutSeparators()
+    {
+        Assert.Equal("Album_2image_15", DrawManager.PageKey(2, 15));
+        Assert.NotEqual(DrawManager.PageKey(1, 12), DrawManager.PageKey(11, 2));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        DrawManager.ResetStatics();
+    }
+}
