@@ -14,6 +14,8 @@ public static class SceneRegistry
         world.Scenes.Register(GameScene.Definition(world));
         // A development tool: every widget of the engine on one screen (--scene WidgetGallery).
         world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
+        // The app's own controls, for trying them out (--scene ControlsGallery).
+        world.Scenes.Register(ControlsGalleryScene.Definition);
         world.Scenes.Register(FireWorksScene.Definition(3));
         world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
     }

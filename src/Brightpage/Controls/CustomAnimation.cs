@@ -1,0 +1,67 @@
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Controls;
+
+/// <summary>
+/// A button that stays selected once tapped, with its selected look, until its group selects another member. Every
+/// tap fires <see cref="onMyOwnEvent"/>, also a tap on the button already selected (which plays no animation).
+/// </summary>
+/// <remarks>
+/// <see cref="OnClick"/> is also reached as a message by name (<see cref="SceneObject.SendMessage"/>): that gives the
+/// selected look without the event, as the coloring canvas does for its brush button when it opens.
+/// </remarks>
+public sealed class CustomAnimation : Component, IPointerClickHandler
+{
+    private UiEvent myOwnEvent = new();
+
+    /// <summary>The button is the selected one.</summary>
+    public bool IsOn;
+
+    /// <summary>Name of the animator's rest-state trigger; kept for the scene data, nothing fires it.</summary>
+    public string Normal = "Normal";
+
+    /// <summary>Trigger fired when the button loses its selection.</summary>
+    public string Disable = "Disabled";
+
+    /// <summary>Trigger fired when the button becomes selected.</summary>
+    public string Selected = "Selected";
+
+    /// <summary>The button's own animator, found when it is created.</summary>
+    public Animator? animator;
+
+    /// <summary>The group whose other members lose their selection when this one is selected; optional.</summary>
+    public CustomAnimationGroup? customAnimationGroup;
+
+    /// <summary>Fired on every tap, after the selection.</summary>
+    public UiEvent onMyOwnEvent
+    {
+        get => myOwnEvent;
+        set => myOwnEvent = value ?? new UiEvent();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        OnClick();
+        myOwnEvent.Invoke();
+    }
+
+    /// <summary>Selects the button: resets its group and plays the selected look. Nothing when it is selected already or has no animator.</summary>
+    public void OnClick()
+    {
+        if (IsOn || animator == null) return;
+        customAnimationGroup?.ResetAnimation();
+        animator.SetTrigger(Selected);
+        IsOn = true;
+    }
+
+    /// <summary>Takes the selection away with the <see cref="Disable"/> look; nothing when the button is not selected.</summary>
+    public void ReseteAnimation()
+    {
+        if (animator == null || !IsOn) return;
+        animator.SetTrigger(Disable);
+        IsOn = false;
+    }
+
+    protected override void Awake() => animator = GetComponent<Animator>();
+}

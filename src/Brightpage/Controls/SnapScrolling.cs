@@ -1,0 +1,189 @@
+using System.Numerics;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Tweens;
+using Brightpage.Engine.UI;
+using Brightpage.Services;
+
+namespace Brightpage.Controls;
+
+/// <summary>
+/// Pages for a horizontal scroll view: placed on the view's content, it lays the content's direct children side by
+/// side, one viewport wide each, and after every drag slides the content to a whole page. A quick swipe (shorter than
+/// <see cref="fastSwipeThresholdTime"/>, longer than <see cref="fastSwipeThresholdDistance"/>) turns one page even
+/// when it did not cross half a page; every other drag ends on the page nearest to where it left the content.
+/// </summary>
+/// <remarks>
+/// <para>The scene binds the scroll view's drag start to <c>Scrolling(true)</c> and its drag end to
+/// <c>Scrolling(false)</c>. The content is expected anchored and pivoted at the viewport's left edge, stretched
+/// over its height, and each page anchored at the content's centre: the content at anchored x = −width × i then
+/// shows page i.</para>
+/// <para>The layout is made on the first enable, for the children and viewport width of that moment; pages added
+/// later are not laid out.</para>
+/// </remarks>
+public sealed class SnapScrolling : Component
+{
+    /// <summary>Seconds the slide to a page takes.</summary>
+    public const float SnapDuration = 0.4f;
+
+    /// <summary>The scroll view whose viewport width is the page width.</summary>
+    public ScrollRect? scrollRect;
+
+    private Vector2[] pansPos = Array.Empty<Vector2>();
+
+    /// <summary>The number of pages, the content's children when the layout was made.</summary>
+    public int PageCount;
+
+    private RectTransform? contentRect;
+
+    /// <summary>The page nearest to the content's position, followed every frame.</summary>
+    public int selectedPanID;
+
+    private bool isScrolling;
+
+    /// <summary>The button that goes one page back.</summary>
+    public SceneObject? PrevButton;
+
+    /// <summary>The button that goes one page on.</summary>
+    public SceneObject? NextButton;
+
+    private int CurrentID;
+
+    /// <summary>Threshold time for fast swipe in seconds (real time).</summary>
+    public float fastSwipeThresholdTime = 0.3f;
+
+    /// <summary>Threshold distance for fast swipe, compared with the content's move in canvas units.</summary>
+    public int fastSwipeThresholdDistance = 100;
+
+    /// <summary>The content's position when the current drag began.</summary>
+    public Vector2 _startPosition;
+
+    /// <summary>Real time at which the current drag began.</summary>
+    public float _timeStamp;
+
+    private bool Loaded;
+    private Tween? _snap;
+
+    /// <summary>The content position that shows each page.</summary>
+    public IReadOnlyList<Vector2> PagePositions => pansPos;
+
+    /// <summary>The drag of the scroll view begins (true) or ends (false); bound in the scene.</summary>
+    public void Scrolling(bool scroll)
+    {
+        if (scroll)
+        {
+            isScrolling = true;
+            _timeStamp = Time.UnscaledTime;
+            // The slide of an earlier swipe would pull the content away from the finger.
+            _snap?.Kill();
+            // Taken again in the next frame; kept now for a drag that ends before then.
+            if (contentRect != null) _startPosition = contentRect.AnchoredPosition;
+            CurrentID = selectedPanID;
+            SetInertia(false);
+        }
+        else
+        {
+            isScrolling = false;
+            OnEndDrag();
+            SetInertia(true);
+        }
+    }
+
+    /// <summary>Decides where a drag that just ended goes: one page on or back after a quick swipe, else the nearest page.</summary>
+    public void OnEndDrag()
+    {
+        if (contentRect == null) return;
+        float moved = _startPosition.X - contentRect.AnchoredPosition.X;
+        float distance = MathF.Abs(moved);
+        bool fastSwipe = Time.UnscaledTime - _timeStamp < fastSwipeThresholdTime
+            && distance > fastSwipeThresholdDistance
+            && distance < World.Screen.Width
+            && selectedPanID == CurrentID;
+        if (!fastSwipe) LerpTo(selectedPanID);
+        else if (moved > 0) NextPage();
+        else PrevPage();
+    }
+
+    /// <summary>Slides the content to page <paramref name="ID"/> with a little overshoot, with the slide sound. Pages that do not exist are ignored.</summary>
+    public void LerpTo(int ID)
+    {
+        if (contentRect == null || ID < 0 || ID >= pansPos.Length) return;
+        _snap?.Kill();
+        _snap = contentRect.AnchoredXTo(pansPos[ID].X, SnapDuration).SetEase(Ease.OutBack);
+        SoundManager.instance?.PlaySfx(Sound.Slash);
+    }
+
+    /// <summary>Slides to the next page; on the last page, back onto it.</summary>
+    public void NextPage() => LerpTo(ClampPage(selectedPanID + 1));
+
+    /// <summary>Slides to the previous page; on the first page, back onto it.</summary>
+    public void PrevPage() => LerpTo(ClampPage(selectedPanID - 1));
+
+    protected override void Start()
+    {
+        PrevButton?.GetComponent<Button>()?.OnClick.AddListener(PrevPage);
+        NextButton?.GetComponent<Button>()?.OnClick.AddListener(NextPage);
+    }
+
+    protected override void OnEnable()
+    {
+        contentRect = RectTransform.Of(SceneObject);
+        if (!Loaded) BuildLayout();
+    }
+
+    protected override void Update()
+    {
+        if (!Loaded || contentRect == null || pansPos.Length == 0) return;
+        if (isScrolling)
+        {
+            _startPosition = contentRect.AnchoredPosition;
+            isScrolling = false;
+            CurrentID = selectedPanID;
+        }
+        float x = contentRect.AnchoredPosition.X;
+        if (x >= pansPos[0].X || x <= pansPos[^1].X) SetInertia(false);
+        selectedPanID = NearestPage(x);
+    }
+
+    private void BuildLayout()
+    {
+        if (scrollRect == null)
+        {
+            Log.Error($"The pages of '{Name}' have no scroll view; they are not laid out");
+            return;
+        }
+        var content = contentRect!;
+        int n = SceneObject.ChildCount;
+        pansPos = new Vector2[n];
+        PageCount = n;
+        float v = scrollRect.ViewRect.Rect.Width;
+        content.SizeDelta = new Vector2(v * n, 0f);
+        float w = content.Rect.Width;
+        for (int i = 0; i < n; i++)
+        {
+            RectTransform.Of(SceneObject.GetChild(i)).AnchoredPosition = new Vector2(v * i - w * 0.5f + v * 0.5f, 0f);
+            pansPos[i] = new Vector2(-v * i, 0f);
+        }
+        LerpTo(0);
+        Loaded = true;
+    }
+
+    /// <summary>The page whose position is nearest to <paramref name="x"/>; a tie goes to the lower page.</summary>
+    private int NearestPage(float x)
+    {
+        int nearest = 0;
+        float best = MathF.Abs(x - pansPos[0].X);
+        for (int i = 1; i < pansPos.Length; i++)
+        {
+            float distance = MathF.Abs(x - pansPos[i].X);
+            if (distance < best) (nearest, best) = (i, distance);
+        }
+        return nearest;
+    }
+
+    private int ClampPage(int page) => PageCount == 0 ? -1 : Math.Clamp(page, 0, PageCount - 1);
+
+    private void SetInertia(bool on)
+    {
+        if (scrollRect != null) scrollRect.Inertia = on;
+    }
+}
