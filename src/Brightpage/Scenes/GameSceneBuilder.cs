@@ -1,0 +1,90 @@
+using System.Numerics;
+using Brightpage.Catalogue;
+using Brightpage.Controls;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
+using Brightpage.Navigation;
+using Brightpage.Shell;
+
+namespace Brightpage.Scenes;
+
+/// <summary>
+/// Lays out the main scene's widgets and wires them to the game manager: the menu with its sliding background,
+/// the page grids, the coloring canvas panel, the overlays and the fade. Every object is named after the field
+/// that refers to it or the operation its button is bound to. The layout is made for a window 800 units high
+/// and any width from 4:3 on; panels hold to the window's edges and corners.
+/// </summary>
+internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content)
+{
+    /// <summary>Canvas units between the bottom of the canvas area and the bottom of the screen, for the tools.</summary>
+    public const float ToolTrayHeight = GameManager.CustomSizeMargin;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 CornerButton = new(92f, 92f);
+    private const float Margin = 24f;
+
+    private SceneObject _waitPanel = null!;
+    private SceneObject _root = null!;
+
+    // Every screen's and overlay's back button, bottom screen first, for the overlays' lists of those they cover.
+    private BackButton _titleBack = null!;
+    private BackButton _modeBack = null!;
+    private BackButton _gridBack = null!;
+    private BackButton? _canvasBack;
+    private BackButton? _shareBack;
+
+    public void Build()
+    {
+        BuildOverlayFade();
+        var canvas = UiBuild.RootCanvas(scene, "MainCanvas");
+        _root = canvas.SceneObject;
+        game.MainCanvas = canvas.RectTransform;
+        game.EffectOnClick = TapSparkle.CreateTemplate(content.Picture(content.PathAt("Decorations", "EffectOnClick"))?.Sprite);
+        game.PackageName = BrightpageGame.PackageIdentifier;
+
+        var main = UiBuild.Stretched(_root, "MainPanel");
+        game.MainPanel = main.SceneObject;
+        BuildMenu(main.SceneObject);
+        var group = BuildPageGrid();
+        var paint = BuildPaintPanel();
+        BuildCustomSize();
+        BuildOverlays();
+        game.SafeArea = [main, group, paint];
+    }
+
+    /// <summary>A back button for the button on <paramref name="target"/>, ignoring the key during fades.</summary>
+    private BackButton Back(SceneObject target, params BackButton?[] overrides)
+    {
+        var back = target.AddComponent<BackButton>();
+        back.waitPanel = _waitPanel;
+        back.bb = overrides.OfType<BackButton>().ToArray();
+        return back;
+    }
+
+    /// <summary>A round corner button with an icon.</summary>
+    private AnimatedButton CornerPush(SceneObject parent, string name, Vector2 corner, string icon, Color color, Action action, Vector2? size = null)
+    {
+        var inward = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
+        var button = MenuLook.PushButton(parent, name, corner, size ?? CornerButton, inward, color, MenuLook.Icon(content, icon));
+        button.onClick.AddPersistentListener(action, name);
+        return button;
+    }
+
+    private void BuildOverlayFade()
+    {
+        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", GameScene.OverlaySortOrder).SceneObject;
+        var overlay = canvas.AddComponent<DisablePanel>();
+        var image = UiBuild.Stretched(canvas, "image");
+        overlay.image = UiBuild.Panel(image, Color.White, target: true);
+        _waitPanel = image.SceneObject;
+        var logo = UiBuild.Placed(canvas, "logo", Centre, new Vector2(840f, 216f));
+        overlay.logo = UiBuild.Picture(logo, content.Picture(content.PathAt("logo")));
+        overlay.logo.Color = Color.White.WithAlpha(0f);
+        logo.SceneObject.SetActive(false);
+    }
+}
