@@ -180,6 +180,7 @@ public sealed partial class GameManager
     // A slid background stays one window width to the left when the window changes size.
     private void KeepBackgroundSlid()
     {
+        if (Background == null) return;
         var background = RectTransform.Of(Background);
         if (_backgroundSlide is { IsActive: true } || background.AnchoredPosition.X == 0f) return;
         background.AnchoredPosition = background.AnchoredPosition with { X = -MainCanvas.Rect.Width };
