@@ -18,15 +18,15 @@ public sealed partial class DrawManager
     /// </summary>
     public RectTransform? _CustomSize;
 
-    /// <summary>The viewport of the tool strip: every child is a tool panel, one shown at a time.</summary>
-    public SceneObject? ToolsScrollRect;
+    /// <summary>The tool strip: every child of its viewport is a tool panel, and its content is the one on show.</summary>
+    public ScrollRect? ToolsScrollRect;
 
     /// <summary>The top bar, slid out of the way while a stroke is drawn.</summary>
     public RectTransform? TopBanner;
 
     public Button? UndoButton;
 
-    /// <summary>The brush-size indicator: child i shows radius <see cref="BrushSizes"/>[i].</summary>
+    /// <summary>The brush-size indicator: the toggle of child i stands for radius <see cref="BrushSizes"/>[i].</summary>
     public RectTransform? BrushSizePanel;
 
     /// <summary>Shows the finished picture on the share panel.</summary>
@@ -39,9 +39,6 @@ public sealed partial class DrawManager
 
     /// <summary>The first-run tutorial overlay.</summary>
     public SceneObject? Tutorial;
-
-    /// <summary>The tool panel the strip shows.</summary>
-    public SceneObject? ToolStripContent { get; private set; }
 
     private Vector2 CanvasLayoutSize() => _CustomSize is { } rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) : Vector2.One;
 
@@ -77,8 +74,7 @@ public sealed partial class DrawManager
         {
             return;
         }
-        Tweening.To(banner, () => banner.AnchoredPosition.Y, v => banner.AnchoredPosition = banner.AnchoredPosition with { Y = v }, y, 0.2f)
-            .SetEase(Ease.Flash);
+        banner.AnchoredYTo(y, 0.2f).SetEase(Ease.Flash);
     }
 
     private void ShowBrushSize(int index)
@@ -88,9 +84,9 @@ public sealed partial class DrawManager
             return;
         }
         var children = BrushSizePanel.SceneObject.Children;
-        for (int i = 0; i < children.Count; i++)
+        if (index < children.Count && children[index].GetComponent<Toggle>() is { } toggle)
         {
-            children[i].SetActive(i == index);
+            toggle.IsOn = true;
         }
     }
 
@@ -118,11 +114,17 @@ public sealed partial class DrawManager
         {
             return;
         }
-        foreach (var panel in ToolsScrollRect.Children)
+        foreach (var panel in ToolsScrollRect.ViewRect.SceneObject.Children)
         {
             panel.SetActive(false);
         }
     }
 
-    private void MakeToolStripContent(SceneObject panel) => ToolStripContent = panel;
+    private void MakeToolStripContent(SceneObject panel)
+    {
+        if (ToolsScrollRect != null)
+        {
+            ToolsScrollRect.Content = RectTransform.Of(panel);
+        }
+    }
 }

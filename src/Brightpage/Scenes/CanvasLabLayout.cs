@@ -60,22 +60,31 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
     {
         var panel = Place(side.SceneObject, "BrushSizePanel", new Vector2(0, 1), new Vector2(235, -210), new Vector2(215, 80), new Vector2(0, 1));
         canvas.BrushSizePanel = panel;
+        var group = panel.SceneObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < DrawManager.BrushSizes.Length; i++)
         {
+            // Each size is a toggle whose dot shows while it is on; the group keeps one on.
             float d = DrawManager.BrushSizes[i] * 2;
-            var dot = Place(panel.SceneObject, "Size " + DrawManager.BrushSizes[i], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(d, d), new Vector2(0.5f, 0.5f));
-            var image = dot.SceneObject.AddComponent<Image>();
-            image.Color = new Color(0.22f, 0.24f, 0.3f);
-            image.CornerRadius = d / 2;
-            image.RaycastTarget = false;
-            dot.SceneObject.SetActive(i == 0);
+            var cell = Place(panel.SceneObject, "Size " + DrawManager.BrushSizes[i], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(d, d), new Vector2(0.5f, 0.5f));
+            var dot = cell.SceneObject.AddComponent<Image>();
+            dot.Color = new Color(0.22f, 0.24f, 0.3f);
+            dot.CornerRadius = d / 2;
+            dot.RaycastTarget = false;
+            var toggle = cell.SceneObject.AddComponent<Toggle>();
+            toggle.Interactable = false;
+            toggle.Graphic = dot;
+            toggle.Group = group;
+            toggle.SetIsOnWithoutNotify(i == 0);
         }
     }
 
     private void BuildToolStrip(RectTransform side, float top)
     {
         var strip = Place(side.SceneObject, "ToolsScrollRect", new Vector2(0, 1), new Vector2(20, top), new Vector2(430, 380), new Vector2(0, 1));
-        canvas.ToolsScrollRect = strip.SceneObject;
+        var scroll = strip.SceneObject.AddComponent<ScrollRect>();
+        scroll.Viewport = strip;
+        scroll.Horizontal = scroll.Vertical = false;
+        canvas.ToolsScrollRect = scroll;
         canvas.ColorsParent = Grid(strip, "ColorsParent", CanvasLabScene.Colors.Count, (cell, i) => Swatch(cell, i));
         canvas.PatternParent = Grid(strip, "PatternParent", LabPatterns.Length, (cell, i) => PictureButton(cell, "Pattern " + i, LabPatterns[i], "_PatterneTex"));
         canvas.StickerParent = Grid(strip, "StickerParent", LabStickers.Length, (cell, i) => PictureButton(cell, "Sticker " + i, LabStickers[i], "_BrushTex"));

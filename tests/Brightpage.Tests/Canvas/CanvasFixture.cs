@@ -34,7 +34,8 @@ internal sealed class CanvasFixture : IDisposable
 
     private readonly TestCanvasContext _context;
 
-    public CanvasFixture(PixelImage? page = null)
+    /// <param name="beforeSetup">Runs on the host before the canvas is set up (to seed the store, say).</param>
+    public CanvasFixture(PixelImage? page = null, Action<TestHost>? beforeSetup = null)
     {
         DrawManager.ResetStatics();
         SoundManager.ResetStatics();
@@ -45,6 +46,7 @@ internal sealed class CanvasFixture : IDisposable
         Host.Load("CanvasTest");
         Host.Step();
         Canvas.Context = _context;
+        beforeSetup?.Invoke(Host);
         Canvas.Setup();
         Canvas.Play();
     }
@@ -156,6 +158,8 @@ internal sealed class CanvasFixture : IDisposable
         Canvas._CustomSize = size;
         Canvas.UndoButton = undo.SceneObject.AddComponent<Button>();
         Canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>());
+        Canvas.Tutorial = ui.SceneObject.CreateChild("Tutorial");
+        Canvas.Tutorial.SetActive(false);
         var banner = RectTransform.Of(ui.SceneObject.CreateChild("TopBanner"));
         banner.SetAnchors(Vector2.UnitY, Vector2.One);
         Canvas.TopBanner = banner;

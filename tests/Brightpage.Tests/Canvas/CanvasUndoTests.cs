@@ -170,4 +170,51 @@ public class CanvasUndoTests
         Assert.NotEqual("", stored);
         Assert.Equal(painting.Data, PngCodec.Decode(Convert.FromBase64String(stored)).Data);
     }
+
+    [Fact]
+    public void Play_StretchesAStoredPictureOfAnotherSizeOverTheCanvas()
+    {
+        var painting = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            // Left half red, right half blue, at half the canvas's size.
+            var small = new PixelImage(CanvasFixture.W / 2, CanvasFixture.H / 2);
+            for (int y = 0; y < small.Height; y++)
+            {
+                for (int x = 0; x < small.Width; x++)
+                {
+                    small.SetPixel(x, y, x < small.Width / 2 ? new Color32(255, 0, 0) : new Color32(0, 0, 255));
+                }
+            }
+            TextureStore.WritePictureToVault(f.Host.Preferences, "Album_0image_0", small);
+            f.Canvas.Play();
+            return f.Painting();
+        });
+
+        Assert.Equal(new Color32(255, 0, 0), painting.GetPixel(10, 10));
+        Assert.Equal(new Color32(255, 0, 0), painting.GetPixel(50, 70));
+        Assert.Equal(new Color32(0, 0, 255), painting.GetPixel(70, 10));
+        Assert.Equal(new Color32(0, 0, 255), painting.GetPixel(110, 70));
+    }
+
+    [Fact]
+    public void Setup_ShowsTheTutorialOnlyWhileTheStoreHasNoMarkOfIt()
+    {
+        var (first, mark, later) = WindowThread.Run(() =>
+        {
+            bool shown;
+            int stored;
+            using (var f = new CanvasFixture())
+            {
+                shown = f.Canvas.Tutorial!.ActiveSelf;
+                stored = f.Host.Preferences.HasKey("FirstLunch") ? f.Host.Preferences.GetInt("FirstLunch", -1) : -1;
+            }
+            using var again = new CanvasFixture(beforeSetup: host => host.Preferences.SetInt("FirstLunch", 0));
+            return (shown, stored, again.Canvas.Tutorial!.ActiveSelf);
+        });
+
+        Assert.True(first);
+        Assert.Equal(0, mark);
+        Assert.False(later);
+    }
 }

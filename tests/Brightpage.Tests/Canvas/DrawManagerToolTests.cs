@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brightpage.Canvas;
 using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
 using Brightpage.Testing;
+using UiCanvas = Brightpage.Engine.UI.Canvas;
 
 namespace Brightpage.Tests.Canvas;
 
@@ -14,10 +16,56 @@ public sealed class DrawManagerToolTests : IDisposable
     public DrawManagerToolTests()
     {
         DrawManager.ResetStatics();
-        _host.World.Scenes.Register(new SceneDefinition(0, "Tools", s => s.CreateObject("DrawManager").AddComponent<DrawManager>()));
+        _host.World.Scenes.Register(new SceneDefinition(0, "Tools", Build));
         _host.Load("Tools");
         _canvas = DrawManager.instance!;
         _canvas.TextureDimensions = (80, 60);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var ui = scene.CreateObject("Canvas");
+        ui.AddComponent<UiCanvas>();
+        var strip = RectTransform.Of(ui.CreateChild("ToolsScrollRect"));
+        var scroll = strip.SceneObject.AddComponent<ScrollRect>();
+        scroll.Viewport = strip;
+        var sizes = RectTransform.Of(ui.CreateChild("BrushSizePanel"));
+        var group = sizes.SceneObject.AddComponent<ToggleGroup>();
+        foreach (int size in DrawManager.BrushSizes)
+        {
+            var toggle = sizes.SceneObject.CreateChild("Size " + size).AddComponent<Toggle>();
+            toggle.Group = group;
+        }
+        var canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
+        canvas.ToolsScrollRect = scroll;
+        canvas.ColorsParent = strip.SceneObject.CreateChild("ColorsParent");
+        canvas.PatternParent = strip.SceneObject.CreateChild("PatternParent");
+        canvas.StickerParent = strip.SceneObject.CreateChild("StickerParent");
+        canvas.BrushSizePanel = sizes;
+    }
+
+    [Theory]
+    [InlineData(nameof(DrawManager.Brush), "ColorsParent")]
+    [InlineData(nameof(DrawManager.Fill), "ColorsParent")]
+    [InlineData(nameof(DrawManager.PatternMode), "PatternParent")]
+    [InlineData(nameof(DrawManager.StickerMode), "StickerParent")]
+    public void Tools_ShowOnlyTheirPanelAsTheStripContent(string tool, string panel)
+    {
+        typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
+
+        var shown = _canvas.ToolsScrollRect!.ViewRect.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        Assert.Equal([panel], shown);
+        Assert.Equal(panel, _canvas.ToolsScrollRect.Content!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void SizeValue_SwitchesOnTheToggleOfTheNewRadius()
+    {
+        _canvas.SizeValue();
+        _canvas.SizeValue();
+
+        var on = _canvas.BrushSizePanel!.SceneObject.Children.Select(c => c.GetComponent<Toggle>()!.IsOn);
+        Assert.Equal([false, false, true], on);
     }
 
     [Fact]
