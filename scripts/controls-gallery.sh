@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Runs the controls gallery under the scripted taps and drags of scripts/controls-gallery.txt at 1280x800 and at
-# 1920x1080, and leaves the shots in OUT/1280x800 and OUT/1920x1080 (OUT defaults to ./controls-gallery-shots).
+# 1920x1080, and leaves the shots in OUT/1280x800 and OUT/1920x1080 (OUT defaults to /tmp/brightpage-controls-gallery).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out="$(realpath -m "${1:-controls-gallery-shots}")"
+out="$(realpath -m "${1:-/tmp/brightpage-controls-gallery}")"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 for size in 1280x800 1920x1080; do

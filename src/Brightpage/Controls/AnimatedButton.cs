@@ -44,8 +44,8 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     private Animator? m_animator;
 
     /// <summary>
-    /// Whether the coloring canvas controller of the main scene exists; the "Pressed" look plays only then. The canvas
-    /// sets this when it is merged in; until then no canvas exists.
+    /// Whether the coloring canvas controller of the main scene exists; the "Pressed" look plays only then. Answers
+    /// false while the app has no coloring canvas.
     /// </summary>
     internal static Func<bool> ColoringCanvasExists { get; set; } = NoColoringCanvas;
 
