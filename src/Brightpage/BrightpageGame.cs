@@ -1,6 +1,7 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Scenes;
+using Brightpage.Shell;
 
 namespace Brightpage;
 
@@ -20,6 +21,7 @@ public sealed class BrightpageGame : IGame, IDisposable
 
     public void Register(World world, GameServices services)
     {
+        AppStatics.ResetAll();
         _theme = AppTheme.Apply(world);
         SceneRegistry.RegisterAll(world);
     }

@@ -6,8 +6,8 @@ namespace Brightpage.Canvas;
 /// <summary>
 /// One bit per canvas pixel, each row in its own run of 64-bit words, so that the end of a run of
 /// set or clear pixels is found a word at a time. The bits past the last column of a row are
-/// always clear. The searches are inlined into the fill's loops, which are compiled fully optimised
-/// from their first call.
+/// always clear. Like the fill's loops, the searches are compiled fully optimised from their
+/// first call.
 /// </summary>
 internal sealed class PixelBits
 {

@@ -1,3 +1,4 @@
+using Brightpage.Canvas;
 using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Input;
@@ -44,10 +45,10 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     private Animator? m_animator;
 
     /// <summary>
-    /// Whether the coloring canvas controller of the main scene exists; the "Pressed" look plays only then. Answers
-    /// false while the app has no coloring canvas.
+    /// Whether the coloring canvas controller of the main scene exists; the "Pressed" look plays only then. Tests
+    /// replace it to try both answers without building a canvas.
     /// </summary>
-    internal static Func<bool> ColoringCanvasExists { get; set; } = NoColoringCanvas;
+    internal static Func<bool> ColoringCanvasExists { get; set; } = LiveColoringCanvas;
 
     /// <summary>Fired <see cref="ClickDelay"/> seconds after each press.</summary>
     public UiEvent onClick
@@ -86,8 +87,8 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     /// <summary>Fires the click event; a press schedules it.</summary>
     public void InvokeOnClickAction() => m_OnClick.Invoke();
 
-    /// <summary>Back to launch: no coloring canvas known.</summary>
-    internal static void ResetStatics() => ColoringCanvasExists = NoColoringCanvas;
+    /// <summary>Back to launch: the question goes to the live canvas controller again.</summary>
+    internal static void ResetStatics() => ColoringCanvasExists = LiveColoringCanvas;
 
     protected override void Start()
     {
@@ -117,5 +118,5 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
         effect.Destroy(EffectLifetime);
     }
 
-    private static bool NoColoringCanvas() => false;
+    private static bool LiveColoringCanvas() => DrawManager.instance != null;
 }

@@ -12,11 +12,10 @@ public static class SceneRegistry
     {
         world.Scenes.Register(SplashScene.Definition);
         world.Scenes.Register(GameScene.Definition(world));
-        // A development tool: every widget of the engine on one screen (--scene WidgetGallery).
-        world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
-        // The app's own controls, for trying them out (--scene ControlsGallery).
-        world.Scenes.Register(ControlsGalleryScene.Definition);
         world.Scenes.Register(FireWorksScene.Definition(3));
+        // Development tools: every widget of the engine, and the app's animated controls (--scene NAME).
+        world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
+        world.Scenes.Register(ControlsGalleryScene.Definition);
         world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
     }
 }

@@ -1,5 +1,7 @@
 using Brightpage.Canvas;
 using Brightpage.Catalogue;
+using Brightpage.Controls;
+using Brightpage.Glow;
 using Brightpage.Services;
 
 namespace Brightpage.Shell;
@@ -17,6 +19,10 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
+        GameManager.ResetStatics();
+        LineDraw.ResetStatics();
+        LineFireWorks.ResetStatics();
         DrawManager.ResetStatics();
+        AnimatedButton.ResetStatics();
     }
 }
