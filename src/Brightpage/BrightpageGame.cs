@@ -1,6 +1,7 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Scenes;
+using Brightpage.Services;
 using Brightpage.Shell;
 
 namespace Brightpage;
@@ -23,6 +24,7 @@ public sealed class BrightpageGame : IGame, IDisposable
     {
         AppStatics.ResetAll();
         _theme = AppTheme.Apply(world);
+        ServiceSetup.Install(world, services);
         SceneRegistry.RegisterAll(world);
     }
 

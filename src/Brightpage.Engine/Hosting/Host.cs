@@ -20,6 +20,8 @@ public sealed class Host
         World = world;
         _input = input;
         _surface = surface;
+        // Engine services that work on the drawn frame (screenshots written to files) find the host here.
+        world.AddService(this);
     }
 
     public World World { get; }

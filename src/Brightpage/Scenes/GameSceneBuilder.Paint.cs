@@ -126,13 +126,19 @@ internal sealed partial class GameSceneBuilder
         var face = size.SceneObject.FindChild("Face")!;
         face.FindChild("Icon")!.SetActive(false);
         var sizes = UiBuild.Stretched(face, "BrushSizePanel");
+        var group = sizes.SceneObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < DrawManager.BrushSizes.Length; i++)
         {
-            // Twice the radius, as the brush paints at this canvas's scale of about one unit per pixel.
+            // Twice the radius, as the brush paints at this canvas's scale of about one unit per pixel. Each size
+            // is a toggle whose dot shows while it is on; the group keeps one on.
             float d = DrawManager.BrushSizes[i] * 2f;
-            var dot = UiBuild.Placed(sizes.SceneObject, $"Size {DrawManager.BrushSizes[i]}", Centre, new Vector2(d, d));
-            UiBuild.Panel(dot, Color.White, d / 2f);
-            dot.SceneObject.SetActive(i == 0);
+            var cell = UiBuild.Placed(sizes.SceneObject, $"Size {DrawManager.BrushSizes[i]}", Centre, new Vector2(d, d));
+            var dot = UiBuild.Panel(cell, Color.White, d / 2f);
+            var toggle = cell.SceneObject.AddComponent<Toggle>();
+            toggle.Interactable = false;
+            toggle.Graphic = dot;
+            toggle.Group = group;
+            toggle.SetIsOnWithoutNotify(i == 0);
         }
         if (_canvas != null) _canvas.BrushSizePanel = sizes;
     }
@@ -197,7 +203,7 @@ internal sealed partial class GameSceneBuilder
         stickers.SetActive(false);
         view.Content = RectTransform.Of(colors);
         if (_canvas == null) return;
-        _canvas.ToolsScrollRect = strip.SceneObject;
+        _canvas.ToolsScrollRect = view;
         _canvas.ColorsParent = colors;
         _canvas.PatternParent = patterns;
         _canvas.StickerParent = stickers;

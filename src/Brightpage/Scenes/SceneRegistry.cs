@@ -17,5 +17,7 @@ public static class SceneRegistry
         world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
         world.Scenes.Register(ControlsGalleryScene.Definition);
         world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
+        // The services: adverts, consent, the parental gate, saving and sharing (--scene ServicesLab).
+        world.Scenes.Register(ServicesLabScene.Definition);
     }
 }

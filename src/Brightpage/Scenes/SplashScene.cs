@@ -36,6 +36,10 @@ internal static class SplashScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
+        // The advert controller starts here and survives every load, so the banner's height is known before the
+        // main scene fits its panels above it.
+        ServicePanels.BuildAdManager(scene);
+
         var splash = scene.CreateObject("SplashManager").AddComponent<SplashManager>();
         splash.ProgressBar = bar.SceneObject;
         splash.ProgressFill = fill;

@@ -22,6 +22,7 @@ public static class AppStatics
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
+        ServiceStatics.ResetAll();
         DrawManager.ResetStatics();
         AnimatedButton.ResetStatics();
     }
