@@ -1,6 +1,7 @@
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
+using Brightpage.Services;
 
 namespace Brightpage.Navigation;
 
@@ -13,7 +14,7 @@ namespace Brightpage.Navigation;
 /// <see cref="bb"/> lists the back buttons of the screens it can cover, from the bottom screen up: when they come
 /// back in that order, each screen switches off the one below it again, so one stays on.
 /// </remarks>
-public sealed class BackButton : Component
+public sealed class BackButton : Component, IBackKeyTarget
 {
     /// <summary>The object carrying the fade overlay's image; while that image blocks input the back key is ignored.</summary>
     public SceneObject? waitPanel;
@@ -23,17 +24,31 @@ public sealed class BackButton : Component
 
     private readonly List<BackButton> _switchedOff = [];
 
-    /// <summary>The button's click event, as a tap would fire it: <see cref="Button"/> or <see cref="AnimatedButton"/> on the same object.</summary>
-    private UiEvent? ClickEvent => GetComponent<Button>()?.OnClick ?? GetComponent<AnimatedButton>()?.onClick;
-
-    /// <summary>The back key went down and this is the back button to press: fires the button's click, unless a fade runs.</summary>
+    /// <summary>
+    /// The back key went down and this is the back button to press: the button's click fires, as a tap would fire
+    /// it, unless a fade runs or the button takes no taps now.
+    /// </summary>
     public void BackPressed()
     {
         if (!SceneObject.ActiveSelf) return;
         if (waitPanel?.GetComponent<Image>() is { RaycastTarget: true }) return;
-        var click = ClickEvent;
+        var click = ClickEvent(out bool interactable);
         Log.Info($"Back button '{Name}': {click?.PersistentListenerCount ?? 0} listeners");
-        click?.Invoke();
+        // A button that refuses taps (a Save that waits for a consent) refuses the key too.
+        if (interactable) click?.Invoke();
+    }
+
+    /// <summary>The click event of the <see cref="Button"/> or <see cref="AnimatedButton"/> on the same object.</summary>
+    private UiEvent? ClickEvent(out bool interactable)
+    {
+        if (GetComponent<Button>() is { } button)
+        {
+            interactable = button.Interactable;
+            return button.OnClick;
+        }
+        var animated = GetComponent<AnimatedButton>();
+        interactable = animated?.interactable ?? false;
+        return animated?.onClick;
     }
 
     protected override void OnEnable()

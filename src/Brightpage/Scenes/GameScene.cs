@@ -31,6 +31,8 @@ internal static class GameScene
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         content.FillCatalogue(scene.CreateObject("ImageManager").AddComponent<ImageManager>());
         SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
+        // It turns the back key into a press of the screen's back button, and saves and shares finished pictures.
+        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         new GameSceneBuilder(scene, game, content).Build();
     }

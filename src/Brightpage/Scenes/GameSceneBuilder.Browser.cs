@@ -23,7 +23,7 @@ internal sealed partial class GameSceneBuilder
         game.GroupImagePanel = group.SceneObject;
         var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.Back_From_Pages);
         back.isCloseButton = true;
-        _gridBack = Back(back.SceneObject, _modeBack);
+        Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
         BuildImageViewer(group.SceneObject);
         game.ImagePrefab = PageTile();

@@ -53,7 +53,7 @@ internal sealed partial class GameSceneBuilder
         play.onClick.AddPersistentListener(game.StartButton, nameof(game.StartButton));
         var quit = CornerPush(title, "Quit", TopLeft, "Close", MenuLook.Pink, game.Quit);
         quit.isCloseButton = true;
-        _titleBack = Back(quit.SceneObject);
+        Back(quit.SceneObject);
     }
 
     // One of the fireworks pictures, chosen at random, glows behind the play button.
@@ -83,7 +83,7 @@ internal sealed partial class GameSceneBuilder
 
         var back = CornerPush(mode, "BackToStartPanel", TopLeft, "Back", MenuLook.Pink, game.BackToStartPanel);
         back.isCloseButton = true;
-        _modeBack = Back(back.SceneObject, _titleBack);
+        Back(back.SceneObject);
 
         var clouds = game.Background.GetComponentInChildren<CloudsManager>(includeInactive: true)!;
         (string Name, string Icon, string Caption, Color Color, Action Action)[] choices =

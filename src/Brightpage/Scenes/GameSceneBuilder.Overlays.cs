@@ -4,6 +4,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Promo;
+using Brightpage.Services;
 
 namespace Brightpage.Scenes;
 
@@ -15,31 +16,40 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildOverlays()
     {
-        BuildSettings();
+        var gate = ServicePanels.BuildParentalGate(scene, content);
+        var consent = ServicePanels.BuildConsentPanel(_root, content);
+        BuildSettings(gate, consent);
         BuildMoreGames();
         BuildRateUs();
         BuildVideoOffer();
+        // The consent panel may open over the settings, and the gate over anything: their back buttons come last.
+        Back(consent.SaveButton.SceneObject);
+        Back(gate.SceneObject.GetChild(0).FindChild("Close")!);
     }
 
     /// <summary>The overlay's close button in the card's corner, which is also its back button.</summary>
-    private void CloseButton(SceneObject overlay, SceneObject card, params Navigation.BackButton?[] covers)
+    private void CloseButton(SceneObject overlay, SceneObject card)
     {
         var close = MenuLook.PushButton(card, "Close" + overlay.Name, TopRight, CloseSize, new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
         close.isCloseButton = true;
         close.onClick.AddPersistentListener(() => overlay.SetActive(false), "Close" + overlay.Name);
-        Back(close.SceneObject, covers);
+        Back(close.SceneObject);
     }
 
-    private void BuildSettings()
+    private void BuildSettings(ParentalGate gate, GDPRSettings consent)
     {
-        var (panel, card) = MenuLook.Overlay(_root, "SettingsPanel", new Vector2(600f, 440f), "Settings");
+        var (panel, card) = MenuLook.Overlay(_root, "SettingsPanel", new Vector2(600f, 500f), "Settings");
         game.SettingsPanel = panel;
-        CloseButton(panel, card, _titleBack);
+        CloseButton(panel, card);
         MenuLook.Label(card, "SoundLabel", new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(60f, -130f), "Sound", 40f).Alignment = Alignment.MiddleLeft;
         game.SoundButton = BuildSoundToggle(card);
-        var contact = MenuLook.Pill(card, "ContactUs", new Vector2(0.5f, 0f), new Vector2(380f, 92f), new Vector2(0f, 46f), MenuLook.Sky, "Write to us",
+        var contact = MenuLook.Pill(card, "ContactUs", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 136f), MenuLook.Sky, "Write to us",
             MenuLook.Icon(content, "Mail"));
         contact.onClick.AddPersistentListener(game.ContactUs, nameof(game.ContactUs));
+        // The advert and privacy choices are for grown-ups: the gate stands in front of them.
+        var grownUps = MenuLook.Pill(card, "GrownUps", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 32f), MenuLook.Lilac, "Grown-ups",
+            MenuLook.Icon(content, "Lock"));
+        grownUps.onClick.AddPersistentListener(() => gate.Open(() => consent.SceneObject.SetActive(true)), "ParentalGate Show GDPRSettings");
     }
 
     /// <summary>The sound switch: a speaker while sound is on, a crossed-out speaker while muted (the toggle's "on").</summary>
@@ -64,7 +74,7 @@ internal sealed partial class GameSceneBuilder
     {
         var (panel, card) = MenuLook.Overlay(_root, "MoreGamePanel", new Vector2(700f, 640f), "More fun apps");
         game.MoreGamePanel = panel;
-        CloseButton(panel, card, _titleBack, _modeBack);
+        CloseButton(panel, card);
         var list = UiBuild.Stretched(card, "ScrollMoreGame");
         list.OffsetMin = new Vector2(30f, 30f);
         list.OffsetMax = new Vector2(-30f, -120f);
@@ -105,7 +115,7 @@ internal sealed partial class GameSceneBuilder
     {
         var (panel, card) = MenuLook.Overlay(_root, "RateUsPanel", new Vector2(640f, 460f), "Do you like Brightpage?");
         game.RateUsPanel = panel;
-        CloseButton(panel, card, _titleBack, _modeBack, _gridBack, _canvasBack, _shareBack);
+        CloseButton(panel, card);
         for (int i = 0; i < 5; i++)
         {
             var star = UiBuild.Placed(card, $"Star {i}", Centre, new Vector2(86f, 86f), new Vector2((i - 2) * 96f, 20f));
@@ -116,22 +126,12 @@ internal sealed partial class GameSceneBuilder
         rate.onClick.AddPersistentListener(game.RateUS, nameof(game.RateUS));
     }
 
-    /// <summary>
-    /// The offer of a rewarded video for a locked page. Its message shows while no video is ready, its loading
-    /// sparkle while one is looked for.
-    /// </summary>
+    /// <summary>The offer of a rewarded video for a locked page; its close button is its back button.</summary>
     private void BuildVideoOffer()
     {
-        var (panel, card) = MenuLook.Overlay(_root, "VideoAdPanel", new Vector2(640f, 480f), "Unlock this page");
-        game.VideoAdPanel = panel;
-        CloseButton(panel, card, _modeBack, _gridBack);
-        var picture = UiBuild.Placed(card, "Video", Centre, new Vector2(150f, 150f), new Vector2(0f, 50f));
-        UiBuild.Picture(picture, MenuLook.Icon(content, "Video"));
-        MenuLook.Label(card, "Message", new Vector2(0.5f, 0f), new Vector2(540f, 120f), new Vector2(0f, 50f),
-            "No video is ready just now. Please try again in a little while!", 32f);
-        var loading = UiBuild.Placed(card, "Loading", new Vector2(0.5f, 0f), new Vector2(96f, 96f), new Vector2(0f, 60f));
-        UiBuild.Picture(loading, content.Picture(content.PathAt("Decorations", "EffectOnClick")));
-        loading.SceneObject.SetActive(false);
+        var offer = ServicePanels.BuildVideoOffer(_root, content);
+        game.VideoAdPanel = offer.SceneObject;
+        Back(offer.Close);
     }
 
     private static RectTransform Inset(SceneObject parent, string name, float inset)

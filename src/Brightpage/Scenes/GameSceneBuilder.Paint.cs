@@ -5,6 +5,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Navigation;
+using Brightpage.Services;
 
 namespace Brightpage.Scenes;
 
@@ -101,7 +102,7 @@ internal sealed partial class GameSceneBuilder
         if (_canvas != null) _canvas.TopBanner = banner;
         var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.Back_To_GroupImage);
         back.isCloseButton = true;
-        _canvasBack = Back(back.SceneObject);
+        Back(back.SceneObject);
         CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.Valide());
     }
 
@@ -235,13 +236,28 @@ internal sealed partial class GameSceneBuilder
         var close = MenuLook.PushButton(card, "CloseShare", TopRight, new Vector2(84f, 84f), new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
         close.isCloseButton = true;
         close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
-        _shareBack = Back(close.SceneObject, _canvasBack);
-        var home = MenuLook.Pill(card, "Home", new Vector2(0.5f, 0f), new Vector2(300f, 84f), new Vector2(0f, 26f), MenuLook.Orange, "My pages", MenuLook.Icon(content, "Home"));
+        Back(close.SceneObject);
+        // Saving and sharing hand on the picture of the last finish; the canvas is not drawn again for them.
+        SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1, picture => ShareManager.instance?.SaveToGallery(picture));
+        SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0, picture => ShareManager.instance?.ShareYourArt(picture));
+        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1, null);
         home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
         _canvas.ShareBordure = frame;
         _canvas.ShareRawimage = raw;
+    }
+
+    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1); <paramref name="withPicture"/> gets the finished picture.</summary>
+    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column, Action<TextureBase>? withPicture)
+    {
+        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(210f, 84f), new Vector2(column * 226f, 26f), color, caption, MenuLook.Icon(content, icon));
+        if (withPicture != null)
+            pill.onClick.AddPersistentListener(() =>
+            {
+                if (_canvas?.ShareTexture is { } picture) withPicture(picture);
+            }, name);
+        return pill;
     }
 
     private void BuildTutorial(SceneObject paint)
@@ -253,7 +269,7 @@ internal sealed partial class GameSceneBuilder
         UiBuild.Picture(paintPicture, content.PictureNow(content.PathAt("Tutorial", "DragToPaint")));
         var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
         ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
-        Back(ok.SceneObject, _canvasBack);
+        Back(ok.SceneObject);
         if (_canvas != null) _canvas.Tutorial = tutorial;
     }
 

@@ -31,12 +31,8 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
     private SceneObject _waitPanel = null!;
     private SceneObject _root = null!;
 
-    // Every screen's and overlay's back button, bottom screen first, for the overlays' lists of those they cover.
-    private BackButton _titleBack = null!;
-    private BackButton _modeBack = null!;
-    private BackButton _gridBack = null!;
-    private BackButton? _canvasBack;
-    private BackButton? _shareBack;
+    // Every back button so far, in the order the screens and overlays stack, bottom first.
+    private readonly List<BackButton> _backs = [];
 
     public void Build()
     {
@@ -57,12 +53,17 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
         game.SafeArea = [main, group, paint];
     }
 
-    /// <summary>A back button for the button on <paramref name="target"/>, ignoring the key during fades.</summary>
-    private BackButton Back(SceneObject target, params BackButton?[] overrides)
+    /// <summary>
+    /// A back button for the button on <paramref name="target"/>, ignoring the key during fades. Screens and overlays
+    /// are built in the order they stack, so each one overrides every back button made before it, bottom first: a
+    /// screen or overlay shown over others switches theirs off, and switches them back on, in that order, when it goes.
+    /// </summary>
+    private BackButton Back(SceneObject target)
     {
         var back = target.AddComponent<BackButton>();
         back.waitPanel = _waitPanel;
-        back.bb = overrides.OfType<BackButton>().ToArray();
+        back.bb = _backs.ToArray();
+        _backs.Add(back);
         return back;
     }
 

@@ -7,6 +7,7 @@ using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
+using Brightpage.Services;
 
 namespace Brightpage.Shell;
 
@@ -134,10 +135,7 @@ public sealed partial class GameManager
     });
 
     /// <summary>Shows a full-screen advert at a change of screen, when one is ready.</summary>
-    internal void ShowInterstitial()
-    {
-        // Adverts come with the advertising controller; until it is part of the app there is none to show.
-    }
+    internal void ShowInterstitial() => AdManager.instance?.ShowInterstitial();
 
     private void BuildTab(int album, ImageManager.Album content)
     {
