@@ -8,8 +8,9 @@ namespace Brightpage.Engine.Hosting;
 /// Runs frames of a <see cref="World"/> in the fixed order: input, update, routines and tweens, late update,
 /// drawing, end-of-frame routines, then destruction and scene switches. The window loop calls
 /// <see cref="Step"/> with real or fixed time; tests call it with a manual step and injected input.
+/// The host is the world's <see cref="IFrameReader"/>, so end-of-frame routines can capture the drawn frame.
 /// </summary>
-public sealed class Host
+public sealed class Host : IFrameReader
 {
     private readonly IInputSource _input;
     private readonly IFrameSurface? _surface;
@@ -22,6 +23,7 @@ public sealed class Host
         _surface = surface;
         // Engine services that work on the drawn frame (screenshots written to files) find the host here.
         world.AddService(this);
+        world.AddService<IFrameReader>(this);
     }
 
     public World World { get; }
@@ -32,7 +34,10 @@ public sealed class Host
     /// <summary>Runs after the frame is drawn, before it is shown (screen shots of scripts).</summary>
     public event Action<Host>? FrameDrawn;
 
-    /// <summary>The picture of the frame being drawn; only valid inside <see cref="FrameDrawn"/>.</summary>
+    /// <summary>
+    /// The picture of the frame being drawn; valid while it is drawn and not yet shown: inside
+    /// <see cref="FrameDrawn"/> and in end-of-frame routines.
+    /// </summary>
     public PixelImage CaptureFrame() =>
         _surface?.Capture() ?? throw new InvalidOperationException("A headless host draws no frames to capture.");
 
@@ -62,6 +67,8 @@ public sealed class Host
         }
         World.EndFrame();
     }
+
+    PixelImage IFrameReader.ReadFrame() => CaptureFrame();
 
     private void ReadInput()
     {

@@ -3,10 +3,12 @@ using Brightpage.Engine.Geometry;
 namespace Brightpage.Engine.Rendering;
 
 /// <summary>
-/// Adds a picture of light (a blurred glow) onto the current target: each pixel's colour, times an intensity,
-/// is added to what is there, and the target's alpha is left as it was. The picture is expected to hold
-/// colours multiplied by their coverage, which is what drawing with alpha blending into a transparent target
-/// gives. Owns its shader; created, used and disposed on the GPU thread.
+/// Puts a picture of light (a blurred glow) onto a frame. <see cref="Add"/> adds it to the current target: each
+/// pixel's colour, times an intensity, is added to what is there, and the target's alpha is left as it was.
+/// <see cref="Combine"/> merges a backdrop, the light and a picture of crisp drawing that goes over it into one
+/// picture, which <see cref="Present"/> then draws in a single pass over the screen. Pictures are expected to hold colours multiplied
+/// by their coverage, which is what drawing with alpha blending into a transparent target gives. Owns its
+/// shaders; created, used and disposed on the GPU thread.
 /// </summary>
 public sealed class GlowComposite : IDisposable
 {
@@ -23,8 +25,28 @@ public sealed class GlowComposite : IDisposable
         }
         """;
 
+    private const string CombineSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D _BaseTex;
+        uniform sampler2D _CoreTex;
+        uniform float _Intensity;
+        out vec4 finalColor;
+        void main()
+        {
+            // The backdrop, the light added to it and the crisp drawing over both, as one premultiplied colour.
+            vec4 base = texture(_BaseTex, fragTexCoord);
+            vec4 core = texture(_CoreTex, fragTexCoord);
+            vec3 light = texture(texture0, fragTexCoord).rgb * _Intensity;
+            finalColor = vec4((base.rgb + light) * (1.0 - core.a) + core.rgb, 1.0 - (1.0 - base.a) * (1.0 - core.a));
+        }
+        """;
+
     private Shader? _shader;
     private Material? _material;
+    private Shader? _combineShader;
+    private Material? _combineMaterial;
 
     /// <summary>
     /// Adds <paramref name="light"/> (the part given by <paramref name="uv"/>, all of it by default) into
@@ -51,11 +73,69 @@ public sealed class GlowComposite : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes into <paramref name="destination"/> (only inside <paramref name="region"/> when given, in its pixels)
+    /// the picture that, drawn with premultiplied blending, lays <paramref name="backdrop"/> on the frame, adds
+    /// <paramref name="light"/> times <paramref name="intensity"/> and lays <paramref name="core"/> over it all.
+    /// Every picture is stretched over the whole destination.
+    /// </summary>
+    public void Combine(TextureBase backdrop, TextureBase light, TextureBase core, RenderTarget destination, float intensity, Rect? region = null)
+    {
+        ArgumentNullException.ThrowIfNull(backdrop);
+        ArgumentNullException.ThrowIfNull(light);
+        ArgumentNullException.ThrowIfNull(core);
+        ArgumentNullException.ThrowIfNull(destination);
+        if (_combineMaterial == null)
+        {
+            _combineShader = Shader.FromSource("glow combine", CombineSource);
+            _combineMaterial = new Material(_combineShader) { Name = "Glow combine" };
+        }
+        _combineMaterial.SetFloat("_Intensity", intensity);
+        _combineMaterial.SetTexture("_BaseTex", backdrop);
+        _combineMaterial.SetTexture("_CoreTex", core);
+        var blend = Graphics.BlendMode;
+        using (destination.Begin())
+        {
+            Graphics.PushClip(region ?? new Rect(0, 0, destination.Width, destination.Height));
+            Graphics.BlendMode = BlendMode.Replace;
+            try
+            {
+                Graphics.DrawTexture(light, new Rect(0, 0, destination.Width, destination.Height), material: _combineMaterial);
+            }
+            finally
+            {
+                Graphics.BlendMode = blend;
+                Graphics.PopClip();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws a picture made by <see cref="Combine"/> over <paramref name="screen"/> of the current target. An
+    /// <paramref name="opaque"/> picture (its backdrop covers it all) replaces what is there, which is cheaper
+    /// than blending; otherwise it is laid over with premultiplied blending.
+    /// </summary>
+    public static void Present(TextureBase picture, Rect screen, bool opaque)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var blend = Graphics.BlendMode;
+        Graphics.BlendMode = opaque ? BlendMode.Replace : BlendMode.Premultiplied;
+        try
+        {
+            Graphics.DrawTexture(picture, screen);
+        }
+        finally
+        {
+            Graphics.BlendMode = blend;
+        }
+    }
+
     public void Dispose()
     {
         _shader?.Dispose();
-        _shader = null;
-        _material = null;
+        _combineShader?.Dispose();
+        _shader = _combineShader = null;
+        _material = _combineMaterial = null;
     }
 
     private Material EnsureMaterial()

@@ -26,6 +26,9 @@ public sealed class Gradient
     /// <summary>The stops, by increasing time.</summary>
     public IReadOnlyList<GradientKey> Keys => _keys;
 
+    /// <summary>True when the colour is the same all along.</summary>
+    public bool IsSolid => _keys.All(k => k.Color == _keys[0].Color);
+
     /// <summary>One colour all along.</summary>
     public static Gradient Solid(Color color) => new(new GradientKey(0f, color));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brightpage.Engine.Geometry;
 
 namespace Brightpage.Engine.Rendering;
 
@@ -7,11 +8,15 @@ namespace Brightpage.Engine.Rendering;
 /// a round wedge on the outer side of every bend and a half disc at each end. Points that coincide add
 /// nothing; a line whose points all coincide becomes a dot. Every vertex carries the colour of the line at
 /// its distance along it and a texture coordinate (distance fraction 0..1, signed distance across: −1 and 1
-/// on the edges, 0 on the centre line) so that a shader can soften the edges.
+/// on the edges, 0 on the centre line) so that a shader can soften the edges. The triangles come in pieces of a
+/// few dozen segments each, with their bounds, so that drawing a small area can skip the pieces elsewhere.
 /// The builder keeps its buffers between builds; plain memory work, any thread.
 /// </summary>
 internal sealed class PolylineMeshBuilder
 {
+    /// <summary>Segments per piece: small enough to skip most of a long line, large enough to keep draw calls few.</summary>
+    public const int SegmentsPerPiece = 32;
+
     // A wedge or cap gets one triangle per this much turn, which keeps a 30-pixel-wide line round.
     private const float MaxFanStep = MathF.PI / 12f;
 
@@ -24,10 +29,15 @@ internal sealed class PolylineMeshBuilder
     private readonly List<Color32> _colors = [];
     private readonly List<int> _triangles = [];
     private readonly List<float> _fractions = [];
+    private readonly List<(int Vertex, int Index)> _pieceStarts = [];
+    private int _segmentsInPiece;
 
     public int VertexCount => _vertices.Count;
 
     public int TriangleCount => _triangles.Count / 3;
+
+    /// <summary>How many pieces the last build made.</summary>
+    public int PieceCount => _triangles.Count == 0 ? 0 : _pieceStarts.Count;
 
     /// <summary>Replaces the buffers with the triangles of the polyline through <paramref name="points"/>.</summary>
     public void Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Gradient colors, bool roundJoins, bool roundCaps)
@@ -37,6 +47,9 @@ internal sealed class PolylineMeshBuilder
         _uv.Clear();
         _colors.Clear();
         _triangles.Clear();
+        _pieceStarts.Clear();
+        _pieceStarts.Add((0, 0));
+        _segmentsInPiece = 0;
         if (points.Length < 2)
         {
             return;
@@ -55,15 +68,33 @@ internal sealed class PolylineMeshBuilder
         AddSegments(points, first, line, roundJoins, roundCaps);
     }
 
-    /// <summary>Copies the last build into <paramref name="mesh"/>.</summary>
-    public void WriteTo(Mesh mesh)
+    /// <summary>Copies piece <paramref name="piece"/> of the last build into <paramref name="mesh"/> and returns its bounds (x and y).</summary>
+    public Rect WritePiece(int piece, Mesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        var (vertexStart, indexStart) = _pieceStarts[piece];
+        var (vertexEnd, indexEnd) = piece + 1 < _pieceStarts.Count ? _pieceStarts[piece + 1] : (_vertices.Count, _triangles.Count);
+        int vertexCount = vertexEnd - vertexStart;
         mesh.Clear();
-        mesh.Vertices = _vertices.ToArray();
-        mesh.Uv = _uv.ToArray();
-        mesh.Colors = _colors.ToArray();
-        mesh.Triangles = _triangles.ToArray();
+        mesh.Vertices = _vertices.GetRange(vertexStart, vertexCount).ToArray();
+        mesh.Uv = _uv.GetRange(vertexStart, vertexCount).ToArray();
+        mesh.Colors = _colors.GetRange(vertexStart, vertexCount).ToArray();
+        var indices = new int[indexEnd - indexStart];
+        for (int i = 0; i < indices.Length; i++) indices[i] = _triangles[indexStart + i] - vertexStart;
+        mesh.Triangles = indices;
+        return BoundsOf(mesh.Vertices);
+    }
+
+    private static Rect BoundsOf(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return Rect.Empty;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     private void AddSegments(ReadOnlySpan<Vector3> points, int first, LineStyle line, bool roundJoins, bool roundCaps)
@@ -99,6 +130,11 @@ internal sealed class PolylineMeshBuilder
             if (roundJoins)
             {
                 AddJoin(points[next], _fractions[next], direction, nextDirection, line);
+            }
+            if (++_segmentsInPiece == SegmentsPerPiece)
+            {
+                _pieceStarts.Add((_vertices.Count, _triangles.Count));
+                _segmentsInPiece = 0;
             }
             direction = nextDirection;
             start = next;

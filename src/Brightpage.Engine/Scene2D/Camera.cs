@@ -105,7 +105,7 @@ public sealed class Camera : Component, IDrawLayer
             _passRenderers.Clear();
             foreach (var renderer in _visible)
                 if (pass.Includes(renderer.SceneObject.Layer)) _passRenderers.Add(renderer);
-            pass.Render(View, _passRenderers, width, height, Time);
+            pass.Render(View, _passRenderers, width, height);
         }
     }
 

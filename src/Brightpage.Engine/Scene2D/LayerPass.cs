@@ -6,27 +6,35 @@ using Brightpage.Engine.Rendering;
 namespace Brightpage.Engine.Scene2D;
 
 /// <summary>
-/// How a <see cref="Camera"/> draws the renderers on some layers. A plain pass draws them as they are. A glowing
-/// pass (with <see cref="Glow"/>) draws them into an off-screen target at reduced resolution, blurs it and adds
-/// the light onto the picture; the renderers themselves are not drawn crisp.
-/// <para>
-/// A cached pass (the default) keeps renderers that have stopped changing for <see cref="SettleSeconds"/> in an
-/// off-screen layer (blurred once, for a glow) and draws only the renderers that still change each frame, on
-/// top, so a frame costs the active drawing and one composite however much has been drawn before. The cache
-/// starts over when a cached renderer changes, goes away or changes place, and when the view or the screen
-/// size changes. Changes inside a shared material are not seen: call <see cref="Invalidate"/> after them.
-/// </para>
+/// How a <see cref="Camera"/> draws the renderers on some layers.
+/// <list type="bullet">
+/// <item>A plain pass draws them as they are.</item>
+/// <item>A glowing pass (with <see cref="Glow"/>) draws them into an off-screen target at reduced resolution,
+/// blurs it and adds the light onto the picture; the renderers themselves are not drawn crisp. The renderers on
+/// <see cref="BaseLayerMask"/> are drawn crisp under the light (a backdrop), those on <see cref="CoreLayerMask"/>
+/// crisp over it (a neon tube's white core over its coloured glow).</item>
+/// </list>
+/// A cached pass (the default) keeps its drawing in off-screen pictures and, each frame, redraws them only where a
+/// renderer changed (a growing line: around its new end), then shows the result in one pass over the screen; so
+/// a frame costs the change and that pass, however much was drawn before. A glowing pass merges backdrop, light
+/// and cores into one picture. Everything is redrawn when the view or the frame's size changes. Changes inside a
+/// shared material are not seen: call <see cref="Invalidate"/> after them.
 /// The pass owns its targets and shaders; the camera disposes it with itself, on the GPU thread.
 /// </summary>
 public sealed class LayerPass : IDisposable
 {
-    private readonly LayerCache _cache = new();
-    private RenderTarget? _baked;
-    private RenderTarget? _bakedLight;
-    private RenderTarget? _live;
-    private RenderTarget? _liveLight;
+    private readonly List<Renderer> _base = [];
+    private readonly List<Renderer> _light = [];
+    private readonly List<Renderer> _cores = [];
+    private readonly IncrementalLayer _backdropLayer = new();
+    private readonly IncrementalLayer _lightSource = new();
+    private readonly IncrementalLayer _coreLayer = new();
+    private readonly DirtyRegions _changed = new();
     private GaussianBlur? _blur;
     private GlowComposite? _composite;
+    private RenderTarget? _lightPicture;
+    private RenderTarget? _combined;
+    private RenderTarget? _freshSource;
     private ViewKey _view;
 
     /// <summary>A pass over the layers whose bits are set in <paramref name="layerMask"/>, glowing when <paramref name="glow"/> is given.</summary>
@@ -37,26 +45,32 @@ public sealed class LayerPass : IDisposable
         Glow = glow;
     }
 
-    /// <summary>A pass over one layer.</summary>
-    public static LayerPass ForLayer(int layer, GlowSettings? glow = null) => new(LayerBit(layer), glow);
-
-    /// <summary>The layers this pass draws, one bit per layer.</summary>
+    /// <summary>The layers this pass draws (as light, when it glows), one bit per layer.</summary>
     public int LayerMask { get; }
 
     /// <summary>How the pass glows; null draws the renderers crisp.</summary>
     public GlowSettings? Glow { get; }
 
-    /// <summary>Whether settled renderers are kept in an off-screen layer (true unless set).</summary>
+    /// <summary>With <see cref="Glow"/>: the layers drawn crisp over the light; none unless set.</summary>
+    public int CoreLayerMask { get; init; }
+
+    /// <summary>With <see cref="Glow"/>: the layers drawn crisp under the light; none unless set.</summary>
+    public int BaseLayerMask { get; init; }
+
+    /// <summary>
+    /// Promises that the backdrop covers the whole frame, so the pass's picture replaces the frame instead of being
+    /// blended over it, which is cheaper (what lies below would not show anyway). False unless set.
+    /// </summary>
+    public bool OpaqueBackdrop { get; init; }
+
+    /// <summary>Whether the drawing is kept off screen and redrawn only where it changed (true unless set).</summary>
     public bool Cached { get; init; } = true;
 
-    /// <summary>How long a renderer must stay unchanged before it joins the cache.</summary>
-    public float SettleSeconds { get; init; } = 0.5f;
-
-    /// <summary>How many renderers the cache holds after the last frame.</summary>
-    public int CachedCount => _cache.BakedCount;
+    /// <summary>How many renderers the off-screen pictures held after the last frame.</summary>
+    public int CachedCount => _backdropLayer.Count + _lightSource.Count + _coreLayer.Count;
 
     /// <summary>True when the pass draws renderers on <paramref name="layer"/>.</summary>
-    public bool Includes(int layer) => (LayerMask & LayerBit(layer)) != 0;
+    public bool Includes(int layer) => (AllLayers & LayerBit(layer)) != 0;
 
     /// <summary>The mask bit of one layer (0 to 31).</summary>
     public static int LayerBit(int layer)
@@ -66,164 +80,114 @@ public sealed class LayerPass : IDisposable
         return 1 << layer;
     }
 
-    /// <summary>Makes the next frame redraw the cache from scratch.</summary>
-    public void Invalidate() => _cache.Invalidate();
+    /// <summary>Makes the next frame redraw everything.</summary>
+    public void Invalidate()
+    {
+        _backdropLayer.Invalidate();
+        _lightSource.Invalidate();
+        _coreLayer.Invalidate();
+    }
 
     /// <summary>Draws <paramref name="renderers"/> (this pass's, in drawing order) into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    internal void Render(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height, Time time)
+    internal void Render(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
     {
-        if (!Cached && Glow == null)
-        {
-            DrawRange(view, renderers, 0, renderers.Count, width, height);
-            return;
-        }
-        int down = Glow?.Downsample ?? 1;
-        int layerWidth = (width + down - 1) / down, layerHeight = (height + down - 1) / down;
         var key = new ViewKey(view.Position, view.OrthographicSize, width, height);
         if (key != _view)
         {
             _view = key;
-            _cache.Invalidate();
+            Invalidate();
         }
-        var plan = Cached ? _cache.Plan(renderers, r => IsSettled(r, time)) : new LayerCachePlan(false, 0, 0);
-        if (Glow is { } glow)
+        if (Glow is not { } glow)
         {
-            RenderGlow(view, renderers, plan, new LayerSize(width, height, layerWidth, layerHeight), glow);
+            RenderCrisp(view, renderers, width, height);
+            return;
         }
-        else
-        {
-            RenderCrisp(view, renderers, plan, width, height);
-        }
+        Split(renderers);
+        var size = LayerSize.Of(width, height, glow.Downsample);
+        if (Cached) RenderCachedGlow(view, size, glow);
+        else RenderGlowAfresh(view, size, glow);
     }
 
     public void Dispose()
     {
-        _baked?.Dispose();
-        _bakedLight?.Dispose();
-        _live?.Dispose();
-        _liveLight?.Dispose();
+        _backdropLayer.Dispose();
+        _lightSource.Dispose();
+        _coreLayer.Dispose();
         _blur?.Dispose();
         _composite?.Dispose();
-        _baked = _bakedLight = _live = _liveLight = null;
+        _lightPicture?.Dispose();
+        _combined?.Dispose();
+        _freshSource?.Dispose();
         _blur = null;
         _composite = null;
-        _cache.Invalidate();
+        _lightPicture = _combined = _freshSource = null;
     }
 
-    private bool IsSettled(Renderer renderer, Time time) =>
-        renderer.LastChangeFrame < time.FrameCount && time.UnscaledTime - renderer.LastChangeTime >= SettleSeconds;
+    private int AllLayers => LayerMask | (Glow != null ? CoreLayerMask | BaseLayerMask : 0);
 
-    private void RenderCrisp(OrthographicCamera view, IReadOnlyList<Renderer> renderers, LayerCachePlan plan, int width, int height)
-    {
-        if (plan.Rebuild || plan.BakeTo > plan.BakeFrom)
-        {
-            var baked = Ensure(ref _baked, width, height);
-            DrawInto(baked, view, renderers, plan.BakeFrom, plan.BakeTo, clear: plan.Rebuild);
-        }
-        if (_cache.BakedCount > 0)
-        {
-            // Drawing with alpha blending into a transparent target leaves premultiplied colours.
-            var blend = Graphics.BlendMode;
-            Graphics.BlendMode = BlendMode.Premultiplied;
-            Graphics.DrawTexture(_baked!, new Rect(0, 0, width, height));
-            Graphics.BlendMode = blend;
-        }
-        DrawRange(view, renderers, plan.BakeTo, renderers.Count, width, height);
-    }
+    private GaussianBlur Blur => _blur ??= new GaussianBlur(Glow!.Sigma / Glow.Downsample);
 
-    private void RenderGlow(OrthographicCamera view, IReadOnlyList<Renderer> renderers, LayerCachePlan plan, LayerSize size, GlowSettings glow)
+    private GlowComposite Composite => _composite ??= new GlowComposite();
+
+    private void RenderCrisp(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
     {
-        var blur = _blur ??= new GaussianBlur(glow.Sigma / glow.Downsample);
-        var composite = _composite ??= new GlowComposite();
-        var screen = new Rect(0, 0, size.Width, size.Height);
-        if (plan.Rebuild || plan.BakeTo > plan.BakeFrom)
+        if (!Cached)
         {
-            var baked = Ensure(ref _baked, size.LayerWidth, size.LayerHeight);
-            DrawInto(baked, view, renderers, plan.BakeFrom, plan.BakeTo, clear: plan.Rebuild);
-            blur.Apply(baked, Ensure(ref _bakedLight, size.LayerWidth, size.LayerHeight));
-        }
-        if (_cache.BakedCount > 0)
-        {
-            composite.Add(_bakedLight!, screen, glow.Intensity);
-        }
-        if (plan.BakeTo >= renderers.Count)
-        {
+            SceneDrawing.DrawRange(view, renderers, 0, renderers.Count, width, height);
             return;
         }
-        var live = Ensure(ref _live, size.LayerWidth, size.LayerHeight);
-        var liveLight = Ensure(ref _liveLight, size.LayerWidth, size.LayerHeight);
-        var region = LiveRegion(view, renderers, plan.BakeTo, size, blur.Reach);
-        if (region.IsEmpty)
-        {
-            return;
-        }
-        DrawInto(live, view, renderers, plan.BakeTo, renderers.Count, clear: true);
-        // Only the part around the changing drawing is blurred and added: the rest of the live layer is empty.
-        blur.Apply(live, liveLight, region);
-        var uv = new Rect(region.X / size.LayerWidth, region.Y / size.LayerHeight, region.Width / size.LayerWidth, region.Height / size.LayerHeight);
-        var destination = new Rect(uv.X * size.Width, uv.Y * size.Height, uv.Width * size.Width, uv.Height * size.Height);
-        composite.Add(liveLight, destination, glow.Intensity, uv);
+        _coreLayer.Update(view, renderers, width, height);
+        if (_coreLayer.Count > 0) GlowComposite.Present(_coreLayer.Target!, new Rect(0, 0, width, height), opaque: false);
     }
 
-    // The live renderers' bounds in pixels of the glow layer, widened by the blur's reach and snapped to whole pixels.
-    private static Rect LiveRegion(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int from, LayerSize size, int reach)
+    private void RenderCachedGlow(OrthographicCamera view, LayerSize size, GlowSettings glow)
     {
-        view.Viewport = new Rect(0, 0, size.LayerWidth, size.LayerHeight);
-        Rect? area = null;
-        for (int i = from; i < renderers.Count; i++)
+        _changed.Clear();
+        foreach (var area in _backdropLayer.Update(view, _base, size.Width, size.Height)) _changed.Add(area);
+        foreach (var area in _coreLayer.Update(view, _cores, size.Width, size.Height)) _changed.Add(area);
+        var light = SceneDrawing.Ensure(ref _lightPicture, size.LayerWidth, size.LayerHeight);
+        foreach (var area in _lightSource.Update(view, _light, size.LayerWidth, size.LayerHeight))
         {
-            var bounds = renderers[i].WorldBounds;
-            if (bounds.Width <= 0 && bounds.Height <= 0) continue;
-            var min = view.WorldToScreenPoint(new Vector3(bounds.Min, 0));
-            var max = view.WorldToScreenPoint(new Vector3(bounds.Max, 0));
-            var pixels = Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
-            area = area is { } a ? Rect.FromMinMax(Vector2.Min(a.Min, pixels.Min), Vector2.Max(a.Max, pixels.Max)) : pixels;
+            // A change of the light's source changes its blur as far as the blur reaches.
+            var reached = SceneDrawing.Snap(area.Inflate(Blur.Reach), size.LayerWidth, size.LayerHeight);
+            Blur.Apply(_lightSource.Target!, light, reached);
+            _changed.Add(size.ToScreen(reached));
         }
-        if (area is not { } found) return Rect.Empty;
-        var widened = found.Inflate(reach + 2);
-        var snapped = Rect.FromMinMax(new Vector2(MathF.Floor(widened.X), MathF.Floor(widened.Y)),
-            new Vector2(MathF.Ceiling(widened.XMax), MathF.Ceiling(widened.YMax)));
-        return snapped.Intersect(new Rect(0, 0, size.LayerWidth, size.LayerHeight));
+        bool made = _combined == null;
+        var combined = SceneDrawing.Ensure(ref _combined, size.Width, size.Height);
+        // The picture matches the frame pixel for pixel: filtering it would only cost time.
+        if (made) combined.Filter = TextureFilter.Point;
+        foreach (var area in _changed.Regions)
+            Composite.Combine(_backdropLayer.Target!, light, _coreLayer.Target!, combined, glow.Intensity, area);
+        if (CachedCount > 0) GlowComposite.Present(combined, size.Screen, OpaqueBackdrop);
     }
 
-    private static void DrawInto(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, int from, int to, bool clear)
+    // Everything drawn again this frame, in order: the backdrop, the light of the glowing layers, the cores.
+    private void RenderGlowAfresh(OrthographicCamera view, LayerSize size, GlowSettings glow)
     {
-        using (target.Begin())
+        SceneDrawing.DrawRange(view, _base, 0, _base.Count, size.Width, size.Height);
+        if (_light.Count > 0)
         {
-            if (clear) Graphics.Clear(Color.Transparent);
-            DrawRange(view, renderers, from, to, target.Width, target.Height);
+            var source = SceneDrawing.Ensure(ref _freshSource, size.LayerWidth, size.LayerHeight);
+            var light = SceneDrawing.Ensure(ref _lightPicture, size.LayerWidth, size.LayerHeight);
+            SceneDrawing.DrawInto(source, view, _light, 0, _light.Count, clear: true);
+            Blur.Apply(source, light);
+            Composite.Add(light, size.Screen, glow.Intensity);
         }
+        SceneDrawing.DrawRange(view, _cores, 0, _cores.Count, size.Width, size.Height);
     }
 
-    private static void DrawRange(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int from, int to, int width, int height)
+    private void Split(IReadOnlyList<Renderer> renderers)
     {
-        if (from >= to) return;
-        view.Viewport = new Rect(0, 0, width, height);
-        view.Begin();
-        try
+        _base.Clear();
+        _light.Clear();
+        _cores.Clear();
+        foreach (var renderer in renderers)
         {
-            for (int i = from; i < to; i++)
-            {
-                var renderer = renderers[i];
-                renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), renderer.Render);
-            }
+            int bit = LayerBit(renderer.SceneObject.Layer);
+            ((LayerMask & bit) != 0 ? _light : (BaseLayerMask & bit) != 0 ? _base : _cores).Add(renderer);
         }
-        finally
-        {
-            view.End();
-        }
-    }
-
-    private static RenderTarget Ensure(ref RenderTarget? target, int width, int height)
-    {
-        if (target != null && (target.Width != width || target.Height != height))
-        {
-            target.Resize(width, height);
-        }
-        return target ??= new RenderTarget(width, height);
     }
 
     private readonly record struct ViewKey(Vector3 Position, float Size, int Width, int Height);
-
-    private readonly record struct LayerSize(int Width, int Height, int LayerWidth, int LayerHeight);
 }

@@ -9,7 +9,10 @@ namespace Brightpage.Engine.Scene2D;
 /// A polyline through world points, drawn with a width that runs linearly from <see cref="StartWidth"/> to
 /// <see cref="EndWidth"/> and a colour along its length (<see cref="ColorGradient"/>, or a start and an end
 /// colour), with round joins and round caps unless turned off. Two or more points that all coincide show a dot.
-/// The triangles are rebuilt only when something changed, the first time the line is drawn after the change.
+/// The triangles are rebuilt only when something changed, the first time the line is drawn after the change, in
+/// pieces of a few dozen segments so that redrawing a small area of a long line costs little. A cached camera layer
+/// learns from <see cref="ChangedAreaSince"/> which part of the line moved: for a line of one colour and width,
+/// only around the positions that changed (a growing line redraws only its new end).
 /// Each vertex's texture coordinate holds the distance fraction along the line (x) and the signed distance
 /// across it (y, ±1 on the edges), which <see cref="SmoothLineShader"/> uses to soften the edges.
 /// </summary>
@@ -17,7 +20,8 @@ public sealed class LineRenderer : Renderer
 {
     private readonly List<Vector3> _positions = [];
     private readonly PolylineMeshBuilder _builder = new();
-    private readonly Mesh _mesh = new();
+    private readonly List<Mesh> _pieces = [];
+    private readonly List<Rect> _pieceBounds = [];
     private Gradient _colors = Gradient.Solid(Color.White);
     private float _startWidth = 1f;
     private float _endWidth = 1f;
@@ -36,7 +40,7 @@ public sealed class LineRenderer : Renderer
             if (value == _positions.Count) return;
             if (value < _positions.Count) _positions.RemoveRange(value, _positions.Count - value);
             else _positions.AddRange(Enumerable.Repeat(Vector3.Zero, value - _positions.Count));
-            Changed();
+            Changed(style: false);
         }
     }
 
@@ -119,7 +123,7 @@ public sealed class LineRenderer : Renderer
         }
         if (_positions[index] == position) return;
         _positions[index] = position;
-        Changed();
+        Changed(style: false);
     }
 
     /// <summary>
@@ -130,8 +134,14 @@ public sealed class LineRenderer : Renderer
     {
         ArgumentNullException.ThrowIfNull(positions);
         int count = Math.Min(positions.Count, _positions.Count);
-        for (int i = 0; i < count; i++) _positions[i] = positions[i];
-        if (count > 0) Changed();
+        bool changed = false;
+        for (int i = 0; i < count; i++)
+        {
+            if (_positions[i] == positions[i]) continue;
+            _positions[i] = positions[i];
+            changed = true;
+        }
+        if (changed) Changed(style: false);
     }
 
     /// <inheritdoc />
@@ -144,22 +154,44 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    /// <summary>The triangles the line draws as, rebuilt when something changed. Plain memory; any thread.</summary>
-    public Mesh Mesh
+    /// <summary>The triangles the line draws as, in pieces along the line, rebuilt when something changed. Plain memory; any thread.</summary>
+    public IReadOnlyList<Mesh> Meshes
     {
         get
         {
             EnsureMesh();
-            return _mesh;
+            return _pieces;
         }
     }
 
     /// <inheritdoc />
     public override void Render()
     {
-        var mesh = Mesh;
-        if (mesh.Triangles.Length == 0) return;
-        Graphics.DrawMesh(mesh, Matrix4x4.Identity, Material);
+        foreach (var mesh in Meshes) Graphics.DrawMesh(mesh, Matrix4x4.Identity, Material);
+    }
+
+    /// <inheritdoc />
+    public override void Render(Rect worldClip)
+    {
+        var pieces = Meshes;
+        for (int i = 0; i < pieces.Count; i++)
+            if (Areas.Touch(_pieceBounds[i], worldClip)) Graphics.DrawMesh(pieces[i], Matrix4x4.Identity, Material);
+    }
+
+    /// <inheritdoc />
+    public override RendererState CaptureState() =>
+        new LineState(Revision, WorldBounds, StyleRevision, _positions.ToArray(), MathF.Max(_startWidth, _endWidth) / 2f);
+
+    /// <inheritdoc />
+    public override Rect ChangedAreaSince(RendererState before)
+    {
+        ArgumentNullException.ThrowIfNull(before);
+        if (before.Revision == Revision) return Rect.Empty;
+        // Along a gradient or a changing width every point's look depends on the whole length: all of it changed.
+        bool uniform = _colors.IsSolid && _startWidth == _endWidth;
+        if (before is not LineState line || line.StyleRevision != StyleRevision || !uniform)
+            return Areas.Union(before.Bounds, WorldBounds);
+        return line.ChangedArea(_positions);
     }
 
     private void SetWidth(ref float field, float value)
@@ -173,10 +205,10 @@ public sealed class LineRenderer : Renderer
         Changed();
     }
 
-    private void Changed()
+    private void Changed(bool style = true)
     {
         _meshDirty = true;
-        MarkChanged();
+        MarkChanged(style);
     }
 
     private void EnsureMesh()
@@ -184,21 +216,49 @@ public sealed class LineRenderer : Renderer
         if (!_meshDirty) return;
         _meshDirty = false;
         _builder.Build(CollectionsMarshal.AsSpan(_positions), _startWidth, _endWidth, _colors, _roundJoins, _roundCaps);
-        _builder.WriteTo(_mesh);
-        _bounds = BoundsOf(_mesh.Vertices);
+        int count = _builder.PieceCount;
+        while (_pieces.Count < count) _pieces.Add(new Mesh());
+        _pieces.RemoveRange(count, _pieces.Count - count);
+        _pieceBounds.Clear();
+        _bounds = Rect.Empty;
+        for (int i = 0; i < count; i++)
+        {
+            var bounds = _builder.WritePiece(i, _pieces[i]);
+            _pieceBounds.Add(bounds);
+            _bounds = Areas.Union(_bounds, bounds);
+        }
     }
 
-    private static Rect BoundsOf(Vector3[] vertices)
+    /// <summary>What a line showed: its positions and look, to find later which stretch of it moved.</summary>
+    private sealed class LineState(int revision, Rect bounds, int styleRevision, Vector3[] positions, float halfWidth)
+        : RendererState(revision, bounds)
     {
-        if (vertices.Length == 0) return Rect.Empty;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var v in vertices)
+        public int StyleRevision { get; } = styleRevision;
+
+        /// <summary>
+        /// The area around every position that differs, in either list, and around its neighbours: a moved point
+        /// changes the segments on both sides and the bends at their far ends, all within half the width of them.
+        /// </summary>
+        public Rect ChangedArea(IReadOnlyList<Vector3> now)
         {
-            minX = MathF.Min(minX, v.X);
-            minY = MathF.Min(minY, v.Y);
-            maxX = MathF.Max(maxX, v.X);
-            maxY = MathF.Max(maxY, v.Y);
+            Rect area = Rect.Empty;
+            int longest = Math.Max(positions.Length, now.Count);
+            for (int i = 0; i < longest; i++)
+            {
+                bool same = i < positions.Length && i < now.Count && positions[i] == now[i];
+                if (same) continue;
+                area = Areas.Union(area, Around(positions, i));
+                area = Areas.Union(area, Around(now, i));
+            }
+            return Areas.IsNowhere(area) ? area : area.Inflate(halfWidth);
         }
-        return new Rect(minX, minY, maxX - minX, maxY - minY);
+
+        private static Rect Around(IReadOnlyList<Vector3> points, int index)
+        {
+            Rect area = Rect.Empty;
+            for (int i = Math.Max(0, index - 1); i <= Math.Min(points.Count - 1, index + 1); i++)
+                area = Areas.Union(area, new Rect(points[i].X, points[i].Y, 0, 0).Inflate(0.0001f));
+            return area;
+        }
     }
 }

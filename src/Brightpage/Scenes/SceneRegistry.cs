@@ -12,6 +12,7 @@ public static class SceneRegistry
     {
         world.Scenes.Register(SplashScene.Definition);
         world.Scenes.Register(GameScene.Definition(world));
+        world.Scenes.Register(GlowScene.Definition);
         world.Scenes.Register(FireWorksScene.Definition(3));
         // Development tools: every widget of the engine, and the app's animated controls (--scene NAME).
         world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));

@@ -23,6 +23,7 @@ public static class AppStatics
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
         ServiceStatics.ResetAll();
+        LineCreator.ResetStatics();
         DrawManager.ResetStatics();
         AnimatedButton.ResetStatics();
     }

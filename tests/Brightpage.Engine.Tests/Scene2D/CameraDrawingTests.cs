@@ -70,11 +70,15 @@ public class CameraDrawingTests
         }
     }
 
-    private static LayerPass[] GlowPasses(bool cached = true) =>
-    [
-        new LayerPass(LayerPass.LayerBit(8), new GlowSettings { Downsample = 2, Sigma = 6f, Intensity = 2f }) { Cached = cached },
-        new LayerPass(LayerPass.LayerBit(10)) { Cached = cached },
-    ];
+    private static readonly GlowSettings Glow = new() { Downsample = 2, Sigma = 6f, Intensity = 2f };
+
+    // The glow book's set-up: coloured lines as light, white cores crisp over it, in one pass.
+    private static LayerPass[] GlowPasses() =>
+        [new LayerPass(LayerPass.LayerBit(8), Glow) { CoreLayerMask = LayerPass.LayerBit(10) }];
+
+    // The same look from two passes: light alone, then a crisp pass of the cores.
+    private static LayerPass[] SeparatePasses() =>
+        [new LayerPass(LayerPass.LayerBit(8), Glow), new LayerPass(LayerPass.LayerBit(10))];
 
     // World (x, y) to frame pixel: 10 pixels per unit, origin in the middle.
     private static (int X, int Y) Pixel(float x, float y) => ((int)(Width / 2 + x * 10), (int)(Height / 2 + y * 10));
@@ -146,29 +150,108 @@ public class CameraDrawingTests
         Assert.True(near.B >= night.B, $"{near}");
     }
 
-    [Fact]
-    public void Draw_CachedStrokesLookTheSameAsLiveOnes()
-    {
-        var (live, cached, counts) = WindowThread.Run(() =>
-        {
-            using var stage = new Stage(GlowPasses());
-            stage.GlowStroke(Color.Red, 1, new(-6, -2), new(0, 3), new(6, -2));
-            stage.GlowStroke(Color.Cyan, 2, new(-6, 2), new(6, 2));
-            var first = stage.Frame1();
-            var settled = stage.Frame1(40);
-            return (first, settled, stage.Camera.Passes.Select(p => p.CachedCount).ToArray());
-        });
+    public enum Setup { OnePass, TwoPasses, WithBackdrop }
 
-        Assert.Equal([2, 2], counts);
+    private static LayerPass[] Passes(Setup setup, bool cached) => setup switch
+    {
+        Setup.OnePass => [new LayerPass(LayerPass.LayerBit(8), Glow) { CoreLayerMask = LayerPass.LayerBit(10), Cached = cached }],
+        Setup.TwoPasses => [new LayerPass(LayerPass.LayerBit(8), Glow) { Cached = cached }, new LayerPass(LayerPass.LayerBit(10)) { Cached = cached }],
+        _ => [new LayerPass(LayerPass.LayerBit(8), Glow)
+        {
+            CoreLayerMask = LayerPass.LayerBit(10), BaseLayerMask = LayerPass.LayerBit(0), OpaqueBackdrop = true, Cached = cached,
+        }],
+    };
+
+    // Strokes are drawn, one grows frame by frame, one changes colour and one is removed: the picture kept and
+    // patched frame by frame must equal drawing everything afresh.
+    private static PixelImage RunScenario(Setup setup, bool cached)
+    {
+        using var stage = new Stage(Passes(setup, cached));
+        using var backdrop = new Texture(Stripes());
+        if (setup == Setup.WithBackdrop)
+        {
+            var picture = stage.World.Scenes.Active.CreateObject("Backdrop").AddComponent<SpriteRenderer>();
+            picture.Texture = backdrop;
+            picture.Size = new Vector2(20, 16);
+            picture.ScaleMode = SpriteScaleMode.Cover;
+        }
+        var (red, _) = stage.GlowStroke(Color.Red, 1, new(-6, -2), new(0, 3), new(6, -2));
+        var (cyanGlow, cyanCore) = stage.GlowStroke(Color.Cyan, 2, new(-6, 2), new(6, 2));
+        var (growing, growingCore) = stage.GlowStroke(Color.Yellow, 3, new(-7, -6), new(-6, -5));
+        stage.Frame1();
+        for (int i = 0; i < 12; i++)
+        {
+            foreach (var line in new[] { growing, growingCore })
+            {
+                line.PositionCount++;
+                line.SetPosition(line.PositionCount - 1, new Vector3(-6 + i, -5 + (i % 2), 0));
+            }
+            stage.Frame1();
+        }
+        red.StartColor = red.EndColor = Color.Magenta;
+        stage.Frame1();
+        cyanGlow.SceneObject.Destroy();
+        cyanCore.SceneObject.Destroy();
+        stage.Frame1();
+        return stage.Frame1();
+    }
+
+    private static PixelImage Stripes()
+    {
+        var image = new PixelImage(64, 48);
+        for (int y = 0; y < 48; y++)
+            for (int x = 0; x < 64; x++)
+                image.SetPixel(x, y, (x / 8 + y / 8) % 2 == 0 ? new Color32(20, 20, 60) : new Color32(40, 10, 30));
+        return image;
+    }
+
+    [Theory]
+    [InlineData(Setup.OnePass)]
+    [InlineData(Setup.TwoPasses)]
+    [InlineData(Setup.WithBackdrop)]
+    public void Draw_KeptPictureMatchesDrawingAfresh(Setup setup)
+    {
+        var (kept, fresh) = WindowThread.Run(() => (RunScenario(setup, cached: true), RunScenario(setup, cached: false)));
+
         int worst = 0;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                var a = live.GetPixel(x, y);
-                var b = cached.GetPixel(x, y);
+                var a = kept.GetPixel(x, y);
+                var b = fresh.GetPixel(x, y);
                 worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
             }
-        Assert.True(worst <= 3, $"cached and live frames differ by {worst} levels");
+        Assert.True(worst <= 3, $"the kept and fresh frames differ by {worst} levels");
+        Assert.True(At(kept, 0, 3).R > 200 && At(kept, 0, 3).B > 200, "the recoloured stroke shows its new colour");
+        Assert.NotEqual(Color32.White, At(kept, 3, 2));
+    }
+
+    [Fact]
+    public void Draw_RedrawsOnlyWhatReachesTheChangedArea()
+    {
+        var (far, near) = WindowThread.Run(() =>
+        {
+            using var stage = new Stage(GlowPasses());
+            ProbeRenderer Probe(Rect area)
+            {
+                var probe = stage.World.Scenes.Active.CreateObject("Probe").AddComponent<ProbeRenderer>();
+                probe.SceneObject.Layer = 10;
+                probe.Area = area;
+                return probe;
+            }
+            var farProbe = Probe(new Rect(-9, -7, 2, 1));
+            var nearProbe = Probe(new Rect(4, 4, 2, 1));
+            var moving = Probe(new Rect(5, 4.5f, 2, 1));
+            stage.Frame1();
+            int farBefore = farProbe.Renders, nearBefore = nearProbe.Renders;
+            moving.Area = new Rect(5.5f, 4.5f, 2, 1);
+            stage.Frame1();
+            stage.Frame1();
+            return (farProbe.Renders - farBefore, nearProbe.Renders - nearBefore);
+        });
+
+        Assert.Equal(0, far);
+        Assert.Equal(1, near);
     }
 
     [Fact]
@@ -179,22 +262,22 @@ public class CameraDrawingTests
             using var stage = new Stage(GlowPasses());
             stage.GlowStroke(Color.Green, 1, new(-6, -3), new(6, -3));
             var (glow, core) = stage.GlowStroke(Color.Blue, 2, new(-6, 3), new(6, 3));
-            var settled = stage.Frame1(40);
+            var settled = stage.Frame1(2);
             glow.SceneObject.Destroy();
             core.SceneObject.Destroy();
             stage.Frame1();
-            return (settled, stage.Frame1(), stage.Camera.Passes[0].CachedCount);
+            return (settled, stage.Frame1(), stage.Camera.Passes.Sum(p => p.CachedCount));
         });
 
         Assert.Equal(Color32.White, At(before, 0, 3));
         Assert.Equal(Night.ToColor32(), At(after, 0, 3));
         Assert.Equal(Color32.White, At(after, 0, -3));
         Assert.True(At(after, 0, -2.3f).G > 140, "the remaining stroke still glows");
-        Assert.Equal(1, cached);
+        Assert.Equal(2, cached);
     }
 
     [Fact]
-    public void Draw_StrokeThatKeepsChangingStaysLiveAndFollowsItsPoints()
+    public void Draw_GrowingStrokeShowsAndGlowsAtItsNewEnd()
     {
         var frames = WindowThread.Run(() =>
         {
@@ -210,7 +293,7 @@ public class CameraDrawingTests
                 }
                 images.Add(stage.Frame1());
             }
-            Assert.Equal(0, stage.Camera.Passes[0].CachedCount);
+            Assert.Equal(2, stage.Camera.Passes[0].CachedCount);
             return images;
         });
 
@@ -227,7 +310,7 @@ public class CameraDrawingTests
             int start = GpuResources.RenderTargets + GpuResources.Shaders;
             var stage = new Stage(GlowPasses());
             stage.GlowStroke(Color.Red, 1, new(-5, 0), new(5, 0));
-            stage.Frame1(40);
+            stage.Frame1(2);
             stage.GlowStroke(Color.Red, 2, new(-5, 2), new(5, 2));
             stage.Frame1();
             stage.Dispose();

@@ -75,10 +75,10 @@ public class LineRendererTests
         Assert.Equal(left, bounds.X, 3);
         Assert.Equal(width, bounds.Width, 3);
         Assert.Equal(new Rect(0, -1, 0, 2).Y, bounds.Y, 3);
-        Assert.True(Covers(line.Mesh, new Vector2(2f, 0.99f)));
-        Assert.False(Covers(line.Mesh, new Vector2(2f, 1.01f)));
-        Assert.Equal(roundCaps, Covers(line.Mesh, new Vector2(-0.6f, 0.6f)));
-        Assert.False(Covers(line.Mesh, new Vector2(-0.75f, 0.75f)));
+        Assert.True(Covers(line.Meshes, new Vector2(2f, 0.99f)));
+        Assert.False(Covers(line.Meshes, new Vector2(2f, 1.01f)));
+        Assert.Equal(roundCaps, Covers(line.Meshes, new Vector2(-0.6f, 0.6f)));
+        Assert.False(Covers(line.Meshes, new Vector2(-0.75f, 0.75f)));
     }
 
     [Theory]
@@ -89,11 +89,11 @@ public class LineRendererTests
         var line = NewLine(P(0, 0), P(4, 0), P(4, 4 * turn));
         var outerCorner = new Vector2(4.6f, -0.6f * turn);
 
-        Assert.True(Covers(line.Mesh, outerCorner));
-        Assert.False(Covers(line.Mesh, new Vector2(4.8f, -0.8f * turn)));
+        Assert.True(Covers(line.Meshes, outerCorner));
+        Assert.False(Covers(line.Meshes, new Vector2(4.8f, -0.8f * turn)));
 
         line.RoundJoins = false;
-        Assert.False(Covers(line.Mesh, outerCorner));
+        Assert.False(Covers(line.Meshes, outerCorner));
     }
 
     [Fact]
@@ -101,13 +101,13 @@ public class LineRendererTests
     {
         var doubled = NewLine(P(0, 0), P(0, 0), P(4, 0), P(4, 0));
         var single = NewLine(P(0, 0), P(4, 0));
-        Assert.Equal(single.Mesh.Triangles.Length, doubled.Mesh.Triangles.Length);
+        Assert.Equal(TriangleCount(single.Meshes), TriangleCount(doubled.Meshes));
 
         var dot = NewLine(P(3, 3), P(3, 3));
-        Assert.True(Covers(dot.Mesh, new Vector2(3.6f, 3.6f)));
-        Assert.False(Covers(dot.Mesh, new Vector2(3.75f, 3.75f)));
+        Assert.True(Covers(dot.Meshes, new Vector2(3.6f, 3.6f)));
+        Assert.False(Covers(dot.Meshes, new Vector2(3.75f, 3.75f)));
 
-        Assert.Empty(NewLine(P(3, 3)).Mesh.Triangles);
+        Assert.Empty(NewLine(P(3, 3)).Meshes);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class LineRendererTests
         line.StartWidth = 2f;
         line.EndWidth = 0f;
         line.ColorGradient = Gradient.Between(Color.Red, Color.Blue);
-        var mesh = line.Mesh;
+        var mesh = Assert.Single(line.Meshes);
 
         // A quarter of the way along: a quarter of the way from red to blue, and three quarters of the width.
         int i = Array.FindIndex(mesh.Vertices, v => MathF.Abs(v.X - 1f) < 1e-5f);
@@ -126,5 +126,47 @@ public class LineRendererTests
         Assert.Equal(0.75f, MathF.Abs(mesh.Vertices[i].Y), 4);
         Assert.Equal(0.25f, mesh.Uv[i].X, 4);
         Assert.Equal(1f, MathF.Abs(mesh.Uv[i].Y));
+    }
+
+    [Fact]
+    public void Meshes_LongLineComesInPiecesThatTogetherCoverIt()
+    {
+        var points = Enumerable.Range(0, 101).Select(i => P(i * 0.5f, (i % 2) * 0.5f)).ToArray();
+        var line = NewLine(points);
+
+        Assert.Equal(4, line.Meshes.Count);
+        Assert.True(Covers(line.Meshes, new Vector2(25f, 0.25f)));
+        Assert.True(Covers(line.Meshes, new Vector2(50.8f, 0f)));
+    }
+
+    [Fact]
+    public void ChangedAreaSince_GrowingLineChangesOnlyAroundItsNewEnd()
+    {
+        var line = NewLine(P(0, 0), P(1, 0), P(2, 0), P(3, 0), P(4, 0));
+        var before = line.CaptureState();
+
+        line.PositionCount = 6;
+        line.SetPosition(5, P(5, 1));
+        var area = line.ChangedAreaSince(before);
+
+        Assert.Equal(3f, area.X, 3);       // the last old point and its bend, half a width to each side
+        Assert.Equal(6f, area.XMax, 3);
+        Assert.Equal(2f, area.YMax, 3);
+        Assert.Equal(Rect.Empty, line.ChangedAreaSince(line.CaptureState()));
+    }
+
+    [Fact]
+    public void ChangedAreaSince_LookChangesOrGradientsChangeTheWholeLine()
+    {
+        var line = NewLine(P(0, 0), P(1, 0), P(2, 0), P(3, 0), P(4, 0));
+        var before = line.CaptureState();
+        line.StartColor = Color.Red;
+        Assert.Equal(line.WorldBounds, line.ChangedAreaSince(before));
+
+        line.ColorGradient = Gradient.Between(Color.Red, Color.Blue);
+        before = line.CaptureState();
+        line.PositionCount = 6;
+        line.SetPosition(5, P(5, 0));
+        Assert.Equal(line.WorldBounds, line.ChangedAreaSince(before));
     }
 }

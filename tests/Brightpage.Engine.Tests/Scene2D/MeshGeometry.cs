@@ -6,6 +6,10 @@ namespace Brightpage.Engine.Tests.Scene2D;
 /// <summary>Point-in-triangle questions about a mesh, to check what a line covers without drawing it.</summary>
 internal static class MeshGeometry
 {
+    public static bool Covers(IEnumerable<Mesh> meshes, Vector2 point) => meshes.Any(m => Covers(m, point));
+
+    public static int TriangleCount(IEnumerable<Mesh> meshes) => meshes.Sum(m => m.Triangles.Length / 3);
+
     public static bool Covers(Mesh mesh, Vector2 point)
     {
         var t = mesh.Triangles;

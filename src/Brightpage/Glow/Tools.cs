@@ -1,0 +1,7 @@
+namespace Brightpage.Glow;
+
+/// <summary>The drawing tools of the glow book: there is only the brush.</summary>
+public enum Tools
+{
+    Brush = 0,
+}

@@ -1,0 +1,89 @@
+using Brightpage.Engine.UI;
+using Brightpage.Glow;
+using Brightpage.Shell;
+using Brightpage.Tests.Support;
+
+namespace Brightpage.Tests.Glow;
+
+[Collection(AppStateCollection.Name)]
+public class GlowSceneTests
+{
+    [Theory]
+    [InlineData("BackScene")]
+    [InlineData("Undo")]
+    [InlineData("Clear")]
+    [InlineData("_RandomColor")]
+    [InlineData("ChangeColor")]
+    [InlineData("BrushMode")]
+    [InlineData("ShowSharePanel")]
+    public void ToolBar_ButtonsAreBoundToTheOperationsTheyAreNamedAfter(string name)
+    {
+        using var stage = GlowStage.Headless();
+
+        var button = stage.Widget(name).Object.GetComponent<Button>()!;
+
+        Assert.Equal(name, button.OnClick.GetPersistentMethodName(0));
+    }
+
+    [Fact]
+    public void Scene_WiresTheControllerToItsWidgetsAndCamera()
+    {
+        using var stage = GlowStage.Headless();
+        var creator = stage.Creator;
+
+        Assert.NotNull(creator.eventSystem);
+        Assert.Equal("PenParent", creator.PenParent.Name);
+        Assert.Equal("Border", creator.Border!.Name);
+        Assert.Equal("SaveButon", creator.SaveButon!.Name);
+        Assert.False(creator.SharePanel.ActiveSelf);
+        Assert.True(creator.MainPanel.ActiveInHierarchy);
+        Assert.True(creator.useBezier);
+        Assert.Equal(0.12f, creator.LineWith);
+        Assert.NotNull(DisablePanel.instance);
+        Assert.False(creator.DrawImage.SceneObject.Layer is LineCreator.GlowLayer or LineCreator.CoreLayer);
+    }
+
+    [Fact]
+    public void BackScene_FadesAndReturnsToTheMenu()
+    {
+        using var stage = GlowStage.Headless();
+
+        stage.TapWidget("BackScene");
+        Assert.Equal("Glow", stage.Host.World.Scenes.Active.Name);
+        stage.Host.Run(1.1f);
+
+        Assert.Equal("Game", stage.Host.World.Scenes.Active.Name);
+        Assert.Null(LineCreator.instance);
+    }
+
+    [Fact]
+    public void SaveAndShare_WithoutACapture_HandNothingOn()
+    {
+        using var stage = GlowStage.Headless();
+        var sharing = new RecordingArtSharing();
+        stage.Host.World.AddService<IArtSharing>(sharing);
+
+        stage.Creator.SaveScreenShots();
+        stage.Creator.ShareScreenShots();
+
+        Assert.Empty(sharing.Calls);
+    }
+
+    [Fact]
+    public void Capture_WithoutADrawnFrame_GivesUpAfterTheWait_AndTheControlsComeBack()
+    {
+        using var stage = GlowStage.Headless();
+        using var log = new LogCapture();
+
+        stage.TapWidget("ShowSharePanel");
+        stage.Host.Run(LineCreator.CaptureWaitSeconds - 0.5f);
+        Assert.True(stage.Creator.isProcessing);
+        Assert.False(stage.Creator.MainPanel.ActiveSelf);
+        stage.Host.Run(1f);
+
+        Assert.False(stage.Creator.isProcessing);
+        Assert.True(stage.Creator.MainPanel.ActiveSelf);
+        Assert.False(stage.Creator.SharePanel.ActiveSelf);
+        Assert.Contains(log.Errors, e => e.Contains("Screen capture not taken"));
+    }
+}
