@@ -2,6 +2,7 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
 using Brightpage.Services;
+using Brightpage.Shell;
 
 namespace Brightpage.Navigation;
 
@@ -23,6 +24,41 @@ public sealed class BackButton : Component, IBackKeyTarget
     public BackButton[] bb = [];
 
     private readonly List<BackButton> _switchedOff = [];
+
+    /// <summary>
+    /// Gives each of <paramref name="buttons"/> a back button, in the order their screens and overlays stack, bottom
+    /// first: each overrides all those before it, so whatever is shown over others switches theirs off and, when it
+    /// goes, back on in that order. Every one ignores the key while <paramref name="waitPanel"/>'s fade runs.
+    /// </summary>
+    public static IReadOnlyList<BackButton> Stack(SceneObject? waitPanel, IEnumerable<SceneObject> buttons)
+    {
+        var stacked = new List<BackButton>();
+        foreach (var button in buttons)
+        {
+            var back = button.AddComponent<BackButton>();
+            back.waitPanel = waitPanel;
+            back.bb = stacked.ToArray();
+            stacked.Add(back);
+        }
+        return stacked;
+    }
+
+    /// <summary>
+    /// <see cref="Stack(SceneObject?, IEnumerable{SceneObject})"/> for the buttons of <paramref name="scene"/> named
+    /// <paramref name="names"/> (shown or hidden), waiting for the scene's fade overlay; a name not found is logged.
+    /// </summary>
+    public static IReadOnlyList<BackButton> Stack(Scene scene, params string[] names)
+    {
+        var objects = scene.AllObjects(includeInactive: true).ToList();
+        var waitPanel = objects.SelectMany(o => o.GetComponents<DisablePanel>()).FirstOrDefault()?.image?.SceneObject;
+        var buttons = new List<SceneObject>();
+        foreach (var name in names)
+        {
+            if (objects.FirstOrDefault(o => o.Name == name) is { } button) buttons.Add(button);
+            else Log.Error($"Scene '{scene.Name}' has no button '{name}' for the back key");
+        }
+        return Stack(waitPanel, buttons);
+    }
 
     /// <summary>
     /// The back key went down and this is the back button to press: the button's click fires, as a tap would fire

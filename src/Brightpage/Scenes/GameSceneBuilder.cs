@@ -31,8 +31,8 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
     private SceneObject _waitPanel = null!;
     private SceneObject _root = null!;
 
-    // Every back button so far, in the order the screens and overlays stack, bottom first.
-    private readonly List<BackButton> _backs = [];
+    // The buttons the back key presses, one per screen and overlay, in the order they stack, bottom first.
+    private readonly List<SceneObject> _backs = [];
 
     public void Build()
     {
@@ -51,21 +51,11 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
         BuildCustomSize();
         BuildOverlays();
         game.SafeArea = [main, group, paint];
+        BackButton.Stack(_waitPanel, _backs);
     }
 
-    /// <summary>
-    /// A back button for the button on <paramref name="target"/>, ignoring the key during fades. Screens and overlays
-    /// are built in the order they stack, so each one overrides every back button made before it, bottom first: a
-    /// screen or overlay shown over others switches theirs off, and switches them back on, in that order, when it goes.
-    /// </summary>
-    private BackButton Back(SceneObject target)
-    {
-        var back = target.AddComponent<BackButton>();
-        back.waitPanel = _waitPanel;
-        back.bb = _backs.ToArray();
-        _backs.Add(back);
-        return back;
-    }
+    /// <summary>Marks the button on <paramref name="target"/> as its screen's or overlay's back button (see <see cref="Build"/>).</summary>
+    private void Back(SceneObject target) => _backs.Add(target);
 
     /// <summary>A round corner button with an icon.</summary>
     private AnimatedButton CornerPush(SceneObject parent, string name, Vector2 corner, string icon, Color color, Action action, Vector2? size = null)
