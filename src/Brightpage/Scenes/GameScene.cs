@@ -29,11 +29,12 @@ internal static class GameScene
         var content = ContentLibrary.Of(scene.World);
         content.LoadNow();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        content.FillCatalogue(scene.CreateObject("ImageManager").AddComponent<ImageManager>());
+        var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        content.FillCatalogue(catalogue);
         SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
         // It turns the back key into a press of the screen's back button, and saves and shares finished pictures.
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
-        new GameSceneBuilder(scene, game, content).Build();
+        new GameSceneBuilder(scene, game, content, catalogue).Build();
     }
 }

@@ -60,7 +60,7 @@ internal sealed partial class GameSceneBuilder
     private void BuildFireworksDecor(SceneObject title)
     {
         var holder = UiBuild.Placed(title, "Fireworks", Centre, new Vector2(520f, 520f), new Vector2(0f, -70f));
-        var pictures = content.Manifest.GetProperty("Decorations").GetProperty("fire").EnumerateArray().Select(p => p.GetString()).ToArray();
+        var pictures = ManifestPaths("Decorations", "fire");
         var fire = new List<SceneObject>();
         for (int i = 0; i < pictures.Length; i++)
         {
@@ -117,11 +117,7 @@ internal sealed partial class GameSceneBuilder
         newApp.icon = icon;
     }
 
-    private Catalogue.Picture? FirstPromoIcon()
-    {
-        var games = content.Manifest.GetProperty("ImageManager").GetProperty("moreGame");
-        return games.GetArrayLength() > 0 && games[0].TryGetProperty("Icon", out var icon) ? content.Picture(icon.GetString()) : null;
-    }
+    private Catalogue.Picture? FirstPromoIcon() => catalogue.moreGame.Count > 0 ? catalogue.moreGame[0].Icon : null;
 
     private SceneObject BuildMoreGameButton(SceneObject main)
     {
@@ -144,7 +140,7 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildMenuClouds(SceneObject menuSide)
     {
-        var clouds = content.Manifest.GetProperty("Decorations").GetProperty("Clouds").EnumerateArray().Select(p => p.GetString()).ToArray();
+        var clouds = ManifestPaths("Decorations", "Clouds");
         (Vector2 At, float Width)[] places = [(new(150f, -120f), 260f), (new(-230f, -200f), 200f), (new(-90f, -90f), 150f)];
         for (int i = 0; i < places.Length && clouds.Length > 0; i++)
         {
@@ -164,8 +160,8 @@ internal sealed partial class GameSceneBuilder
         var manager = layer.SceneObject.AddComponent<CloudsManager>();
         manager.MainCanavas = game.MainCanvas;
         manager.color = new Color(0.32f, 0.36f, 0.72f);
-        var pictures = content.Manifest.GetProperty("Decorations").GetProperty("Clouds").EnumerateArray().Select(p => p.GetString()).ToArray();
-        manager.CloudPrefab = new Template("Cloud", o => UiBuild.Picture(RectTransform.Of(o), content.Picture(pictures[0])));
+        var pictures = ManifestPaths("Decorations", "Clouds");
+        if (pictures.Length > 0) manager.CloudPrefab = new Template("Cloud", o => UiBuild.Picture(RectTransform.Of(o), content.Picture(pictures[0])));
         var tinted = new List<RectTransform> { layer.SceneObject.FindChild("GridSky")!.GetComponent<RectTransform>()! };
         for (int i = 0; i < GridClouds.Length && pictures.Length > 0; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Brightpage.Canvas;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
@@ -273,10 +274,14 @@ internal sealed partial class GameSceneBuilder
         if (_canvas != null) _canvas.Tutorial = tutorial;
     }
 
+    // The first color of the authored palette, 8-bit [r, g, b, a]; a palette that is missing or not four numbers gives orange.
     private Color FirstPaletteColor()
     {
-        if (!content.Manifest.TryGetProperty("m_Colors", out var colors) || colors.GetArrayLength() == 0) return MenuLook.Orange;
+        var manifest = content.Manifest;
+        if (manifest.ValueKind != JsonValueKind.Object || !manifest.TryGetProperty("m_Colors", out var colors)
+            || colors.ValueKind != JsonValueKind.Array || colors.GetArrayLength() == 0) return MenuLook.Orange;
         var c = colors[0];
+        if (c.ValueKind != JsonValueKind.Array || c.GetArrayLength() != 4 || c.EnumerateArray().Any(v => !v.TryGetInt32(out _))) return MenuLook.Orange;
         return new Color(c[0].GetInt32() / 255f, c[1].GetInt32() / 255f, c[2].GetInt32() / 255f, c[3].GetInt32() / 255f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
@@ -15,7 +16,7 @@ namespace Brightpage.Scenes;
 /// that refers to it or the operation its button is bound to. The layout is made for a window 800 units high
 /// and any width from 4:3 on; panels hold to the window's edges and corners.
 /// </summary>
-internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content)
+internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content, ImageManager catalogue)
 {
     /// <summary>Canvas units between the bottom of the canvas area and the bottom of the screen, for the tools.</summary>
     public const float ToolTrayHeight = GameManager.CustomSizeMargin;
@@ -56,6 +57,17 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
 
     /// <summary>Marks the button on <paramref name="target"/> as its screen's or overlay's back button (see <see cref="Build"/>).</summary>
     private void Back(SceneObject target) => _backs.Add(target);
+
+    /// <summary>The texts of a list at a path of nested fields of the manifest (files it names); none when anything is missing.</summary>
+    private string[] ManifestPaths(params string[] fields)
+    {
+        var node = content.Manifest;
+        foreach (var field in fields)
+            if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty(field, out node)) return [];
+        return node.ValueKind == JsonValueKind.Array
+            ? node.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!).ToArray()
+            : [];
+    }
 
     /// <summary>A round corner button with an icon.</summary>
     private AnimatedButton CornerPush(SceneObject parent, string name, Vector2 corner, string icon, Color color, Action action, Vector2? size = null)
