@@ -12,8 +12,9 @@ namespace Brightpage.Navigation;
 /// overrides (<see cref="bb"/>), and hiding it switches those back on.
 /// </summary>
 /// <remarks>
-/// <see cref="bb"/> lists the back buttons of the screens it can cover, from the bottom screen up: when they come
-/// back in that order, each screen switches off the one below it again, so one stays on.
+/// <see cref="bb"/> lists the back buttons of the screens it can cover, from the bottom screen up (see
+/// <see cref="Stack(SceneObject?, IEnumerable{SceneObject})"/>): when they come back in that order, each screen
+/// switches off the one below it again, so one stays on, whatever was shown or hidden beneath in the meantime.
 /// </remarks>
 public sealed class BackButton : Component, IBackKeyTarget
 {
@@ -87,18 +88,29 @@ public sealed class BackButton : Component, IBackKeyTarget
         return animated?.onClick;
     }
 
+    // Each one switched off hands over those it had switched off itself: it may be hidden while off, and would
+    // then never give them back. Kept in the order of bb, which is the order the screens stack, bottom first.
     protected override void OnEnable()
     {
+        var off = new HashSet<BackButton>(_switchedOff);
         foreach (var other in bb)
         {
             if (other == this || !other.Enabled || other.IsDestroyed) continue;
+            off.UnionWith(other._switchedOff);
+            other._switchedOff.Clear();
             other.Enabled = false;
-            if (!_switchedOff.Contains(other)) _switchedOff.Add(other);
+            off.Add(other);
         }
+        // Ones handed over that this list does not name lie below all it names (lists made by hand).
+        var ordered = bb.Where(off.Contains).ToList();
+        _switchedOff.Clear();
+        _switchedOff.AddRange(off.Except(ordered));
+        _switchedOff.AddRange(ordered);
     }
 
-    // Hidden with its screen or overlay, it gives the screens below their back buttons again. Switched off by an
-    // overlay above it, it keeps the ones it overrides off: they come back when this one is hidden in its turn.
+    // Hidden with its screen or overlay, it gives the screens below their back buttons again, bottom first, so each
+    // screen switches off the one below it once more. Switched off by an overlay above it, it does nothing: it has
+    // handed its list to that overlay.
     protected override void OnDisable()
     {
         if (!Enabled) return;

@@ -27,7 +27,7 @@ internal sealed class MainScene : IDisposable
 
     private readonly ContentFolder? _content;
 
-    private MainScene(TestHost host, int[]? albumSizes, Action<PreferenceStore>? stored, int glowPages, (int Album, int Page)[]? ads)
+    private MainScene(TestHost host, int[]? albumSizes, Action<PreferenceStore>? stored, int glowPages, (int Album, int Page)[]? ads, bool giveConsent = true)
     {
         AppStatics.ResetAll();
         Host = host;
@@ -41,7 +41,7 @@ internal sealed class MainScene : IDisposable
         stored?.Invoke(host.Preferences);
         host.Load(GameScene.Name);
         host.Step(1, Frame);
-        host.World.FindObjectOfType<GDPRSettings>()?.SaveSettings();
+        if (giveConsent) host.World.FindObjectOfType<GDPRSettings>()?.SaveSettings();
         Run(1.1f);
     }
 
@@ -51,8 +51,9 @@ internal sealed class MainScene : IDisposable
 
     public GameManager Game => GameManager.instance!;
 
-    /// <summary>The app's own content, without a window.</summary>
-    public static MainScene Headless(Action<PreferenceStore>? stored = null) => new(TestHost.Headless(), null, stored, 0, null);
+    /// <summary>The app's own content, without a window; the consent panel of the run saved unless told otherwise.</summary>
+    public static MainScene Headless(Action<PreferenceStore>? stored = null, bool giveConsent = true) =>
+        new(TestHost.Headless(), null, stored, 0, null, giveConsent);
 
     /// <summary>Albums of <paramref name="albumSizes"/> pages each, without a window.</summary>
     public static MainScene WithAlbums(int[] albumSizes, Action<PreferenceStore>? stored = null, int glowPages = 3, (int Album, int Page)[]? ads = null) =>
