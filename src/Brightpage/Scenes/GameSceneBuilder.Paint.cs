@@ -226,10 +226,10 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildSharePanel(SceneObject paint)
     {
-        var (panel, card) = MenuLook.Overlay(paint, "SharePanel", new Vector2(720f, 740f), "Your picture!");
+        var (panel, card) = MenuLook.Overlay(paint, "SharePanel", new Vector2(800f, 680f), "Your picture!");
         game.SharePanel = panel;
         var frame = UiBuild.Placed(card, "ShareBordure", Centre, new Vector2(546f, 546f), new Vector2(0f, 20f));
-        frame.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        frame.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
         UiBuild.Panel(frame, MenuLook.Mist, 12f);
         var picture = UiBuild.Stretched(frame.SceneObject, "ShareRawimage");
         var raw = picture.SceneObject.AddComponent<RawImage>();
@@ -252,7 +252,7 @@ internal sealed partial class GameSceneBuilder
     /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1); <paramref name="withPicture"/> gets the finished picture.</summary>
     private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column, Action<TextureBase>? withPicture)
     {
-        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(210f, 84f), new Vector2(column * 226f, 26f), color, caption, MenuLook.Icon(content, icon));
+        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
         if (withPicture != null)
             pill.onClick.AddPersistentListener(() =>
             {
