@@ -11,6 +11,8 @@ namespace Brightpage.Scenes;
 internal sealed partial class GameSceneBuilder
 {
     private static readonly Vector2 ModeCardSize = new(280f, 330f);
+    private static readonly Color HillGreen = new(0.498f, 0.702f, 0.267f);
+    private const float GroundDepth = 300f;
     private const float ModeCardStep = 316f;
 
     // Clouds of the page grid's sky: where they sit (from the layer's centre) and how wide they are.
@@ -22,6 +24,12 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildMenu(SceneObject main)
     {
+        // The hills go on below the menu, where the banner is or is yet to come.
+        var ground = UiBuild.Stretched(main, "Ground");
+        ground.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        ground.OffsetMin = new Vector2(0f, -GroundDepth);
+        ground.OffsetMax = new Vector2(0f, 2f);
+        UiBuild.Panel(ground, HillGreen);
         var background = RectTransform.Of(main.CreateChild("Background"));
         // Twice as wide as the window: the menu on the left half, the page grid's sky on the right.
         background.SetAnchors(Vector2.Zero, new Vector2(2f, 1f));
@@ -29,12 +37,13 @@ internal sealed partial class GameSceneBuilder
         background.SizeDelta = Vector2.Zero;
         game.Background = background.SceneObject;
 
+        // The page grid's sky first, so that clouds reaching past its edge hide behind the menu's.
+        BuildGridSky(background.SceneObject);
         var menuSide = RectTransform.Of(background.SceneObject.CreateChild("MenuSide"));
         menuSide.SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
         menuSide.SizeDelta = Vector2.Zero;
         UiBuild.Picture(UiBuild.Stretched(menuSide.SceneObject, "Sky"), content.Picture(content.PathAt("Decorations", "Sky")), preserveAspect: false);
         BuildMenuClouds(menuSide.SceneObject);
-        BuildGridSky(background.SceneObject);
         BuildTitle(menuSide.SceneObject);
         BuildModeChoice(menuSide.SceneObject);
 
@@ -105,7 +114,7 @@ internal sealed partial class GameSceneBuilder
     // A small card in the corner of the activity choice that keeps showing other apps; it opens the list of them.
     private void BuildNewApp(SceneObject mode)
     {
-        var button = MenuLook.PushButton(mode, "NewApp", BottomRight, new Vector2(150f, 150f), new Vector2(-Margin, Margin), Color.White, null, cornerRadius: 40f);
+        var button = MenuLook.PushButton(mode, "NewApp", BottomRight, new Vector2(130f, 130f), new Vector2(-Margin, Margin), Color.White, null, cornerRadius: 36f);
         button.onClick.AddPersistentListener(game.Show_MoreGamesPanel, nameof(game.Show_MoreGamesPanel));
         var icon = button.SceneObject.FindChild("Face")!.FindChild("Icon")!.GetComponent<Image>()!;
         // The first app shows from the start; the next one comes after a second.
