@@ -68,6 +68,29 @@ public sealed class ColoringRoadWindowTests
         });
     }
 
+    [Fact]
+    public void OpeningAndClosingPages_KeepsNoTextureOfAnEarlierRound()
+    {
+        WindowThread.Run(() =>
+        {
+            using var scene = MainScene.Windowed(1280, 800, store => store.SetInt("FirstLunch", 0));
+            scene.OpenAlbums();
+            var counts = new List<int>();
+            for (int round = 0; round < 3; round++)
+            {
+                scene.Tap("Page 0-0");
+                scene.Run(2.2f);
+                scene.Tap("Back_To_GroupImage");
+                scene.Run(2.4f);
+                counts.Add(GpuResources.Textures);
+            }
+
+            // The tile keeps the newest finished picture and the canvas its line art; nothing piles up.
+            Assert.Equal(counts[0], counts[1]);
+            Assert.Equal(counts[1], counts[2]);
+        });
+    }
+
     private static void TapCanvas(MainScene scene, Vector2 fraction)
     {
         var rect = DrawManager.instance!._CustomSize!.ScreenRect;

@@ -59,6 +59,18 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void ResizedWindow_WhileTheGridIsOpen_KeepsTheBackgroundSlidByTheNewWidth()
+    {
+        using var scene = MainScene.Headless();
+        scene.OpenAlbums();
+
+        scene.World.Screen.SetSize(1920, 1080);
+
+        Assert.Equal(-scene.Game.MainCanvas.Rect.Width, RectTransform.Of(scene.Game.Background).AnchoredPosition.X, 2);
+        Assert.NotEqual(1280f, scene.Game.MainCanvas.Rect.Width, 1);
+    }
+
+    [Fact]
     public void Glowbook_ShowsTheGlowGridWithoutTheAlbumStrip()
     {
         using var scene = MainScene.Headless();
