@@ -21,8 +21,6 @@ public sealed class Host : IFrameReader
         World = world;
         _input = input;
         _surface = surface;
-        // Engine services that work on the drawn frame (screenshots written to files) find the host here.
-        world.AddService(this);
         world.AddService<IFrameReader>(this);
     }
 

@@ -1,5 +1,5 @@
+using System.Collections;
 using Brightpage.Engine.Core;
-using Brightpage.Engine.Hosting;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Engine.Platform;
@@ -9,11 +9,12 @@ namespace Brightpage.Engine.Platform;
 /// is carried out once that frame has been drawn, so the file shows up a little later and callers poll for it.
 /// A run without a drawn frame (a headless host) writes nothing; the failure is logged.
 /// </summary>
+/// <remarks>The writing runs at the end of the frame on a carrier object of the scene that survives loads, so a scene change never drops a request.</remarks>
 public sealed class ScreenshotWriter
 {
     private readonly World _world;
     private readonly List<(string Path, int SuperSize)> _pending = new();
-    private Host? _host;
+    private Carrier? _carrier;
 
     private ScreenshotWriter(World world) => _world = world;
 
@@ -35,26 +36,22 @@ public sealed class ScreenshotWriter
         if (Path.GetFileName(fileName) != fileName) throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
         var folders = _world.GetService<AppFolders>() ?? throw new InvalidOperationException("Screenshots need the app folders.");
         _pending.Add((Path.Combine(folders.PersistentDataFolder, fileName), Math.Max(1, superSize)));
-        Attach();
+        if (_carrier is not { IsDestroyed: false, IsWriting: true })
+        {
+            _carrier ??= _world.Scenes.Persistent.CreateObject("Screenshots").AddComponent<Carrier>();
+            _carrier.Begin(this);
+        }
     }
 
-    private void Attach()
+    private void WritePending()
     {
-        if (_host != null) return;
-        _host = _world.GetService<Host>();
-        if (_host == null) Log.Error("Screenshot not written: this run has no host that draws frames");
-        else _host.FrameDrawn += WritePending;
-    }
-
-    private void WritePending(Host host)
-    {
-        if (_pending.Count == 0) return;
         var requests = _pending.ToArray();
         _pending.Clear();
         PixelImage frame;
         try
         {
-            frame = host.CaptureFrame();
+            var reader = _world.GetService<IFrameReader>() ?? throw new InvalidOperationException("this run has no frame reader");
+            frame = reader.ReadFrame();
         }
         catch (InvalidOperationException e)
         {
@@ -74,6 +71,25 @@ public sealed class ScreenshotWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot not written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Runs the writing at the end of the frame in which it was asked for.</summary>
+    private sealed class Carrier : Component
+    {
+        public bool IsWriting { get; private set; }
+
+        public void Begin(ScreenshotWriter writer)
+        {
+            IsWriting = true;
+            StartRoutine(WriteAtEndOfFrame(writer));
+        }
+
+        private IEnumerator WriteAtEndOfFrame(ScreenshotWriter writer)
+        {
+            yield return new WaitForEndOfFrame();
+            IsWriting = false;
+            writer.WritePending();
         }
     }
 }

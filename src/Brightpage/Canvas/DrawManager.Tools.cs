@@ -30,11 +30,12 @@ public sealed partial class DrawManager
     // The canvas panel became inactive: the view eases back and the undo list empties.
     private void Hidden()
     {
+        CameraZoom.ResetZoom();
         ResetZoom?.Invoke();
         ClearUndo();
     }
 
-    /// <summary>Called when the canvas is hidden so a zoomed view eases back to its start size.</summary>
+    /// <summary>Called when the canvas is hidden, after the camera's zoom has been reset; for anything else that must return to its start view.</summary>
     public Action? ResetZoom;
 
     /// <summary>The brush tool: strokes of the radius last chosen with the size button.</summary>
@@ -114,7 +115,7 @@ public sealed partial class DrawManager
     }
 
     // The palette and the pattern and sticker panels are built by the palette code.
-    partial void GenereateColors();
+    internal partial void GenereateColors();
 
     partial void PreparePatternPanel();
 

@@ -155,8 +155,13 @@ public sealed partial class DrawManager : Component
         }
     }
 
-    /// <summary>Forgets the live instance, for a fresh app in tests.</summary>
-    internal static void ResetStatics() => instance = null;
+    /// <summary>Forgets the live instance and the zoom and pan of its camera, for a fresh app.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        CameraZoom.ResetStatics();
+        CameraDrag.ResetStatics();
+    }
 
     /// <summary>Prepares the surfaces, arrays and quad once per scene load, before any page opens. GPU thread.</summary>
     public void Setup()

@@ -4,9 +4,9 @@ using Brightpage.Engine.Rendering;
 namespace Brightpage.Canvas;
 
 /// <summary>
-/// The canvas's painting material and composition material with the shaders and the glitter tile
-/// they use, loaded from the content folder. The component owns them and releases them with its
-/// object. GPU thread.
+/// The canvas's painting material, composition material and glitter-swatch material with the shaders
+/// and the glitter tile they use, loaded from the content folder. The component owns them and releases
+/// them with its object. GPU thread.
 /// </summary>
 public sealed class PaintingAssets : Component
 {
@@ -16,6 +16,9 @@ public sealed class PaintingAssets : Component
     /// <summary>Canvas pixels covered by one tile of the glitter picture.</summary>
     public const float GlitterTile = 128f;
 
+    /// <summary>Tiles of the glitter picture across a glitter swatch of the palette.</summary>
+    public const float SwatchGlitterTiles = 0.8f;
+
     private readonly List<IDisposable> _owned = [];
 
     /// <summary>Pass 0 paints strokes and fills.</summary>
@@ -24,10 +27,13 @@ public sealed class PaintingAssets : Component
     /// <summary>Renders the finished picture from the canvas target (its "_CanvasTex").</summary>
     public Material Compose { get; private set; } = new();
 
+    /// <summary>Draws the glitter swatches of the palette: their shape and tint with the glitter paint's sparkles; reads "Glitter".</summary>
+    public Material GlitterSwatch { get; private set; } = new();
+
     /// <summary>The sparkle shown where a stroke ends.</summary>
     public Texture? Sparkle { get; private set; }
 
-    /// <summary>Loads the shaders from <paramref name="resolve"/>d content paths and builds the two materials.</summary>
+    /// <summary>Loads the shaders from <paramref name="resolve"/>d content paths and builds the materials.</summary>
     public void Load(Func<string, string> resolve)
     {
         var paint = Own(Shader.FromFiles(resolve("shaders/paint.fs")));
@@ -39,6 +45,9 @@ public sealed class PaintingAssets : Component
         Paint.SetFloat("_PatternScale", PatternTile);
         Paint.SetFloat("_PlayMode", 0);
         Compose = new Material(compose) { Name = "Composition" };
+        GlitterSwatch = new Material(Own(Shader.FromFiles(resolve("shaders/swatch-glitter.fs")))) { Name = "Glitter swatch" };
+        GlitterSwatch.SetTexture("_GlitterTex", glitter);
+        GlitterSwatch.SetFloat("_GlitterTiles", SwatchGlitterTiles);
         Sparkle = LoadPicture(resolve("decor/sparkle.png"));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Canvas;
+using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
@@ -9,16 +10,18 @@ namespace Brightpage.Scenes;
 
 /// <summary>
 /// The widgets of the canvas lab, laid out on a 1600 × 1000 reference screen: the canvas area on the
-/// left, the tools and colors on the right, a top bar with the back button, the share preview and
-/// the first-run tutorial. Every object is named after the operation it is bound to.
+/// left, the tools, the strip of colors, patterns and stickers and the zoom buttons on the right, a top
+/// bar with the back button, the share preview, the first-run tutorial and the cover shown while the
+/// canvas is left. Every object is named after the operation it is bound to.
 /// </summary>
-internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingAssets assets)
+internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingAssets assets, ImageManager catalogue, CameraZoom zoom)
 {
     private static readonly Color PanelColor = new(1f, 0.98f, 0.95f);
     private static readonly Color ButtonColor = new(0.38f, 0.62f, 0.96f);
 
-    private static readonly string[] LabPatterns = ["patterns/00-stripes.png", "patterns/02-hearts.png", "patterns/03-stars.png"];
-    private static readonly string[] LabStickers = ["stickers/00-2b50.png", "stickers/03-1f984.png", "stickers/07-1f431.png"];
+    private const float StripHeight = 300;
+
+    private SceneObject? _leftCover;
 
     private SceneObject Root => ui.SceneObject;
 
@@ -29,6 +32,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         BuildTopBanner();
         BuildSharePanel();
         BuildTutorial();
+        BuildLeftCover();
     }
 
     private void BuildSidePanel()
@@ -43,6 +47,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         Row(side, ref y, ("Undo", canvas.Undo), ("Clear", canvas.Clear));
         canvas.UndoButton = side.SceneObject.FindChild("Undo")!.GetComponent<Button>();
         BuildToolStrip(side, y - 20);
+        BuildZoomRow(side, y - 20 - StripHeight - 20);
     }
 
     private void Row(RectTransform parent, ref float y, params (string Name, Action Action)[] buttons)
@@ -80,57 +85,57 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
 
     private void BuildToolStrip(RectTransform side, float top)
     {
-        var strip = Place(side.SceneObject, "ToolsScrollRect", new Vector2(0, 1), new Vector2(20, top), new Vector2(430, 380), new Vector2(0, 1));
+        var strip = Place(side.SceneObject, "ToolsScrollRect", new Vector2(0, 1), new Vector2(20, top), new Vector2(430, StripHeight), new Vector2(0, 1));
+        strip.SceneObject.AddComponent<RectMask>();
         var scroll = strip.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = strip;
-        scroll.Horizontal = scroll.Vertical = false;
+        scroll.Vertical = false;
         canvas.ToolsScrollRect = scroll;
-        canvas.ColorsParent = Grid(strip, "ColorsParent", CanvasLabScene.Colors.Count, (cell, i) => Swatch(cell, i));
-        canvas.PatternParent = Grid(strip, "PatternParent", LabPatterns.Length, (cell, i) => PictureButton(cell, "Pattern " + i, LabPatterns[i], "_PatterneTex"));
-        canvas.StickerParent = Grid(strip, "StickerParent", LabStickers.Length, (cell, i) => PictureButton(cell, "Sticker " + i, LabStickers[i], "_BrushTex"));
-        canvas._blitMaterial.SetTexture("_PatterneTex", assets.LoadPicture(ContentPaths.Resolve(LabPatterns[0]), mipmaps: false));
-        canvas._blitMaterial.SetTexture("_BrushTex", assets.LoadPicture(ContentPaths.Resolve(LabStickers[0])));
+        canvas.ColorsParent = CanvasCells.ToolPanel(strip, "ColorsParent", new Vector2(120, 120), 12, 10, rows: 2);
+        canvas.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", new Vector2(190, 190), 16, 10, rows: 1);
+        canvas.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", new Vector2(190, 190), 16, 10, rows: 1);
+        // What the pattern and sticker tools paint until a button of theirs is tapped.
+        canvas._blitMaterial.SetTexture("_PatterneTex", catalogue.patterns.FirstOrDefault()?.Pattern?.Texture);
+        canvas._blitMaterial.SetTexture("_BrushTex", catalogue.stickers.FirstOrDefault()?.Sticker?.Texture);
     }
 
-    private static SceneObject Grid(RectTransform strip, string name, int count, Action<RectTransform, int> fill)
+    // Held, a zoom button zooms the canvas; "Leave" hides the canvas as going back to the page grid does.
+    private void BuildZoomRow(RectTransform side, float y)
     {
-        var panel = RectTransform.Of(strip.SceneObject.CreateChild(name));
-        panel.StretchToParent();
-        for (int i = 0; i < count; i++)
+        float width = (430 - 20) / 3f;
+        (string Name, string Label, bool? ZoomIn)[] buttons = [("ZoomIn", "+", true), ("ZoomOut", "-", false), ("Leave", "Leave", null)];
+        for (int i = 0; i < buttons.Length; i++)
         {
-            var cell = Place(panel.SceneObject, "Cell " + i, new Vector2(0, 1), new Vector2(i % 3 * 145, -(i / 3) * 125), new Vector2(130, 110), new Vector2(0, 1));
-            fill(cell, i);
+            var rect = Place(side.SceneObject, buttons[i].Name, new Vector2(0, 1), new Vector2(20 + i * (width + 10), y), new Vector2(width, 80), new Vector2(0, 1));
+            if (buttons[i].ZoomIn is { } zoomIn)
+            {
+                MakeLabel(rect.SceneObject, buttons[i].Label, ButtonColor);
+                var binding = rect.SceneObject.AddComponent<ZoomButton>();
+                binding.zoom = zoom;
+                binding.zoomIn = zoomIn;
+            }
+            else
+            {
+                MakeButton(rect.SceneObject, buttons[i].Label, () => ShowCanvas(false), ButtonColor);
+            }
         }
-        return panel.SceneObject;
     }
 
-    private void Swatch(RectTransform cell, int index)
+    private void ShowCanvas(bool shown)
     {
-        var (name, color, glitter) = CanvasLabScene.Colors[index];
-        cell.SceneObject.Name = "Swatch " + index;
-        MakeButton(cell.SceneObject, glitter ? "*" : "", () =>
-        {
-            canvas.mode = Mode.Draw;
-            canvas.colorsMode = glitter ? ColorsMode.Glitter : ColorsMode.Colors;
-            if (glitter) canvas.SetGlitter(color); else canvas.SetColor(color);
-            canvas._color = color;
-        }, color);
-        _ = name;
+        canvas.SceneObject.SetActive(shown);
+        _leftCover?.SetActive(!shown);
     }
 
-    private void PictureButton(RectTransform cell, string name, string picture, string parameter)
+    private void BuildLeftCover()
     {
-        cell.SceneObject.Name = name;
-        var texture = assets.LoadPicture(ContentPaths.Resolve(picture), mipmaps: parameter == "_BrushTex");
-        MakeButton(cell.SceneObject, "", () =>
-        {
-            canvas.mode = Mode.Draw;
-            canvas._blitMaterial.SetTexture(parameter, texture);
-        }, Color.White);
-        var icon = Place(cell.SceneObject, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
-        var raw = icon.SceneObject.AddComponent<RawImage>();
-        raw.Texture = texture;
-        raw.RaycastTarget = false;
+        var cover = RectTransform.Of(Root.CreateChild("LeftCover"));
+        cover.StretchToParent();
+        cover.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.18f, 0.6f);
+        var back = Place(cover.SceneObject, "ReturnToCanvas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 90), new Vector2(0.5f, 0.5f));
+        MakeButton(back.SceneObject, "Back to the page", () => ShowCanvas(true), ButtonColor);
+        cover.SceneObject.SetActive(false);
+        _leftCover = cover.SceneObject;
     }
 
     private void BuildTopBanner()
@@ -197,15 +202,20 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
 
     private static void MakeButton(SceneObject target, string label, Action action, Color color)
     {
-        var image = target.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 18;
+        var image = MakeLabel(target, label, color);
         var button = target.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddPersistentListener(action, target.Name);
+    }
+
+    private static Image MakeLabel(SceneObject target, string label, Color color)
+    {
+        var image = target.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 18;
         if (label.Length == 0)
         {
-            return;
+            return image;
         }
         var text = RectTransform.Of(target.CreateChild("Label"));
         text.StretchToParent();
@@ -213,5 +223,6 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         t.Value = label;
         t.FontSize = 34;
         t.Color = Color.White;
+        return image;
     }
 }

@@ -10,9 +10,10 @@ using UiCanvas = Brightpage.Engine.UI.Canvas;
 namespace Brightpage.Scenes;
 
 /// <summary>
-/// A scene to try the coloring canvas on its own: one page of the catalogue, a few plain and
-/// glitter colors, a pattern and a sticker, brush, fill, size, undo, clear and a back button that
-/// finishes the page and shows the stored picture. Started with --scene CanvasLab.
+/// A scene to try the coloring canvas on its own: one page of the catalogue, the palette, patterns
+/// and stickers of the content, brush, fill, size, undo, clear, zoom buttons, a back button that
+/// finishes the page and shows the stored picture, and a way to leave the canvas and come back.
+/// Started with --scene CanvasLab.
 /// </summary>
 public static class CanvasLabScene
 {
@@ -27,35 +28,26 @@ public static class CanvasLabScene
     /// <summary>The canvas's size in layout units, and so its w × h in pixels.</summary>
     public static readonly Vector2 CanvasSize = new(1024, 768);
 
-    private static readonly (string Name, Color32 Color, bool Glitter)[] Swatches =
-    [
-        ("Red", new Color32(229, 57, 53), false),
-        ("Orange", new Color32(251, 140, 0), false),
-        ("Yellow", new Color32(253, 216, 53), false),
-        ("Green", new Color32(124, 179, 66), false),
-        ("Blue", new Color32(30, 136, 229), false),
-        ("Purple", new Color32(142, 36, 170), false),
-        ("Pink glitter", new Color32(236, 64, 122), true),
-        ("Gold glitter", new Color32(255, 179, 0), true),
-        ("Teal glitter", new Color32(0, 137, 123), true),
-    ];
-
     public static SceneDefinition Definition(int buildIndex) => new(buildIndex, Name, Build);
 
     public static void Build(Scene scene)
     {
         var content = ContentLibrary.Of(scene.World);
         content.LoadNow();
+        var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        content.FillCatalogue(catalogue);
         SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
         var camera = scene.CreateObject("CanvasCamera").AddComponent<CanvasCamera>();
+        var zoom = camera.SceneObject.AddComponent<CameraZoom>();
+        camera.SceneObject.AddComponent<CameraDrag>();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = scene.CreateObject("DrawManager");
         var assets = canvasObject.AddComponent<PaintingAssets>();
         assets.Load(ContentPaths.Resolve);
         var ui = BuildUiCanvas(scene, assets);
         var canvas = canvasObject.AddComponent<DrawManager>();
-        ConfigureCanvas(canvas, canvasObject, camera, assets);
-        var layout = new CanvasLabLayout(ui, canvas, assets);
+        ConfigureCanvas(canvas, canvasObject, camera, assets, content);
+        var layout = new CanvasLabLayout(ui, canvas, assets, catalogue, zoom);
         layout.Build();
         var lab = scene.CreateObject("CanvasLab").AddComponent<CanvasLabContext>();
         lab.Canvas = canvas;
@@ -73,7 +65,7 @@ public static class CanvasLabScene
         return ui;
     }
 
-    private static void ConfigureCanvas(DrawManager canvas, SceneObject canvasObject, CanvasCamera camera, PaintingAssets assets)
+    private static void ConfigureCanvas(DrawManager canvas, SceneObject canvasObject, CanvasCamera camera, PaintingAssets assets, ContentLibrary content)
     {
         var renderMesh = canvasObject.CreateChild("RenderMesh");
         renderMesh.Layer = CanvasLayer;
@@ -83,11 +75,15 @@ public static class CanvasLabScene
         canvas.MainCamera = camera;
         canvas.layerMask = 1 << CanvasLayer;
         canvas._Tollerance = 128;
-        canvas.colorsMode = ColorsMode.Colors;
-        canvas._color = Swatches[0].Color;
+        canvas.m_Colors = PaletteColors.Read(content.Manifest);
+        // The first glitter swatch shows as chosen, so the canvas starts with its color.
+        canvas.colorsMode = ColorsMode.Glitter;
+        canvas._color = canvas.m_Colors.Length > 0 ? canvas.m_Colors[0] : Color.Black;
+        canvas.ColorPrefab = CanvasCells.ColorPrefab(Sprite(content, "Ui", "Swatch"), assets.GlitterSwatch, Sprite(content, "Icons", "Check"));
+        canvas.PatternPrefab = CanvasCells.PatternPrefab();
+        canvas.StickerPrefab = CanvasCells.StickerPrefab();
         canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
     }
 
-    /// <summary>The swatches the lab offers: name, color and whether it paints glitter.</summary>
-    internal static IReadOnlyList<(string Name, Color32 Color, bool Glitter)> Colors => Swatches;
+    private static Sprite? Sprite(ContentLibrary content, params string[] path) => content.Picture(content.PathAt(path))?.Sprite;
 }

@@ -55,6 +55,7 @@ public static class GlowScene
         bool gpu = GraphicsDevice.IsGpuThread;
         AddCamera(scene);
         var events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var creator = scene.CreateObject("LineCreator").AddComponent<LineCreator>();
         creator.eventSystem = events;
         creator.useBezier = true;
@@ -68,7 +69,6 @@ public static class GlowScene
         BuildControls(scene, creator, content);
         AddOverlay(scene, content);
         // The back key presses the back button of what is on show; the share controller checks it every frame.
-        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         BackButton.Stack(scene, "BackScene", nameof(LineCreator.BackToDraw));
     }
 

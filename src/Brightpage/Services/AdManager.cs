@@ -1,6 +1,7 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Platform.Advertising;
+using Brightpage.Glow;
 using Brightpage.Shell;
 
 namespace Brightpage.Services;
@@ -18,7 +19,7 @@ namespace Brightpage.Services;
 /// <see cref="FirstRetryDelay"/> up to <see cref="LongestRetryDelay"/>, so a missing network is not hammered; a
 /// successful banner, or a closed interstitial, starts the pause over.</para>
 /// </remarks>
-public sealed class AdManager : Component
+public sealed class AdManager : Component, IBannerControl
 {
     /// <summary>Preference key of the advert choice: non-zero asks for non-personalised adverts.</summary>
     public const string PersonalizeAdsKey = "PersonalizeAds";

@@ -8,6 +8,7 @@ using Brightpage.Engine.Platform.Gallery;
 using Brightpage.Engine.Platform.Permissions;
 using Brightpage.Engine.Platform.Sharing;
 using Brightpage.Engine.Platform.Toasts;
+using Brightpage.Glow;
 
 namespace Brightpage.Services;
 
@@ -30,6 +31,7 @@ public static class ServiceSetup
         world.AddService<IGalleryBridge>(new DesktopGalleryBridge(toast, Path.Combine(services.Folders.PicturesFolder, ShareManager.Album)));
         world.AddService<IShareSheet>(new DesktopShareSheet(world));
         world.AddService<IPermissions>(new DesktopPermissions());
+        world.AddService<IArtSharing>(new ShareManagerSharing());
         world.AddService<IAdNetwork>(new HouseAdNetwork(world)
         {
             Adverts = HouseAdverts,

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Brightpage.Catalogue;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Canvas;
+
+// The tool strip's panels: the palette, built once at set-up, and the patterns and stickers panels,
+// built from the catalogue when their tool is first chosen.
+public sealed partial class DrawManager
+{
+    /// <summary>Makes one palette cell; its first child is the swatch (image, toggle and <see cref="SelectColor"/>).</summary>
+    public Template? ColorPrefab;
+
+    /// <summary>Makes one pattern button (a raw image and <see cref="SelectPattern"/>).</summary>
+    public Template? PatternPrefab;
+
+    /// <summary>Makes one sticker button (an image and <see cref="SelectSticker"/>).</summary>
+    public Template? StickerPrefab;
+
+    /// <summary>The palette, in swatch order; every color gets a glitter and a plain swatch.</summary>
+    public Color32[] m_Colors = [];
+
+    // Once per scene load: a glitter and a plain swatch per color, all in one exclusive group, the
+    // first glitter one shown as selected (the paint color changes only when a swatch is tapped).
+    internal partial void GenereateColors()
+    {
+        if (ColorsParent == null || ColorPrefab == null || ColorsParent.ChildCount > 0)
+        {
+            return;
+        }
+        var group = ColorsParent.GetComponent<ToggleGroup>() ?? ColorsParent.AddComponent<ToggleGroup>();
+        for (int i = 0; i < m_Colors.Length; i++)
+        {
+            var glitter = NewSwatch(2 * i, m_Colors[i]);
+            glitter._image?.Material?.SetFloat("Glitter", 0);
+            glitter.isGlitter = true;
+            JoinGroup(glitter, group, on: i == 0);
+            var plain = NewSwatch(2 * i + 1, m_Colors[i]);
+            if (plain._image != null)
+            {
+                plain._image.Material = null;
+            }
+            plain.isGlitter = false;
+            JoinGroup(plain, group, on: false);
+        }
+        FitPanelWidth(ColorsParent);
+    }
+
+    private SelectColor NewSwatch(int index, Color color)
+    {
+        var cell = ColorPrefab!.Instantiate(ColorsParent!);
+        cell.Name = "Swatch " + index;
+        var swatch = cell.ChildCount > 0 ? cell.GetChild(0) : cell;
+        var select = swatch.GetComponent<SelectColor>() ?? swatch.AddComponent<SelectColor>();
+        select._image ??= swatch.GetComponent<Image>();
+        if (select._image != null)
+        {
+            select._image.Color = color;
+        }
+        return select;
+    }
+
+    private static void JoinGroup(SelectColor swatch, ToggleGroup group, bool on)
+    {
+        if (swatch.GetComponent<Toggle>() is not { } toggle)
+        {
+            return;
+        }
+        toggle.Group = group;
+        if (on)
+        {
+            toggle.IsOn = true;
+        }
+    }
+
+    partial void PreparePatternPanel() =>
+        PreparePicturePanel(PatternParent, PatternPrefab, "Pattern ", ImageManager.instance?.patterns.Select(p => p.Pattern));
+
+    partial void PrepareStickerPanel() =>
+        PreparePicturePanel(StickerParent, StickerPrefab, "Sticker ", ImageManager.instance?.stickers.Select(s => s.Sticker));
+
+    // The first time: one button per picture of the catalogue. Later times: the strip's content (this
+    // panel) stops laying its buttons out, so the raised one stays where the last tap put it.
+    private void PreparePicturePanel(SceneObject? panel, Template? prefab, string namePrefix, IEnumerable<Picture?>? pictures)
+    {
+        if (panel == null)
+        {
+            return;
+        }
+        if (panel.ChildCount > 0)
+        {
+            var content = ToolsScrollRect?.Content ?? RectTransform.Of(panel);
+            if (content.GetComponent<GridLayout>() is { } grid)
+            {
+                grid.Enabled = false;
+            }
+            return;
+        }
+        if (prefab == null || pictures == null)
+        {
+            return;
+        }
+        int index = 0;
+        foreach (var picture in pictures)
+        {
+            var button = prefab.Instantiate(panel);
+            button.Name = namePrefix + index++;
+            button.GetComponent<SelectPicture>()?.SetImage(picture?.Sprite, _blitMaterial);
+        }
+        FitPanelWidth(panel);
+    }
+
+    // The panel becomes as wide as its grid's cells need, so the strip scrolls over all of them.
+    private static void FitPanelWidth(SceneObject panel)
+    {
+        if (panel.GetComponent<GridLayout>() is not { } grid)
+        {
+            return;
+        }
+        RectTransform.Of(panel).OffsetMax = new Vector2(CalculateLayoutInputVertical(panel.ChildCount, grid), 0);
+    }
+
+    /// <summary>
+    /// The width a horizontal grid of <paramref name="i"/> cells needs: (cell width + spacing) × ⌈i ÷ rows⌉
+    /// + left and right margins − spacing, in layout units.
+    /// </summary>
+    internal static float CalculateLayoutInputVertical(int i, GridLayout grid)
+    {
+        int columns = (int)MathF.Ceiling(i / (float)grid.ConstraintCount);
+        return (grid.CellSize.X + grid.Spacing.X) * columns + (grid.Padding.Left + grid.Padding.Right) - grid.Spacing.X;
+    }
+}
