@@ -218,12 +218,31 @@ public sealed partial class DrawManager : Component
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;
         var rect = CustomSizeScreenRect();
-        float depth = 0.01f - MainCamera.Camera.Position.Z;
+        var view = UnzoomedView(MainCamera);
+        float depth = 0.01f - view.Position.Z;
         Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
-        mesh.Vertices = corners.Select(c => MainCamera.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
+        mesh.Vertices = corners.Select(c => view.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
         mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         mesh.Triangles = [0, 1, 2, 0, 2, 3];
         quad.AddMeshCollider();
+    }
+
+    /// <summary>
+    /// The canvas camera as it stands before any zoom or pan: the quad is laid out in that view, so a window
+    /// resized while the child has zoomed in does not bake the zoom into the quad's size.
+    /// </summary>
+    private static OrthographicCamera UnzoomedView(CanvasCamera camera)
+    {
+        camera.ScreenToWorldPoint(Vector3.Zero); // fits the viewport to the window first
+        var live = camera.Camera;
+        return new OrthographicCamera
+        {
+            Position = new Vector3(0f, 0f, live.Position.Z),
+            OrthographicSize = CameraZoom.initialOrthographicSize > 0f ? CameraZoom.initialOrthographicSize : live.OrthographicSize,
+            NearClip = live.NearClip,
+            FarClip = live.FarClip,
+            Viewport = live.Viewport,
+        };
     }
 
     private void OnScreenResized(Screen screen)
