@@ -70,6 +70,7 @@ public sealed class GaussianBlur : IDisposable
         Pass(scratch, destination, down, material);
     }
 
+    /// <summary>Releases the shader and the scratch target (GPU thread); a later blur makes them again.</summary>
     public void Dispose()
     {
         _scratch?.Dispose();

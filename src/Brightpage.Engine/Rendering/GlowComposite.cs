@@ -130,6 +130,7 @@ public sealed class GlowComposite : IDisposable
         }
     }
 
+    /// <summary>Releases the shaders (GPU thread); a later call makes them again.</summary>
     public void Dispose()
     {
         _shader?.Dispose();

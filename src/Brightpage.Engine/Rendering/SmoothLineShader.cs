@@ -7,6 +7,7 @@ namespace Brightpage.Engine.Rendering;
 /// </summary>
 public static class SmoothLineShader
 {
+    /// <summary>The GLSL 330 fragment source, for a material that wants it among other passes.</summary>
     public const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;

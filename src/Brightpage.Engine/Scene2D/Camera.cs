@@ -114,20 +114,7 @@ public sealed class Camera : Component, IDrawLayer
         foreach (var pass in Passes) pass.Dispose();
     }
 
-    private void DrawPlain(int width, int height)
-    {
-        View.Viewport = new Rect(0, 0, width, height);
-        View.Begin();
-        try
-        {
-            foreach (var renderer in _visible)
-                World.Lifecycle.Guard(renderer, nameof(Renderer.Render), renderer.Render);
-        }
-        finally
-        {
-            View.End();
-        }
-    }
+    private void DrawPlain(int width, int height) => SceneDrawing.DrawRange(View, _visible, 0, _visible.Count, width, height);
 
     private void CollectVisible()
     {

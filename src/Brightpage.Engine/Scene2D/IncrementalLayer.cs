@@ -19,6 +19,7 @@ internal sealed class IncrementalLayer : IDisposable
     private readonly HashSet<Renderer> _present = new(ReferenceEqualityComparer.Instance);
     private readonly DirtyRegions _worldAreas = new();
     private readonly DirtyRegions _pixelAreas = new();
+    private readonly List<Renderer> _reaching = [];
     private RenderTarget? _target;
     private bool _invalid = true;
 
@@ -90,8 +91,11 @@ internal sealed class IncrementalLayer : IDisposable
                 _drawn[renderer] = renderer.CaptureState();
     }
 
-    private static void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, Rect world, bool everything)
+    private void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, Rect world, bool everything)
     {
+        _reaching.Clear();
+        foreach (var renderer in renderers)
+            if (everything || Areas.Touch(renderer.WorldBounds, world)) _reaching.Add(renderer);
         using (target.Begin())
         {
             Graphics.PushClip(pixels);
@@ -100,12 +104,8 @@ internal sealed class IncrementalLayer : IDisposable
             view.Begin();
             try
             {
-                foreach (var renderer in renderers)
-                {
-                    if (everything) renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), renderer.Render);
-                    else if (Areas.Touch(renderer.WorldBounds, world))
-                        renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), () => renderer.Render(world));
-                }
+                if (everything) SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render());
+                else SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render(world));
             }
             finally
             {

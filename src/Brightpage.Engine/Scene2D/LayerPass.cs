@@ -108,6 +108,7 @@ public sealed class LayerPass : IDisposable
         else RenderGlowAfresh(view, size, glow);
     }
 
+    /// <summary>Releases the pass's targets and shaders (GPU thread); the next frame would make them again.</summary>
     public void Dispose()
     {
         _backdropLayer.Dispose();

@@ -112,6 +112,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>The position at <paramref name="index"/>, below <see cref="PositionCount"/>.</summary>
     public Vector3 GetPosition(int index) => _positions[index];
 
     /// <summary>Moves one position; the index must be below <see cref="PositionCount"/>.</summary>
@@ -167,15 +168,17 @@ public sealed class LineRenderer : Renderer
     /// <inheritdoc />
     public override void Render()
     {
-        foreach (var mesh in Meshes) Graphics.DrawMesh(mesh, Matrix4x4.Identity, Material);
+        var material = SceneDrawing.MaterialFor(this);
+        foreach (var mesh in Meshes) Graphics.DrawMesh(mesh, Matrix4x4.Identity, material);
     }
 
     /// <inheritdoc />
     public override void Render(Rect worldClip)
     {
         var pieces = Meshes;
+        var material = SceneDrawing.MaterialFor(this);
         for (int i = 0; i < pieces.Count; i++)
-            if (Areas.Touch(_pieceBounds[i], worldClip)) Graphics.DrawMesh(pieces[i], Matrix4x4.Identity, Material);
+            if (Areas.Touch(_pieceBounds[i], worldClip)) Graphics.DrawMesh(pieces[i], Matrix4x4.Identity, material);
     }
 
     /// <inheritdoc />

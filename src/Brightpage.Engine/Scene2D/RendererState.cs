@@ -8,6 +8,7 @@ namespace Brightpage.Engine.Scene2D;
 /// </summary>
 public class RendererState
 {
+    /// <summary>A record of a renderer at <paramref name="revision"/>, covering <paramref name="bounds"/>.</summary>
     public RendererState(int revision, Rect bounds)
     {
         Revision = revision;

@@ -7,6 +7,46 @@ namespace Brightpage.Engine.Scene2D;
 /// <summary>The drawing steps the layer passes share: renderers into targets, their areas in pixels, targets made on demand.</summary>
 internal static class SceneDrawing
 {
+    /// <summary>
+    /// The material a layer has selected for a run of renderers that share it (see <see cref="Graphics.BeginMaterial"/>),
+    /// or null. Renderers drawing with that material leave it out of their calls, so the run batches into one draw.
+    /// </summary>
+    public static Material? ScopeMaterial { get; private set; }
+
+    /// <summary>The material a renderer should pass to its draw calls: none when the layer's scope already has it.</summary>
+    public static Material? MaterialFor(Renderer renderer) =>
+        renderer.Material != null && ReferenceEquals(renderer.Material, ScopeMaterial) ? null : renderer.Material;
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> for each renderer, in order, each run of renderers with the same material inside
+    /// one selection of that material.
+    /// </summary>
+    public static void DrawBatched(IReadOnlyList<Renderer> renderers, int from, int to, Action<Renderer> draw)
+    {
+        int i = from;
+        while (i < to)
+        {
+            var material = renderers[i].Material;
+            int end = i + 1;
+            while (end < to && ReferenceEquals(renderers[end].Material, material)) end++;
+            if (material is { PassCount: > 0 }) Graphics.BeginMaterial(material);
+            ScopeMaterial = material is { PassCount: > 0 } ? material : null;
+            try
+            {
+                for (; i < end; i++)
+                {
+                    var renderer = renderers[i];
+                    renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), () => draw(renderer));
+                }
+            }
+            finally
+            {
+                if (ScopeMaterial != null) Graphics.EndMaterial();
+                ScopeMaterial = null;
+            }
+        }
+    }
+
     /// <summary>Draws renderers <paramref name="from"/> up to <paramref name="to"/> into <paramref name="target"/>, cleared first when asked.</summary>
     public static void DrawInto(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, int from, int to, bool clear)
     {
@@ -25,11 +65,7 @@ internal static class SceneDrawing
         view.Begin();
         try
         {
-            for (int i = from; i < to; i++)
-            {
-                var renderer = renderers[i];
-                renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), renderer.Render);
-            }
+            DrawBatched(renderers, from, to, r => r.Render());
         }
         finally
         {

@@ -29,8 +29,9 @@ public static class GlowScene
     private const float ButtonSize = 88f;
     private const float Margin = 20f;
     private const float IconInset = 18f;
-    private const float PaletteHeight = 112f;
-    private const float PenSize = 64f;
+    private const float PaletteHeight = 110f;
+    private const float PaletteWidth = 1240f;
+    private const float PenSize = 60f;
     private const int OverlaySortOrder = 1000;
 
     private static readonly Color ButtonFace = new(1f, 1f, 1f, 0.9f);
@@ -183,16 +184,18 @@ public static class GlowScene
 
     private static void Bind(Button button, Action action, string methodName) => button.OnClick.AddPersistentListener(action, methodName);
 
-    // The palette along the bottom: a frame in the chosen colour around a scrolling strip of buttons.
+    // The palette along the bottom: a scrolling strip of buttons over a dark band, and under them a slim bar, the
+    // frame, in the chosen colour. Widgets cost their whole area every frame, so the frame is no larger than it shows.
     private static void AddPalette(SceneObject main, LineCreator creator, ContentLibrary content)
     {
-        var bar = UiBuild.Placed(main, "Border", new Vector2(0.5f, 0f), new Vector2(1240f, PaletteHeight), new Vector2(0f, Margin));
-        creator.Border = UiBuild.Panel(bar, creator.m_Color, PaletteHeight / 2f, target: true);
-        var strip = UiBuild.Stretched(bar.SceneObject, "PenParent");
-        strip.StretchToParent(6f);
-        UiBuild.Panel(strip, PaletteBack, (PaletteHeight - 12f) / 2f, target: true);
+        var strip = UiBuild.Placed(main, "PenParent", new Vector2(0.5f, 0f), new Vector2(PaletteWidth, PaletteHeight), new Vector2(0f, Margin));
+        UiBuild.Panel(strip, PaletteBack, PaletteHeight / 2f, target: true);
+        var frame = UiBuild.Placed(strip.SceneObject, "Border", new Vector2(0.5f, 0f), new Vector2(PaletteWidth - PaletteHeight, 8f), new Vector2(0f, 6f));
+        creator.Border = UiBuild.Panel(frame, creator.m_Color, 4f);
+        // Room above the buttons for the chosen one, which stands higher; the frame shows below them.
         var viewport = UiBuild.Stretched(strip.SceneObject, "Viewport");
-        viewport.StretchToParent(10f);
+        viewport.OffsetMin = new Vector2(PaletteHeight / 2f, 16f);
+        viewport.OffsetMax = new Vector2(-PaletteHeight / 2f, 0f);
         viewport.SceneObject.AddComponent<RectMask>();
         var scroll = strip.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;

@@ -86,7 +86,7 @@ public class LineCreatorStrokeTests
     [Theory]
     [InlineData("Pen 3")]
     [InlineData("Undo")]
-    [InlineData("Border")]
+    [InlineData("PenParent")]
     public void Press_OnAWidget_MakesNoStrokeAndCountsNothing(string widget)
     {
         using var stage = GlowStage.Headless();
@@ -102,7 +102,7 @@ public class LineCreatorStrokeTests
     public void Drag_ThatReachesAWidget_EndsThereAndDoesNotResume()
     {
         using var stage = GlowStage.Headless();
-        var palette = stage.Widget("Border").ScreenRect.Center;
+        var palette = stage.Widget("PenParent").ScreenRect.Center;
 
         stage.Drag(GlowStage.Middle, palette, steps: 10);
         var line = stage.Strokes.Single().GetComponent<Line>()!;
