@@ -118,6 +118,15 @@ public sealed class World
     /// <summary>Tells every live component that the app is about to close.</summary>
     public void NotifyApplicationQuit() => Lifecycle.RunApplicationQuit();
 
+    /// <summary>True once a component asked the app to close (<see cref="Quit"/>).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the app to close, as closing its window does: the host ends the run after the current frame, once every
+    /// component has had its OnApplicationQuit.
+    /// </summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Destroys every object of every scene at once (shutdown).</summary>
     public void DestroyAll()
     {

@@ -26,7 +26,7 @@ public sealed class Host : IFrameReader
 
     public World World { get; }
 
-    /// <summary>True once the window asked to close; components have then had their OnApplicationQuit.</summary>
+    /// <summary>True once the window or the app asked to close; components have then had their OnApplicationQuit.</summary>
     public bool CloseRequested { get; private set; }
 
     /// <summary>Runs after the frame is drawn, before it is shown (screen shots of scripts).</summary>
@@ -73,7 +73,7 @@ public sealed class Host : IFrameReader
         ClearRaw();
         _input.Poll(_raw);
         World.Input.Advance(_raw);
-        if (_raw.CloseRequested && !CloseRequested)
+        if ((_raw.CloseRequested || World.QuitRequested) && !CloseRequested)
         {
             CloseRequested = true;
             // Components store what must survive (an open page) before anything is torn down.

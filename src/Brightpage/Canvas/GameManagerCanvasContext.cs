@@ -1,3 +1,4 @@
+using Brightpage.Browser;
 using Brightpage.Engine.Rendering;
 using Brightpage.Shell;
 
@@ -18,14 +19,14 @@ public sealed class GameManagerCanvasContext(GameManager game) : ICanvasContext
 
     public TextureBase? DrawImage => game.DrawImage?.Texture;
 
-    /// <summary>The tile's raw image shows the picture; the tile releases it when it is given another or destroyed.</summary>
+    /// <summary>The selected page's tile shows the picture and releases it when it is given another or destroyed.</summary>
     public bool ShowOnTile(Texture finished)
     {
-        if (game.SelectedImage == null)
+        if (game.SelectedImage == null || SetImage.OwnerOf(game.SelectedImage) is not { } tile)
         {
             return false;
         }
-        game.SelectedImage.Texture = finished;
+        tile.TakeArtwork(finished);
         return true;
     }
 }

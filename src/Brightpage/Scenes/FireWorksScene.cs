@@ -5,6 +5,8 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Glow;
+using Brightpage.Navigation;
+using Brightpage.Services;
 using Brightpage.Shell;
 
 namespace Brightpage.Scenes;
@@ -47,8 +49,10 @@ public static class FireWorksScene
         var safeArea = UiBuild.Stretched(canvas.SceneObject, "SafeArea");
         surface.SafeArea = safeArea;
         AddButtons(safeArea, surface, sky, content);
-        scene.CreateObject("BackKey").AddComponent<FireworksBackKey>().Surface = surface;
         AddOverlay(scene, content);
+        // The back key presses the back button; the share controller checks it every frame.
+        scene.CreateObject("ShareManager").AddComponent<ShareManager>();
+        BackButton.Stack(scene, "BackScene");
     }
 
     private static void AddCamera(Scene scene)

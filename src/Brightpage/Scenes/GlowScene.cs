@@ -6,6 +6,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Glow;
+using Brightpage.Navigation;
 using Brightpage.Services;
 using Brightpage.Shell;
 
@@ -68,6 +69,8 @@ public static class GlowScene
         creator.Custom_Canvas = RectTransform.Of(scene.CreateObject("Custom_Canvas"));
         BuildControls(scene, creator, content);
         AddOverlay(scene, content);
+        // The back key presses the back button of what is on show; the share controller checks it every frame.
+        BackButton.Stack(scene, "BackScene", nameof(LineCreator.BackToDraw));
     }
 
     private static void AddCamera(Scene scene)

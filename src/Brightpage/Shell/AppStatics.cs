@@ -19,10 +19,10 @@ public static class AppStatics
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();
-        ServiceStatics.ResetAll();
         GameManager.ResetStatics();
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
+        ServiceStatics.ResetAll();
         LineCreator.ResetStatics();
         DrawManager.ResetStatics();
         AnimatedButton.ResetStatics();

@@ -12,7 +12,7 @@ namespace Brightpage.Shell;
 /// one-time wipe of old data, fitting the panels above the banner, then the rest of the scene's set-up and the
 /// rate-us countdown) and holds the references that the menu, the page browser and the canvas share.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     /// <summary>The preference key whose presence says the one-time wipe has run.</summary>
     public const string UpdateKey = "Update1.0";
@@ -140,7 +140,12 @@ public sealed class GameManager : Component
         SetUpSound();
         WipeOnce();
         ResizeArea();
-        // The page grids, the glow grid, the canvas and the promotion list are built here, in that order.
+        // The fitted panels take their new size before the canvas measures its area.
+        MainCanvas.Canvas?.RootCanvas.UpdateLayout();
+        LoadImage();
+        LoadGlowImage();
+        drawManager?.Setup();
+        LoadMoreGameItem();
         Globale.TimeRateUs = RateUsCountdown;
         Log.Info($"Main scene started {LaunchClock.Milliseconds} ms after launch");
     }
@@ -148,6 +153,7 @@ public sealed class GameManager : Component
     protected override void OnDestroy()
     {
         World.Screen.Resized -= OnScreenResized;
+        ReleaseLineArt();
         if (instance == this) instance = null;
     }
 
@@ -178,5 +184,9 @@ public sealed class GameManager : Component
     /// <summary>On the desktop the whole window is safe: no notch, no rounded corners, no system bars.</summary>
     private Rect SafeAreaPixels() => new(0f, 0f, World.Screen.Width, World.Screen.Height);
 
-    private void OnScreenResized(Screen screen) => ResizeArea();
+    private void OnScreenResized(Screen screen)
+    {
+        ResizeArea();
+        KeepBackgroundSlid();
+    }
 }

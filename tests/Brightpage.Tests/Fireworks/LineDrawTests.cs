@@ -4,6 +4,8 @@ using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Glow;
+using Brightpage.Navigation;
+using Brightpage.Services;
 using Brightpage.Tests.Support;
 
 namespace Brightpage.Tests.Fireworks;
@@ -247,7 +249,10 @@ public class LineDrawTests
         using var lab = new FireworksLab(800, 600, extra: scene =>
         {
             AddOverlayAndBanner(scene);
-            scene.CreateObject("BackKey").AddComponent<FireworksBackKey>().Surface = scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!;
+            var surface = scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!;
+            scene.CreateObject("BackScene").AddComponent<Button>().OnClick.AddPersistentListener(surface.BackScene, nameof(LineDraw.BackScene));
+            scene.CreateObject("ShareManager").AddComponent<ShareManager>();
+            BackButton.Stack(scene, "BackScene");
         });
 
         lab.Host.Input.TapKey(Engine.Input.Key.Escape);

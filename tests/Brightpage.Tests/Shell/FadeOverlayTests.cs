@@ -19,6 +19,8 @@ public sealed class FadeOverlayTests : IDisposable
         SceneRegistry.RegisterAll(_host.World);
         _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
         _host.Load(GameScene.Name);
+        // The sound switch lives on the settings panel.
+        GameManager.instance!.SettingsPanel.SetActive(true);
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
+using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Testing;
 
@@ -44,6 +45,8 @@ public sealed class LaunchWindowTests
             host.Step();
             var opening = host.LastFrame!.GetPixel(Width / 2, Height * 3 / 4);
             Assert.True(opening.R >= 245 && opening.G >= 245, $"first frame of the main scene {opening}");
+            // The consent panel shows over the menu at every start until it is saved.
+            host.World.FindObjectOfType<GDPRSettings>()!.SaveSettings();
             host.Run(1.05f);
             var sky = host.LastFrame!.GetPixel(Width / 2, Height * 3 / 4);
             Assert.True(sky.B > 200 && sky.R < 200, $"sky {sky}");

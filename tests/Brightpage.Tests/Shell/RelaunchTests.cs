@@ -20,7 +20,7 @@ public sealed class RelaunchTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "muted.png");
-        var first = Run(data, $"wait 3\ntapname SoundButton\nframes 2\nshot \"{shot}\"\nquit\n");
+        var first = Run(data, $"wait 3\ntapname ReadPrivacyToggle\nwait 0.5\ntapname SaveButton\nwait 0.3\ntapname SettingButton\nwait 0.5\ntapname SoundButton\nframes 2\nshot \"{shot}\"\nquit\n");
         Assert.True(first.ExitCode == 0, first.Errors);
         var afterFirst = Snapshot(data);
         Assert.Equal(GameManager.UpdateValue, afterFirst[GameManager.UpdateKey]);

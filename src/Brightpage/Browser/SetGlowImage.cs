@@ -1,0 +1,47 @@
+using Brightpage.Catalogue;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+using Brightpage.Shell;
+
+namespace Brightpage.Browser;
+
+/// <summary>One tile of the glow grid: a tap opens the glow scene on its picture, or the video offer while locked.</summary>
+public sealed class SetGlowImage : Component, IPointerClickHandler
+{
+    /// <summary>The tile's picture.</summary>
+    public RawImage image = null!;
+
+    /// <summary>The glow page's position in the catalogue.</summary>
+    public int ImageID;
+
+    /// <summary>The padlock badge, shown while locked.</summary>
+    public SceneObject? LockedIcon;
+
+    /// <summary>The page needs a rewarded video first.</summary>
+    public bool Locked;
+
+    /// <summary>Sets the tile up with the page's picture, its position and its lock.</summary>
+    public void ChargeImage(Picture? img, int id, bool isLocked)
+    {
+        image.Texture = img?.Texture;
+        ImageID = id;
+        Locked = isLocked;
+        LockedIcon?.SetActive(isLocked);
+    }
+
+    /// <summary>Frees the page.</summary>
+    public void Unlock()
+    {
+        Locked = false;
+        LockedIcon?.SetActive(false);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (GameManager.instance is not { } game) return;
+        Globale.GlowImageSelected = ImageID;
+        game.isGlowImage = true;
+        if (Locked) game.ShowAdPanel();
+        else game.Glow();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Brightpage.Controls;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.Tweens;
+using Brightpage.Engine.UI;
+using Brightpage.Services;
+using Brightpage.Shell;
+
+namespace Brightpage.Browser;
+
+/// <summary>
+/// One page tile of an album grid: it shows the page's line art or the child's finished picture, a padlock and
+/// a video badge while the page is locked, or a badge when it is a cross-promotion card. A tap opens the page,
+/// offers the rewarded video of a locked one, or opens the card's address.
+/// </summary>
+/// <remarks>
+/// The picture widget <see cref="image"/> sits three levels below the tile's root, which is how the game manager
+/// finds the tile of its selected picture. A finished picture given with <see cref="TakeArtwork"/> belongs to
+/// the tile from then on; it is released when the tile gets another one or is destroyed.
+/// </remarks>
+public sealed class SetImage : Component, IPointerClickHandler
+{
+    /// <summary>Seconds the tap effect lives.</summary>
+    public const float EffectLifetime = 2f;
+
+    /// <summary>Seconds between the unlock and the tile's little shake.</summary>
+    public const float UnlockShakeDelay = 0.2f;
+
+    /// <summary>The page's position in its album.</summary>
+    public int ImageID;
+
+    /// <summary>The album's position in the catalogue.</summary>
+    public int AlbumID;
+
+    /// <summary>The tile's picture.</summary>
+    public RawImage image = null!;
+
+    /// <summary>The page needs a rewarded video before it opens.</summary>
+    public bool Locked;
+
+    /// <summary>The padlock badge, shown while locked.</summary>
+    public Image? LockedIcon;
+
+    /// <summary>The rewarded-video badge, shown while locked.</summary>
+    public SceneObject? Adreawrd;
+
+    /// <summary>The tile is a cross-promotion card.</summary>
+    public bool Ad;
+
+    /// <summary>The cross-promotion badge.</summary>
+    public Image? AdIcon;
+
+    /// <summary>The address a cross-promotion card opens.</summary>
+    public string URL = "";
+
+    private Texture? _artwork;
+
+    /// <summary>The tile whose picture widget is <paramref name="picture"/>, three levels up; null when there is none.</summary>
+    public static SetImage? OwnerOf(RawImage picture) => picture.SceneObject.Parent?.Parent?.Parent?.GetComponent<SetImage>();
+
+    /// <summary>Sets the tile up: its picture, its kind and its lock, with the badges that go with them.</summary>
+    public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string URlGame)
+    {
+        image.Texture = texture;
+        KeepProportions(texture);
+        AdIcon?.SceneObject.SetActive(false);
+        LockedIcon?.SceneObject.SetActive(false);
+        Adreawrd?.SetActive(false);
+        Ad = isAd;
+        Locked = isLocked;
+        if (isAd)
+        {
+            AdIcon?.SceneObject.SetActive(true);
+            if (Fitter is { } fitter) fitter.Mode = AspectMode.EnvelopeParent;
+            URL = URlGame;
+        }
+        if (isLocked)
+        {
+            LockedIcon?.SceneObject.SetActive(true);
+            Adreawrd?.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows a finished picture that the tile owns from now on; the one it owned before is released.</summary>
+    public void TakeArtwork(Texture artwork)
+    {
+        if (!ReferenceEquals(_artwork, artwork)) _artwork?.Dispose();
+        _artwork = artwork;
+        image.Texture = artwork;
+    }
+
+    /// <summary>Frees the page: the badges go, and the tile gives a little shake.</summary>
+    public void Unlock()
+    {
+        AdIcon?.SceneObject.SetActive(false);
+        LockedIcon?.SceneObject.SetActive(false);
+        Adreawrd?.SetActive(false);
+        Ad = false;
+        Locked = false;
+        Transform.ShakeScale(0.3f, 0.4f, vibrato: 10, randomness: 90f, fadeOut: true)
+            .SetDelay(UnlockShakeDelay)
+            .OnComplete(() => Transform.LocalScale = Vector3.One);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (GameManager.instance is not { } game) return;
+        SpawnEffect(game, eventData.Position);
+        GetComponent<Animator>()?.SetTrigger("Pressed");
+        game.isGlowImage = false;
+        if (Locked)
+        {
+            Select(game);
+            game.ShowAdPanel();
+            Log.Info("Locked");
+        }
+        else if (Ad)
+        {
+            SoundManager.instance?.PlaySfx(Sound.Click);
+            game.CrossPromo(URL);
+        }
+        else
+        {
+            SoundManager.instance?.PlaySfx(Sound.Click3);
+            game.ShowInterstitial();
+            Select(game);
+            game.Play();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _artwork?.Dispose();
+        _artwork = null;
+    }
+
+    private AspectRatioFitter? Fitter => image.GetComponent<AspectRatioFitter>();
+
+    private void Select(GameManager game)
+    {
+        game.SelectedImage = image;
+        game.SelectedImageID = ImageID;
+        game.SelectedAlbumID = AlbumID;
+    }
+
+    // A picture that is not square keeps its shape inside the tile.
+    private void KeepProportions(TextureBase? texture)
+    {
+        if (texture is { Width: > 0, Height: > 0 } && Fitter is { } fitter) fitter.AspectRatio = texture.Width / (float)texture.Height;
+    }
+
+    // The menu has no world camera on the desktop: the effect is drawn on the tile's canvas, at the pointer.
+    private void SpawnEffect(GameManager game, Vector2 pointer)
+    {
+        if (game.EffectOnClick is not { } template || CanvasPlacement.RootCanvasOf(SceneObject) is not { } canvas) return;
+        var effect = template.Instantiate(canvas.SceneObject);
+        CanvasPlacement.PlaceAtScreenPoint(RectTransform.Of(effect), canvas.RectTransform, pointer);
+        effect.Destroy(EffectLifetime);
+    }
+}

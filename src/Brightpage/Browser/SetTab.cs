@@ -1,0 +1,21 @@
+using Brightpage.Engine.Core;
+using Brightpage.Services;
+using Brightpage.Shell;
+
+namespace Brightpage.Browser;
+
+/// <summary>One album tab: choosing it shows the album's page grid.</summary>
+public sealed class SetTab : Component
+{
+    /// <summary>The album's position in the catalogue.</summary>
+    public int AlbumID;
+
+    /// <summary>Shows this tab's album; the tab template binds its tap to it.</summary>
+    public void onClick()
+    {
+        if (GameManager.instance is not { } game) return;
+        game.SelectedAlbumID = AlbumID;
+        game.LoadAlbum(AlbumID);
+        SoundManager.instance?.PlaySfx(Sound.Click2);
+    }
+}

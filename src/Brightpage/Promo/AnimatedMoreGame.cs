@@ -1,0 +1,56 @@
+using Brightpage.Catalogue;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Promo;
+
+/// <summary>
+/// A promoted app's icon with a sun turning behind it: every <see cref="TimeBetween"/> seconds the icon pops
+/// ("Pressed" on the animator) and shows another app, chosen at random. Without an icon only the sun turns.
+/// </summary>
+public sealed class AnimatedMoreGame : Component
+{
+    public Image? icon;
+
+    /// <summary>The decoration that keeps turning.</summary>
+    public Image? Sol;
+
+    /// <summary>Degrees per second the sun turns; the scene sets it (the construction value barely moves it).</summary>
+    public float Speed = 0.01f;
+
+    /// <summary>Seconds between two icon changes.</summary>
+    public float TimeBetween = 4f;
+
+    /// <summary>Seconds since the last change.</summary>
+    public float CurrentTime;
+
+    /// <summary>The sun's angle in degrees; it grows without end.</summary>
+    public float Rotation;
+
+    protected override void Start()
+    {
+        if (icon != null) ShowRandomEntry();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        Rotation += Repeat(Speed * dt, 180f);
+        if (Sol != null) Sol.Transform.LocalAngleZ = Rotation;
+        CurrentTime += dt;
+        if (icon == null || CurrentTime <= TimeBetween) return;
+        GetComponent<Animator>()?.SetTrigger("Pressed");
+        ShowRandomEntry();
+        CurrentTime = 0f;
+    }
+
+    // With no entries there is nothing to pick: the icon keeps what it shows.
+    private void ShowRandomEntry()
+    {
+        var games = ImageManager.instance?.moreGame;
+        if (games is not { Count: > 0 } || icon == null) return;
+        icon.Sprite = games[World.Random.Range(0, games.Count)].Icon?.Sprite;
+    }
+
+    private static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
+}

@@ -1,0 +1,39 @@
+using Brightpage.Catalogue;
+using Brightpage.Controls;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.UI;
+
+namespace Brightpage.Promo;
+
+/// <summary>One entry of the cross-promotion list: the app's icon, its name and a download button.</summary>
+public sealed class SetMoreGame : Component
+{
+    public Image? Icon;
+
+    public Text? Title;
+
+    /// <summary>Opens the entry's store address.</summary>
+    public AnimatedButton? Download;
+
+    /// <summary>The entry's position in the catalogue's list.</summary>
+    public int id;
+
+    /// <summary>Shows entry <paramref name="_id"/>: its icon and its name.</summary>
+    public void SetGame(Picture? _icon, int _id, string _title)
+    {
+        if (Icon != null) Icon.Sprite = _icon?.Sprite;
+        id = _id;
+        if (Title != null) Title.Value = _title;
+    }
+
+    /// <summary>Opens the address of this entry with the system's handler.</summary>
+    public void DownloadGame()
+    {
+        var games = ImageManager.instance?.moreGame;
+        if (games == null || id < 0 || id >= games.Count) return;
+        World.GetService<IAddressOpener>()?.Open(games[id].GameURL);
+    }
+
+    protected override void Start() => Download?.onClick.AddListener(DownloadGame);
+}

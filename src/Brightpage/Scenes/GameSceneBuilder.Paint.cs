@@ -1,0 +1,287 @@
+using System.Numerics;
+using System.Text.Json;
+using Brightpage.Canvas;
+using Brightpage.Controls;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
+using Brightpage.Navigation;
+using Brightpage.Services;
+
+namespace Brightpage.Scenes;
+
+// The coloring canvas panel: the top bar, the side buttons, the tray of tools with the palette strip, the share
+// panel and the first-run tutorial, and in the world the camera and the quad that show the painting.
+internal sealed partial class GameSceneBuilder
+{
+    /// <summary>Layer of the canvas quad, which touch rays test.</summary>
+    public const int CanvasLayer = 8;
+
+    /// <summary>Outline threshold of the fill, which suits the pages of the content.</summary>
+    public const float FillTolerance = 128f;
+
+    /// <summary>Canvas units kept free above the canvas area, under the top edge of the screen.</summary>
+    private const float CanvasTopGap = 16f;
+
+    private static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
+    private static readonly Vector2 ToolSize = new(98f, 98f);
+
+    private DrawManager? _canvas;
+
+    private RectTransform BuildPaintPanel()
+    {
+        var paint = UiBuild.Stretched(_root, "PaintPanel");
+        game.PaintPanel = paint.SceneObject;
+        _canvas = GraphicsDevice.IsGpuThread ? BuildCanvas(paint.SceneObject) : null;
+        game.drawManager = _canvas;
+
+        var drawImage = UiBuild.Stretched(paint.SceneObject, "DrawImage").SceneObject.AddComponent<RawImage>();
+        drawImage.RaycastTarget = false;
+        // The canvas draws the line art into its own target; on screen the painting shows it.
+        drawImage.Enabled = false;
+        game.DrawImage = drawImage;
+
+        BuildTopBanner(paint.SceneObject);
+        BuildSideButtons(paint.SceneObject);
+        BuildToolTray(paint.SceneObject);
+        BuildSharePanel(paint.SceneObject);
+        BuildTutorial(paint.SceneObject);
+        if (_canvas != null)
+        {
+            // Last of the panel, so the tool buttons are awake when the canvas selects the brush on showing.
+            paint.SceneObject.CreateChild("CanvasSwitch").AddComponent<PanelSwitch>().Target = _canvas;
+        }
+        paint.SceneObject.SetActive(false);
+        return paint;
+    }
+
+    /// <summary>The canvas's camera and controller, and the quad under the panel; only where something is drawn.</summary>
+    private DrawManager BuildCanvas(SceneObject paint)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<CanvasCamera>();
+        camera.Background = PaintBackdrop;
+        var holder = scene.CreateObject("DrawManager");
+        var assets = holder.AddComponent<PaintingAssets>();
+        assets.Load(ContentPaths.Resolve);
+        var canvas = holder.AddComponent<DrawManager>();
+        // Switched on and off with the canvas panel: showing it selects the brush, hiding it resets the view.
+        canvas.Enabled = false;
+        var renderMesh = paint.CreateChild("RenderMesh");
+        renderMesh.Layer = CanvasLayer;
+        canvas.RenderMesh = renderMesh;
+        canvas.MainCamera = camera;
+        canvas.layerMask = 1 << CanvasLayer;
+        canvas._blitMaterial = assets.Paint;
+        canvas._FinalMaterial = assets.Compose;
+        canvas._Tollerance = FillTolerance;
+        canvas.colorsMode = ColorsMode.Colors;
+        canvas._color = FirstPaletteColor();
+        canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
+        return canvas;
+    }
+
+    /// <summary>The area the painting takes: the screen above the tool tray, below a small gap; the square canvas sits in its middle.</summary>
+    private void BuildCustomSize()
+    {
+        var area = UiBuild.Stretched(_root, "CustomSize");
+        area.OffsetMin = new Vector2(0f, ToolTrayHeight);
+        area.OffsetMax = new Vector2(0f, -CanvasTopGap);
+        game.CustomSize = area;
+        var square = UiBuild.Stretched(area.SceneObject, "_CustomSize");
+        // The pages are square; the canvas is the largest square of the area, so its size in pixels never
+        // depends on the window's width.
+        square.SceneObject.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
+        if (_canvas != null) _canvas._CustomSize = square;
+    }
+
+    private void BuildTopBanner(SceneObject paint)
+    {
+        var banner = RectTransform.Of(paint.CreateChild("TopBanner"));
+        banner.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        banner.Pivot = new Vector2(0.5f, 1f);
+        banner.SizeDelta = new Vector2(0f, 140f);
+        if (_canvas != null) _canvas.TopBanner = banner;
+        var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.Back_To_GroupImage);
+        back.isCloseButton = true;
+        Back(back.SceneObject);
+        CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.Valide());
+    }
+
+    private void BuildSideButtons(SceneObject paint)
+    {
+        var undo = UiBuild.Placed(paint, "Undo", new Vector2(1f, 0.5f), CornerButton, new Vector2(-Margin, 90f));
+        MenuLook.Face(undo, MenuLook.Sun, CornerButton.X / 2f);
+        var undoIcon = UiBuild.Stretched(undo.SceneObject.FindChild("Face")!, "Icon");
+        undoIcon.StretchToParent(18f);
+        UiBuild.Picture(undoIcon, MenuLook.Icon(content, "Undo"));
+        var button = undo.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = undo.SceneObject.GetComponent<Image>();
+        button.OnClick.AddPersistentListener(() => _canvas?.Undo(), "Undo");
+        undo.SceneObject.AddComponent<ClickEffect>().Sound = Services.Sound.Click;
+        if (_canvas != null) _canvas.UndoButton = button;
+
+        var clear = CornerPush(paint, "Clear", new Vector2(1f, 0.5f), "Trash", MenuLook.Orange, () => _canvas?.Clear());
+        RectTransform.Of(clear.SceneObject).AnchoredPosition = new Vector2(-Margin, -30f);
+
+        var size = CornerPush(paint, "SizeValue", new Vector2(0f, 0.5f), "Brush", MenuLook.Lilac, () => _canvas?.SizeValue());
+        RectTransform.Of(size.SceneObject).AnchoredPosition = new Vector2(Margin, 30f);
+        var face = size.SceneObject.FindChild("Face")!;
+        face.FindChild("Icon")!.SetActive(false);
+        var sizes = UiBuild.Stretched(face, "BrushSizePanel");
+        var group = sizes.SceneObject.AddComponent<ToggleGroup>();
+        for (int i = 0; i < DrawManager.BrushSizes.Length; i++)
+        {
+            // Twice the radius, as the brush paints at this canvas's scale of about one unit per pixel. Each size
+            // is a toggle whose dot shows while it is on; the group keeps one on.
+            float d = DrawManager.BrushSizes[i] * 2f;
+            var cell = UiBuild.Placed(sizes.SceneObject, $"Size {DrawManager.BrushSizes[i]}", Centre, new Vector2(d, d));
+            var dot = UiBuild.Panel(cell, Color.White, d / 2f);
+            var toggle = cell.SceneObject.AddComponent<Toggle>();
+            toggle.Interactable = false;
+            toggle.Graphic = dot;
+            toggle.Group = group;
+            toggle.SetIsOnWithoutNotify(i == 0);
+        }
+        if (_canvas != null) _canvas.BrushSizePanel = sizes;
+    }
+
+    private void BuildToolTray(SceneObject paint)
+    {
+        var tray = RectTransform.Of(paint.CreateChild("Tools"));
+        tray.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        tray.Pivot = new Vector2(0.5f, 0f);
+        tray.OffsetMin = new Vector2(16f, 10f);
+        tray.OffsetMax = new Vector2(-16f, ToolTrayHeight - 12f);
+        UiBuild.Panel(tray, Color.White.WithAlpha(0.94f), 40f, target: true);
+        BuildToolBar(tray.SceneObject);
+        BuildPaletteStrip(tray.SceneObject);
+    }
+
+    private void BuildToolBar(SceneObject tray)
+    {
+        var bar = UiBuild.Placed(tray, "ToolBar", new Vector2(0.5f, 1f), new Vector2(4 * ToolSize.X + 3 * 26f, ToolSize.Y), new Vector2(0f, -12f));
+        var group = bar.SceneObject.AddComponent<CustomAnimationGroup>();
+        (string Name, string Icon, Color Color, Action Action)[] tools =
+        [
+            ("Brush", "Brush", MenuLook.Orange, () => _canvas?.Brush()),
+            ("Fill", "Fill", MenuLook.Sky, () => _canvas?.Fill()),
+            ("PatternMode", "Pattern", MenuLook.Lilac, () => _canvas?.PatternMode()),
+            ("StickerMode", "Sticker", MenuLook.Mint, () => _canvas?.StickerMode()),
+        ];
+        for (int i = 0; i < tools.Length; i++)
+        {
+            var (name, icon, color, action) = tools[i];
+            var rect = UiBuild.Placed(bar.SceneObject, name, new Vector2(0f, 0.5f), ToolSize, new Vector2(i * (ToolSize.X + 26f), 0f));
+            rect.Pivot = Centre;
+            rect.AnchoredPosition = new Vector2(ToolSize.X / 2f + i * (ToolSize.X + 26f), 0f);
+            MenuLook.Face(rect, color, 30f);
+            var iconRect = UiBuild.Stretched(rect.SceneObject.FindChild("Face")!, "Icon");
+            iconRect.StretchToParent(18f);
+            UiBuild.Picture(iconRect, MenuLook.Icon(content, icon));
+            rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
+            var tool = rect.SceneObject.AddComponent<CustomAnimation>();
+            tool.customAnimationGroup = group;
+            tool.onMyOwnEvent.AddPersistentListener(action, name);
+            if (i == 0 && _canvas != null) _canvas.BrushTool = tool;
+        }
+    }
+
+    /// <summary>The strip under the tools that shows the colors, the patterns or the stickers, one panel at a time.</summary>
+    private void BuildPaletteStrip(SceneObject tray)
+    {
+        var strip = RectTransform.Of(tray.CreateChild("ToolsScrollRect"));
+        strip.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.OffsetMin = new Vector2(24f, 12f);
+        strip.OffsetMax = new Vector2(-24f, 104f);
+        UiBuild.Panel(strip, MenuLook.Mist, 30f, target: true);
+        strip.SceneObject.AddComponent<RectMask>();
+        var view = strip.SceneObject.AddComponent<ScrollRect>();
+        view.Vertical = false;
+        var colors = PalettePanel(strip.SceneObject, "ColorsParent");
+        var patterns = PalettePanel(strip.SceneObject, "PatternParent");
+        var stickers = PalettePanel(strip.SceneObject, "StickerParent");
+        patterns.SetActive(false);
+        stickers.SetActive(false);
+        view.Content = RectTransform.Of(colors);
+        if (_canvas == null) return;
+        _canvas.ToolsScrollRect = view;
+        _canvas.ColorsParent = colors;
+        _canvas.PatternParent = patterns;
+        _canvas.StickerParent = stickers;
+    }
+
+    private static SceneObject PalettePanel(SceneObject strip, string name)
+    {
+        var panel = UiBuild.Stretched(strip, name);
+        var grid = panel.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(72f, 72f);
+        grid.Spacing = new Vector2(14f, 0f);
+        grid.Padding = new Padding(16f, 16f, 0f, 0f);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = Alignment.MiddleLeft;
+        return panel.SceneObject;
+    }
+
+    private void BuildSharePanel(SceneObject paint)
+    {
+        var (panel, card) = MenuLook.Overlay(paint, "SharePanel", new Vector2(800f, 680f), "Your picture!");
+        game.SharePanel = panel;
+        var frame = UiBuild.Placed(card, "ShareBordure", Centre, new Vector2(546f, 546f), new Vector2(0f, 20f));
+        frame.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
+        UiBuild.Panel(frame, MenuLook.Mist, 12f);
+        var picture = UiBuild.Stretched(frame.SceneObject, "ShareRawimage");
+        var raw = picture.SceneObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        var close = MenuLook.PushButton(card, "CloseShare", TopRight, new Vector2(84f, 84f), new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
+        close.isCloseButton = true;
+        close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
+        Back(close.SceneObject);
+        // Saving and sharing hand on the picture of the last finish; the canvas is not drawn again for them.
+        SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1, picture => ShareManager.instance?.SaveToGallery(picture));
+        SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0, picture => ShareManager.instance?.ShareYourArt(picture));
+        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1, null);
+        home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
+        if (_canvas == null) return;
+        _canvas.SharePanel = panel;
+        _canvas.ShareBordure = frame;
+        _canvas.ShareRawimage = raw;
+    }
+
+    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1); <paramref name="withPicture"/> gets the finished picture.</summary>
+    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column, Action<TextureBase>? withPicture)
+    {
+        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
+        if (withPicture != null)
+            pill.onClick.AddPersistentListener(() =>
+            {
+                if (_canvas?.ShareTexture is { } picture) withPicture(picture);
+            }, name);
+        return pill;
+    }
+
+    private void BuildTutorial(SceneObject paint)
+    {
+        var (tutorial, card) = MenuLook.Overlay(paint, "Tutorial", new Vector2(980f, 560f), "How to color");
+        var fill = UiBuild.Placed(card, "TapToFill", Centre, new Vector2(420f, 336f), new Vector2(-220f, 10f));
+        UiBuild.Picture(fill, content.PictureNow(content.PathAt("Tutorial", "TapToFill")));
+        var paintPicture = UiBuild.Placed(card, "DragToPaint", Centre, new Vector2(420f, 336f), new Vector2(220f, 10f));
+        UiBuild.Picture(paintPicture, content.PictureNow(content.PathAt("Tutorial", "DragToPaint")));
+        var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
+        ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
+        Back(ok.SceneObject);
+        if (_canvas != null) _canvas.Tutorial = tutorial;
+    }
+
+    // The first color of the authored palette, 8-bit [r, g, b, a]; a palette that is missing or not four numbers gives orange.
+    private Color FirstPaletteColor()
+    {
+        var manifest = content.Manifest;
+        if (manifest.ValueKind != JsonValueKind.Object || !manifest.TryGetProperty("m_Colors", out var colors)
+            || colors.ValueKind != JsonValueKind.Array || colors.GetArrayLength() == 0) return MenuLook.Orange;
+        var c = colors[0];
+        if (c.ValueKind != JsonValueKind.Array || c.GetArrayLength() != 4 || c.EnumerateArray().Any(v => !v.TryGetInt32(out _))) return MenuLook.Orange;
+        return new Color(c[0].GetInt32() / 255f, c[1].GetInt32() / 255f, c[2].GetInt32() / 255f, c[3].GetInt32() / 255f);
+    }
+}

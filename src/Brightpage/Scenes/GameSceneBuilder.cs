@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Text.Json;
+using Brightpage.Catalogue;
+using Brightpage.Controls;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
+using Brightpage.Navigation;
+using Brightpage.Shell;
+
+namespace Brightpage.Scenes;
+
+/// <summary>
+/// Lays out the main scene's widgets and wires them to the game manager: the menu with its sliding background,
+/// the page grids, the coloring canvas panel, the overlays and the fade. Every object is named after the field
+/// that refers to it or the operation its button is bound to. The layout is made for a window 800 units high
+/// and any width from 4:3 on; panels hold to the window's edges and corners.
+/// </summary>
+internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content, ImageManager catalogue)
+{
+    /// <summary>Canvas units between the bottom of the canvas area and the bottom of the screen, for the tools.</summary>
+    public const float ToolTrayHeight = GameManager.CustomSizeMargin;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 CornerButton = new(92f, 92f);
+    private const float Margin = 24f;
+
+    private SceneObject _waitPanel = null!;
+    private SceneObject _root = null!;
+
+    // The buttons the back key presses, one per screen and overlay, in the order they stack, bottom first.
+    private readonly List<SceneObject> _backs = [];
+
+    public void Build()
+    {
+        BuildOverlayFade();
+        var canvas = UiBuild.RootCanvas(scene, "MainCanvas");
+        _root = canvas.SceneObject;
+        game.MainCanvas = canvas.RectTransform;
+        game.EffectOnClick = TapSparkle.CreateTemplate(content.Picture(content.PathAt("Decorations", "EffectOnClick"))?.Sprite);
+        game.PackageName = BrightpageGame.PackageIdentifier;
+
+        var main = UiBuild.Stretched(_root, "MainPanel");
+        game.MainPanel = main.SceneObject;
+        BuildMenu(main.SceneObject);
+        var group = BuildPageGrid();
+        var paint = BuildPaintPanel();
+        BuildCustomSize();
+        BuildOverlays();
+        game.SafeArea = [main, group, paint];
+        BackButton.Stack(_waitPanel, _backs);
+    }
+
+    /// <summary>Marks the button on <paramref name="target"/> as its screen's or overlay's back button (see <see cref="Build"/>).</summary>
+    private void Back(SceneObject target) => _backs.Add(target);
+
+    /// <summary>The texts of a list at a path of nested fields of the manifest (files it names); none when anything is missing.</summary>
+    private string[] ManifestPaths(params string[] fields)
+    {
+        var node = content.Manifest;
+        foreach (var field in fields)
+            if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty(field, out node)) return [];
+        return node.ValueKind == JsonValueKind.Array
+            ? node.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!).ToArray()
+            : [];
+    }
+
+    /// <summary>A round corner button with an icon.</summary>
+    private AnimatedButton CornerPush(SceneObject parent, string name, Vector2 corner, string icon, Color color, Action action, Vector2? size = null)
+    {
+        var inward = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
+        var button = MenuLook.PushButton(parent, name, corner, size ?? CornerButton, inward, color, MenuLook.Icon(content, icon));
+        button.onClick.AddPersistentListener(action, name);
+        return button;
+    }
+
+    private void BuildOverlayFade()
+    {
+        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", GameScene.OverlaySortOrder).SceneObject;
+        var overlay = canvas.AddComponent<DisablePanel>();
+        var image = UiBuild.Stretched(canvas, "image");
+        overlay.image = UiBuild.Panel(image, Color.White, target: true);
+        _waitPanel = image.SceneObject;
+        var logo = UiBuild.Placed(canvas, "logo", Centre, new Vector2(840f, 216f));
+        overlay.logo = UiBuild.Picture(logo, content.Picture(content.PathAt("logo")));
+        overlay.logo.Color = Color.White.WithAlpha(0f);
+        logo.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Brightpage.Browser;
+using Brightpage.Canvas;
+using Brightpage.Catalogue;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.Tweens;
+using Brightpage.Engine.UI;
+using Brightpage.Services;
+
+namespace Brightpage.Shell;
+
+// The page browser: album tabs and grids with their locks, the glow grid, opening a page, unlocking one.
+public sealed partial class GameManager
+{
+    /// <summary>Seconds the row of album grids takes to slide to the chosen one.</summary>
+    public const float AlbumSlideSeconds = 0.3f;
+
+    /// <summary>The name of the glow scene.</summary>
+    public const string GlowSceneName = "Glow";
+
+    /// <summary>The coloring canvas.</summary>
+    public DrawManager? drawManager;
+
+    private Texture? _lineArt;
+    private Tween? _albumSlide;
+
+    private PreferenceStore Store => World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
+
+    private static List<ImageManager.Album> Albums => ImageManager.instance?.AlbumList ?? [];
+
+    /// <summary>
+    /// Builds a tab and a grid of page tiles for every album, once per scene: tiles show the child's finished
+    /// picture where one is stored, otherwise the line art with the lock rule applied.
+    /// </summary>
+    internal void LoadImage()
+    {
+        if (scrollImages?.Content is not { } content || content.SceneObject.ChildCount > 0) return;
+        var store = Store;
+        var unlocked = UnlockList.Read(store, UnlockList.PagesKey);
+        var albums = Albums;
+        for (int i = 0; i < albums.Count; i++)
+        {
+            var grid = ContentPrefab!.Instantiate(content.SceneObject);
+            grid.Name = $"Album {i}";
+            grid.SetActive(false);
+            var gridRect = RectTransform.Of(grid);
+            gridRect.AnchoredPosition = new Vector2(gridRect.Rect.Width * i, 0f);
+            BuildTab(i, albums[i]);
+            for (int p = 0; p < albums[i].coloringImage.Count; p++) BuildTile(grid, i, p, albums[i], unlocked, store);
+        }
+    }
+
+    /// <summary>Builds a tile for every glow page, once per scene; every glow page is free.</summary>
+    internal void LoadGlowImage()
+    {
+        if (GlowImageParent.ChildCount > 0) return;
+        var pages = ImageManager.instance?._GlowImages ?? [];
+        for (int a = 0; a < pages.Count; a++)
+        {
+            var tile = GlowImagePrefab!.Instantiate(GlowImageParent);
+            tile.Name = $"Glow {a}";
+            tile.GetComponent<SetGlowImage>()!.ChargeImage(pages[a].GlowImage, a, false);
+        }
+    }
+
+    /// <summary>Shows album <paramref name="f"/> in the page viewer: its grid slides into view.</summary>
+    public void LoadAlbum(int f)
+    {
+        if (scrollImages == null || f < 0 || f >= ImageParent.ChildCount) return;
+        scrollImages.Content?.SceneObject.SetActive(false);
+        var grid = RectTransform.Of(ImageParent.GetChild(f));
+        grid.SceneObject.SetActive(true);
+        scrollImages.Content = grid;
+        _albumSlide?.Kill();
+        _albumSlide = RectTransform.Of(ImageParent).AnchoredXTo(-grid.AnchoredPosition.X, AlbumSlideSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Stretches a widget over the whole of its parent.</summary>
+    internal static void middle(SceneObject uiObject)
+    {
+        var rect = RectTransform.Of(uiObject);
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Opens the selected page on the canvas behind the fade: the line art goes onto the painting panel now,
+    /// and the panels change while the screen is white.
+    /// </summary>
+    public void Play()
+    {
+        DrawImage.Texture = LineArtOf(SelectedPage()?.OriginImage);
+        Fade(() =>
+        {
+            GroupImagePanel.SetActive(false);
+            PaintPanel.SetActive(true);
+            drawManager?.Play();
+            MainPanel.SetActive(false);
+        });
+    }
+
+    /// <summary>
+    /// A rewarded video was watched to the end: the page it was offered for is added to its unlock list, for
+    /// good, and opens at once.
+    /// </summary>
+    public void UnlockImage()
+    {
+        var store = Store;
+        if (isGlowImage)
+        {
+            UnlockList.Append(store, UnlockList.GlowKey, UnlockList.EntryOf(Globale.GlowImageSelected));
+            if (Globale.GlowImageSelected >= 0 && Globale.GlowImageSelected < GlowImageParent.ChildCount)
+                GlowImageParent.GetChild(Globale.GlowImageSelected).GetComponent<SetGlowImage>()?.Unlock();
+            Glow();
+            return;
+        }
+        UnlockList.Append(store, UnlockList.PagesKey, UnlockList.EntryOf(SelectedAlbumID, SelectedImageID));
+        if (SelectedImage != null) SetImage.OwnerOf(SelectedImage)?.Unlock();
+        Play();
+    }
+
+    /// <summary>Offers the rewarded video for the selected page.</summary>
+    public void ShowAdPanel() => VideoAdPanel.SetActive(true);
+
+    /// <summary>Opens a cross-promotion address with the system's handler (browser, mail, store page).</summary>
+    public void CrossPromo(string url) => World.GetService<IAddressOpener>()?.Open(url);
+
+    /// <summary>Goes to the glow scene behind the fade; it opens on the glow page last tapped.</summary>
+    public void Glow() => Fade(() =>
+    {
+        World.Scenes.LoadScene(GlowSceneName);
+        ShowInterstitial();
+    });
+
+    /// <summary>Shows a full-screen advert at a change of screen, when one is ready.</summary>
+    internal void ShowInterstitial() => AdManager.instance?.ShowInterstitial();
+
+    private void BuildTab(int album, ImageManager.Album content)
+    {
+        if (scrollAlbum?.Content is not { } strip) return;
+        var tab = TabPrefab!.Instantiate(strip.SceneObject);
+        tab.Name = $"Tab {album}";
+        tab.GetComponent<SetTab>()!.AlbumID = album;
+        if (tab.GetComponent<Image>() is { } icon) icon.Sprite = content.AlbumIcon?.Sprite;
+        if (tab.GetComponent<Toggle>() is not { } toggle) return;
+        toggle.Group = strip.SceneObject.GetComponent<ToggleGroup>();
+        // The album the grid opens on looks chosen from the start, without a tap's sound and slide.
+        if (album == SelectedAlbumID) toggle.SetIsOnWithoutNotify(true);
+    }
+
+    private void BuildTile(SceneObject grid, int album, int page, ImageManager.Album content, IReadOnlyList<string> unlocked, PreferenceStore store)
+    {
+        var coloringImage = content.coloringImage[page];
+        var tileObject = ImagePrefab!.Instantiate(grid);
+        tileObject.Name = $"Page {album}-{page}";
+        var tile = tileObject.GetComponent<SetImage>()!;
+        tile.ImageID = page;
+        tile.AlbumID = album;
+        var lineArt = coloringImage.OriginImage?.Texture;
+        if (!store.HasKey(TextureStore.KeyOf(album, page)))
+        {
+            bool locked = PageLock.IsLocked(album, page, content.coloringImage.Count, coloringImage.Ads, unlocked);
+            tile.ChargeImage(lineArt, coloringImage.Ads, locked, coloringImage.URL);
+            return;
+        }
+        // A page the child has colored is free. A stored picture that cannot be read shows the line art, so
+        // the tile is never empty; the stored text stays as it is.
+        var artwork = TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(album, page));
+        if (artwork == null)
+        {
+            tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
+            return;
+        }
+        if (tile.image.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
+        tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
+        tile.TakeArtwork(artwork);
+        middle(tile.image.SceneObject);
+    }
+
+    private ImageManager.Album.ColoringImage? SelectedPage()
+    {
+        var albums = Albums;
+        if (SelectedAlbumID < 0 || SelectedAlbumID >= albums.Count) return null;
+        var pages = albums[SelectedAlbumID].coloringImage;
+        return SelectedImageID >= 0 && SelectedImageID < pages.Count ? pages[SelectedImageID] : null;
+    }
+
+    /// <summary>
+    /// The page's line art for the canvas: the full-size file, which this controller keeps until the next page
+    /// opens. Without a graphics device, or when the file cannot be read, the tile's smaller picture stands in.
+    /// </summary>
+    private TextureBase? LineArtOf(Picture? picture)
+    {
+        var full = GraphicsDevice.IsGpuThread ? picture?.LoadFullTexture() : null;
+        ReleaseLineArt();
+        _lineArt = full;
+        return full ?? picture?.Texture;
+    }
+
+    private void ReleaseLineArt()
+    {
+        _lineArt?.Dispose();
+        _lineArt = null;
+    }
+
+    /// <summary>Runs <paramref name="betweenFade"/> behind this scene's white fade; at once when the scene has none.</summary>
+    private static void Fade(Action betweenFade, Action? oncompleteFade = null)
+    {
+        if (DisablePanel.instance is { IsDestroyed: false } overlay)
+        {
+            overlay.Test(betweenFade, oncompleteFade, 0f);
+            return;
+        }
+        betweenFade();
+        oncompleteFade?.Invoke();
+    }
+}

@@ -1,0 +1,211 @@
+using Brightpage.Browser;
+using Brightpage.Engine.Core;
+using Brightpage.Engine.UI;
+using Brightpage.Shell;
+using Brightpage.Tests.Support;
+
+namespace Brightpage.Tests.Browser;
+
+/// <summary>The album tabs, page grids and glow grid of the main scene, their locks and their taps, without a window.</summary>
+[Collection(AppStateCollection.Name)]
+public sealed class PageBrowserTests
+{
+    [Fact]
+    public void LoadImage_BuildsATabAndAGridPerAlbumAndATilePerPage_InCatalogueOrder()
+    {
+        using var scene = MainScene.WithAlbums([3, 8, 20]);
+        var game = scene.Game;
+
+        Assert.Equal([0, 1, 2], game.scrollAlbum!.Content!.SceneObject.Children.Select(t => t.GetComponent<SetTab>()!.AlbumID));
+        Assert.Equal([3, 8, 20], game.ImageParent.Children.Select(g => g.ChildCount));
+        var tile = scene.Tile(2, 13);
+        Assert.Equal(("Page 2-13", 2, 13), (tile.Name, tile.AlbumID, tile.ImageID));
+        // The grids lie side by side, one grid width apart, and wait hidden until an album is shown.
+        var grids = game.ImageParent.Children.Select(RectTransform.Of).ToList();
+        Assert.All(grids, g => Assert.False(g.SceneObject.ActiveSelf));
+        Assert.Equal(grids.Select((g, i) => g.Rect.Width * i), grids.Select(g => g.AnchoredPosition.X));
+        Assert.Equal(3, game.GlowImageParent.ChildCount);
+    }
+
+    [Fact]
+    public void LoadImage_LocksThePagesBetweenTheFirstTwoAndTheLastFive_WithTheirBadges()
+    {
+        using var scene = MainScene.WithAlbums([8, 8, 20]);
+
+        var lockedOf = (int album, int pages) => Enumerable.Range(0, pages).Where(p => scene.Tile(album, p).Locked).ToArray();
+        Assert.Empty(lockedOf(0, 8));
+        Assert.Equal([2], lockedOf(1, 8));
+        Assert.Equal(Enumerable.Range(2, 13), lockedOf(2, 20));
+        Assert.All(Enumerable.Range(0, 20).Select(p => scene.Tile(2, p)), tile =>
+        {
+            Assert.Equal(tile.Locked, tile.LockedIcon!.SceneObject.ActiveSelf);
+            Assert.Equal(tile.Locked, tile.Adreawrd!.ActiveSelf);
+        });
+    }
+
+    [Fact]
+    public void LoadImage_ASecondTime_BuildsNothingMore()
+    {
+        using var scene = MainScene.WithAlbums([3, 8]);
+        var game = scene.Game;
+
+        game.LoadImage();
+        game.LoadGlowImage();
+
+        Assert.Equal(2, game.scrollAlbum!.Content!.SceneObject.ChildCount);
+        Assert.Equal([3, 8], game.ImageParent.Children.Select(g => g.ChildCount));
+        Assert.Equal(3, game.GlowImageParent.ChildCount);
+    }
+
+    [Fact]
+    public void UnlockEntry112_FreesAlbum1Page12AndAlbum11Page2_ButNotTheirNeighbours()
+    {
+        using var scene = MainScene.WithAlbums(Enumerable.Repeat(20, 12).ToArray(), store => store.SetString(UnlockList.PagesKey, "112,"));
+
+        Assert.False(scene.Tile(1, 12).Locked);
+        Assert.False(scene.Tile(11, 2).Locked);
+        Assert.True(scene.Tile(1, 11).Locked);
+        Assert.True(scene.Tile(11, 3).Locked);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData(",,,")]
+    [InlineData("12")]
+    public void UnlockList_ThatIsEmptyOrDamaged_StillLetsEveryGridBuild(string stored)
+    {
+        using var scene = MainScene.WithAlbums([3, 8, 20], store => store.SetString(UnlockList.PagesKey, stored));
+
+        Assert.Equal([3, 8, 20], scene.Game.ImageParent.Children.Select(g => g.ChildCount));
+        Assert.True(scene.Tile(1, 2).Locked);
+        Assert.Equal(stored, scene.Host.Preferences.GetString(UnlockList.PagesKey));
+    }
+
+    [Fact]
+    public void AdTile_IsNeverLocked_AndATapOpensItsAddressButNeverThePage()
+    {
+        using var scene = MainScene.WithAlbums([3, 8], ads: [(1, 2)]);
+        scene.OpenAlbums();
+        scene.Tap("Tab 1");
+        scene.Run(0.4f);
+        var tile = scene.Tile(1, 2);
+        Assert.True(tile.Ad);
+        Assert.False(tile.Locked);
+        Assert.True(tile.AdIcon!.SceneObject.ActiveSelf);
+
+        scene.Tap("Page 1-2");
+        scene.Run(2.2f);
+
+        Assert.Equal(["https://promo.example/1-2"], scene.Host.Addresses.Opened);
+        Assert.False(scene.Game.PaintPanel.ActiveSelf);
+        Assert.Equal(0, scene.Game.SelectedImageID);
+    }
+
+    [Fact]
+    public void LockedTile_OffersTheVideo_AndTheRewardUnlocksAndOpensExactlyThatPage()
+    {
+        using var log = new LogCapture();
+        using var scene = MainScene.WithAlbums([3, 8, 20]);
+        var game = scene.Game;
+        scene.OpenAlbums();
+        scene.Tap("Tab 2");
+        scene.Run(0.4f);
+
+        scene.Tap("Page 2-5");
+        Assert.True(game.VideoAdPanel.ActiveSelf);
+        Assert.Equal((2, 5), (game.SelectedAlbumID, game.SelectedImageID));
+        Assert.Same(scene.Tile(2, 5).image, game.SelectedImage);
+        Assert.Contains(log.Lines, l => l.EndsWith(" Locked"));
+        scene.Run(1.2f);
+        Assert.False(game.PaintPanel.ActiveSelf);
+
+        game.UnlockImage();
+        Assert.Equal("25,", scene.Host.Preferences.GetString(UnlockList.PagesKey));
+        Assert.False(scene.Tile(2, 5).Locked);
+        Assert.False(scene.Tile(2, 5).LockedIcon!.SceneObject.ActiveSelf);
+        scene.Run(1.05f);
+        Assert.True(game.PaintPanel.ActiveSelf);
+        Assert.False(game.GroupImagePanel.ActiveSelf);
+        Assert.Equal((2, 5), (game.SelectedAlbumID, game.SelectedImageID));
+
+        scene.Run(1.2f);
+        game.UnlockImage();
+        Assert.Equal("25,25,", scene.Host.Preferences.GetString(UnlockList.PagesKey));
+    }
+
+    [Fact]
+    public void FreeTile_SelectsThePage_AndOpensTheCanvasWhenTheScreenIsWhite()
+    {
+        using var scene = MainScene.WithAlbums([3, 8]);
+        var game = scene.Game;
+        scene.OpenAlbums();
+        scene.Tap("Tab 1");
+        scene.Run(0.4f);
+
+        scene.Tap("Page 1-6");
+        Assert.Equal((1, 6), (game.SelectedAlbumID, game.SelectedImageID));
+        Assert.False(game.isGlowImage);
+        scene.Run(0.9f);
+        Assert.True(game.GroupImagePanel.ActiveSelf);
+        scene.Run(0.15f);
+
+        Assert.True(game.PaintPanel.ActiveSelf);
+        Assert.False(game.GroupImagePanel.ActiveSelf);
+        Assert.False(game.MainPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TabTap_ShowsItsAlbum_WhoseGridSlidesIntoView()
+    {
+        using var scene = MainScene.WithAlbums([3, 8, 20]);
+        var game = scene.Game;
+        scene.OpenAlbums();
+
+        scene.Tap("Tab 2");
+        scene.Run(0.35f);
+
+        var grid = RectTransform.Of(game.ImageParent.GetChild(2));
+        Assert.Equal(2, game.SelectedAlbumID);
+        Assert.Same(grid, game.scrollImages!.Content);
+        Assert.True(grid.SceneObject.ActiveSelf);
+        Assert.False(game.ImageParent.GetChild(0).ActiveSelf);
+        Assert.Equal(-grid.AnchoredPosition.X, RectTransform.Of(game.ImageParent).AnchoredPosition.X, 2);
+        Assert.True(grid.ContainsScreenPoint(game.scrollImages.ViewRect.ScreenRect.Center));
+    }
+
+    [Fact]
+    public void GlowTiles_AreAllFree_AndATapLeavesForTheGlowSceneOnThatPage()
+    {
+        using var scene = MainScene.WithAlbums([3], glowPages: 6);
+        var game = scene.Game;
+        Assert.All(Enumerable.Range(0, 6), g => Assert.False(scene.GlowTile(g).Locked));
+        game.StartButton();
+        scene.Run(0.5f);
+        game.Glowbook();
+        scene.Run(0.5f);
+
+        scene.Tap("Glow 4");
+        Assert.Equal(4, Globale.GlowImageSelected);
+        Assert.True(game.isGlowImage);
+        scene.Run(1.1f);
+
+        Assert.Equal("Glow", scene.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void GlowUnlock_AppendsToTheGlowListAndLeavesForTheGlowScene()
+    {
+        using var scene = MainScene.WithAlbums([3], glowPages: 6);
+        var game = scene.Game;
+        Globale.GlowImageSelected = 4;
+        game.isGlowImage = true;
+
+        game.UnlockImage();
+        Assert.Equal("4,", scene.Host.Preferences.GetString(UnlockList.GlowKey));
+        Assert.False(scene.Host.Preferences.HasKey(UnlockList.PagesKey));
+        scene.Run(1.1f);
+
+        Assert.Equal("Glow", scene.World.Scenes.Active.Name);
+    }
+}

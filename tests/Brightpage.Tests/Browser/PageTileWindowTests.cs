@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brightpage.Canvas;
+using Brightpage.Catalogue;
+using Brightpage.Engine.Geometry;
+using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
+using Brightpage.Testing;
+using Brightpage.Tests.Support;
+
+namespace Brightpage.Tests.Browser;
+
+/// <summary>What the page tiles show, read back from a real window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PageTileWindowTests
+{
+    private static readonly Color32 Green = new(40, 190, 90, 255);
+
+    [Fact]
+    public void StoredArtwork_FillsItsTile_AndFreesThePageTheRuleWouldLock()
+    {
+        WindowThread.Run(() =>
+        {
+            using var scene = MainScene.Windowed(1280, 800, store => TextureStore.WritePictureToVault(store, "Album_1image_3", Solid(300, 300, Green)));
+            ShowAlbum(scene, 1);
+
+            var tile = scene.Tile(1, 3);
+            Assert.False(tile.Locked);
+            Assert.False(tile.LockedIcon!.SceneObject.ActiveSelf);
+            Assert.Equal((300, 300), (tile.image.Texture!.Width, tile.image.Texture.Height));
+            Assert.Equal(AspectMode.None, tile.image.GetComponent<AspectRatioFitter>()!.Mode);
+            var frame = RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect;
+            Assert.All(Inside(frame), p => Assert.True(Near(scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y), Green), $"{p}"));
+        });
+    }
+
+    [Fact]
+    public void UnreadableStoredPicture_ShowsTheLineArt_AndLeavesTheStoredTextAsItWas()
+    {
+        WindowThread.Run(() =>
+        {
+            using var log = new LogCapture();
+            using var scene = MainScene.Windowed(1280, 800, store => store.SetString("Album_1image_4", "not a picture at all"));
+            ShowAlbum(scene, 1);
+
+            var tile = scene.Tile(1, 4);
+            var lineArt = ImageManager.instance!.AlbumList[1].coloringImage[4].OriginImage!.Texture;
+            Assert.NotNull(lineArt);
+            Assert.Same(lineArt, tile.image.Texture);
+            Assert.False(tile.Locked);
+            Assert.Equal("not a picture at all", scene.Host.Preferences.GetString("Album_1image_4"));
+            Assert.Contains(log.Errors, l => l.Contains("Album_1image_4"));
+            // The tile is not empty: the page's white paper and its dark outlines show.
+            var pixels = Inside(RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect).Select(p => scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y)).ToList();
+            Assert.Contains(pixels, p => p.R > 240 && p.G > 240 && p.B > 240);
+            Assert.Contains(pixels, p => p.R < 60 && p.G < 60 && p.B < 60);
+        });
+    }
+
+    private static void ShowAlbum(MainScene scene, int album)
+    {
+        scene.OpenAlbums();
+        scene.Game.LoadAlbum(album);
+        scene.Run(0.5f);
+    }
+
+    private static PixelImage Solid(int width, int height, Color32 color)
+    {
+        var image = new PixelImage(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) image.SetPixel(x, y, color);
+        return image;
+    }
+
+    /// <summary>A grid of points inside <paramref name="rect"/>, two pixels in from its edges.</summary>
+    private static IEnumerable<Vector2> Inside(Rect rect)
+    {
+        for (int i = 0; i <= 8; i++)
+            for (int j = 0; j <= 8; j++)
+                yield return new Vector2(rect.X + 2 + (rect.Width - 5) * i / 8f, rect.Y + 2 + (rect.Height - 5) * j / 8f);
+    }
+
+    private static bool Near(Color32 a, Color32 b) => Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
+}
