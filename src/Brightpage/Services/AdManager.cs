@@ -212,8 +212,15 @@ public sealed class AdManager : Component, IBannerControl
     // No new try here: the offer panel's check, WatchAd or the next close asks again.
     internal void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => VideoIsLoading = false;
 
+    /// <summary>What a completed video does; tests put a counter here instead of a whole main scene.</summary>
+    internal Action? RewardUnlock { get; set; }
+
     // The main scene unlocks the page chosen when the offer opened, and opens it.
-    internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args) => GameManager.instance?.SceneObject.SendMessage("UnlockImage");
+    internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
+    {
+        if (RewardUnlock != null) RewardUnlock();
+        else GameManager.instance?.UnlockImage();
+    }
 
     internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {

@@ -1,4 +1,5 @@
 using Brightpage.Engine.Core;
+using Brightpage.Services;
 using Brightpage.Shell;
 
 namespace Brightpage.Tests.Services;
@@ -12,6 +13,12 @@ internal sealed class UnlockProbe : Component
     public int Unlocks { get; private set; }
 
     public void UnlockImage() => Unlocks++;
+
+    // The advert controller of the test scene hands its unlocks here instead of to a whole main scene.
+    protected override void Start()
+    {
+        if (AdManager.instance is { } ads) ads.RewardUnlock = UnlockImage;
+    }
 
     /// <summary>A scene object holding the switched-off main-scene controller and the probe.</summary>
     public static UnlockProbe AddTo(Scene scene)
