@@ -68,20 +68,31 @@ internal sealed class PolylineMeshBuilder
         AddSegments(points, first, line, roundJoins, roundCaps);
     }
 
-    /// <summary>Copies piece <paramref name="piece"/> of the last build into <paramref name="mesh"/> and returns its bounds (x and y).</summary>
+    /// <summary>
+    /// Copies piece <paramref name="piece"/> of the last build into <paramref name="mesh"/> and returns its bounds
+    /// (x and y). The mesh's arrays are kept when they have the right length already: a growing line rebuilds
+    /// every frame, and most of its pieces keep their size.
+    /// </summary>
     public Rect WritePiece(int piece, Mesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         var (vertexStart, indexStart) = _pieceStarts[piece];
         var (vertexEnd, indexEnd) = piece + 1 < _pieceStarts.Count ? _pieceStarts[piece + 1] : (_vertices.Count, _triangles.Count);
-        int vertexCount = vertexEnd - vertexStart;
-        mesh.Clear();
-        mesh.Vertices = _vertices.GetRange(vertexStart, vertexCount).ToArray();
-        mesh.Uv = _uv.GetRange(vertexStart, vertexCount).ToArray();
-        mesh.Colors = _colors.GetRange(vertexStart, vertexCount).ToArray();
-        var indices = new int[indexEnd - indexStart];
-        for (int i = 0; i < indices.Length; i++) indices[i] = _triangles[indexStart + i] - vertexStart;
-        mesh.Triangles = indices;
+        int vertexCount = vertexEnd - vertexStart, indexCount = indexEnd - indexStart;
+        if (mesh.Vertices.Length != vertexCount || mesh.Triangles.Length != indexCount)
+        {
+            mesh.Clear();
+            mesh.Vertices = new Vector3[vertexCount];
+            mesh.Uv = new Vector2[vertexCount];
+            mesh.Colors = new Color32[vertexCount];
+            mesh.Triangles = new int[indexCount];
+        }
+        _vertices.CopyTo(vertexStart, mesh.Vertices, 0, vertexCount);
+        _uv.CopyTo(vertexStart, mesh.Uv, 0, vertexCount);
+        _colors.CopyTo(vertexStart, mesh.Colors, 0, vertexCount);
+        // Written in place: every index stays below the vertex count, as the piece's triangles use its own vertices.
+        var indices = mesh.Triangles;
+        for (int i = 0; i < indexCount; i++) indices[i] = _triangles[indexStart + i] - vertexStart;
         return BoundsOf(mesh.Vertices);
     }
 
