@@ -17,11 +17,13 @@ internal sealed partial class GameSceneBuilder
     private void BuildOverlays()
     {
         var gate = ServicePanels.BuildParentalGate(scene, content);
-        var consent = ServicePanels.BuildConsentPanel(_root, content);
-        BuildSettings(gate, consent);
+        GDPRSettings? consent = null;
+        BuildSettings(gate, () => consent?.SceneObject.SetActive(true));
         BuildMoreGames();
         BuildRateUs();
         BuildVideoOffer();
+        // Last of the menu's overlays, so it covers the settings it may be opened from.
+        consent = ServicePanels.BuildConsentPanel(_root, content);
         // The consent panel may open over the settings, and the gate over anything: their back buttons come last.
         Back(consent.SaveButton.SceneObject);
         Back(gate.SceneObject.GetChild(0).FindChild("Close")!);
@@ -36,7 +38,7 @@ internal sealed partial class GameSceneBuilder
         Back(close.SceneObject);
     }
 
-    private void BuildSettings(ParentalGate gate, GDPRSettings consent)
+    private void BuildSettings(ParentalGate gate, Action showConsent)
     {
         var (panel, card) = MenuLook.Overlay(_root, "SettingsPanel", new Vector2(600f, 500f), "Settings");
         game.SettingsPanel = panel;
@@ -49,7 +51,7 @@ internal sealed partial class GameSceneBuilder
         // The advert and privacy choices are for grown-ups: the gate stands in front of them.
         var grownUps = MenuLook.Pill(card, "GrownUps", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 32f), MenuLook.Lilac, "Grown-ups",
             MenuLook.Icon(content, "Lock"));
-        grownUps.onClick.AddPersistentListener(() => gate.Open(() => consent.SceneObject.SetActive(true)), "ParentalGate Show GDPRSettings");
+        grownUps.onClick.AddPersistentListener(() => gate.Open(() => showConsent()), "ParentalGate Show GDPRSettings");
     }
 
     /// <summary>The sound switch: a speaker while sound is on, a crossed-out speaker while muted (the toggle's "on").</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Brightpage.Canvas;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
@@ -26,7 +25,10 @@ internal sealed partial class GameSceneBuilder
     private static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
     private static readonly Vector2 ToolSize = new(98f, 98f);
 
+    private static readonly Vector2 PaletteCell = new(76f, 76f);
+
     private DrawManager? _canvas;
+    private CameraZoom? _zoom;
 
     private RectTransform BuildPaintPanel()
     {
@@ -60,6 +62,9 @@ internal sealed partial class GameSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<CanvasCamera>();
         camera.Background = PaintBackdrop;
+        // Two fingers (or the wheel) zoom the page, one finger then drags it.
+        _zoom = camera.SceneObject.AddComponent<CameraZoom>();
+        camera.SceneObject.AddComponent<CameraDrag>();
         var holder = scene.CreateObject("DrawManager");
         var assets = holder.AddComponent<PaintingAssets>();
         assets.Load(ContentPaths.Resolve);
@@ -74,8 +79,17 @@ internal sealed partial class GameSceneBuilder
         canvas._blitMaterial = assets.Paint;
         canvas._FinalMaterial = assets.Compose;
         canvas._Tollerance = FillTolerance;
-        canvas.colorsMode = ColorsMode.Colors;
-        canvas._color = FirstPaletteColor();
+        canvas.m_Colors = PaletteColors.Read(content.Manifest);
+        // The first glitter swatch shows as chosen, so the canvas starts with its color.
+        canvas.colorsMode = ColorsMode.Glitter;
+        canvas._color = canvas.m_Colors.Length > 0 ? canvas.m_Colors[0] : MenuLook.Orange;
+        canvas.ColorPrefab = CanvasCells.ColorPrefab(content.Picture(content.PathAt("Ui", "Swatch"))?.Sprite, assets.GlitterSwatch,
+            MenuLook.Icon(content, "Check")?.Sprite);
+        canvas.PatternPrefab = CanvasCells.PatternPrefab();
+        canvas.StickerPrefab = CanvasCells.StickerPrefab();
+        // What the pattern and sticker tools paint until a button of theirs is tapped.
+        canvas._blitMaterial.SetTexture("_PatterneTex", catalogue.patterns.FirstOrDefault()?.Pattern?.Texture);
+        canvas._blitMaterial.SetTexture("_BrushTex", catalogue.stickers.FirstOrDefault()?.Sticker?.Texture);
         canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
         return canvas;
     }
@@ -109,7 +123,7 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildSideButtons(SceneObject paint)
     {
-        var undo = UiBuild.Placed(paint, "Undo", new Vector2(1f, 0.5f), CornerButton, new Vector2(-Margin, 90f));
+        var undo = UiBuild.Placed(paint, "Undo", TopRight, CornerButton, new Vector2(-Margin, SideRow(0)));
         MenuLook.Face(undo, MenuLook.Sun, CornerButton.X / 2f);
         var undoIcon = UiBuild.Stretched(undo.SceneObject.FindChild("Face")!, "Icon");
         undoIcon.StretchToParent(18f);
@@ -120,11 +134,11 @@ internal sealed partial class GameSceneBuilder
         undo.SceneObject.AddComponent<ClickEffect>().Sound = Services.Sound.Click;
         if (_canvas != null) _canvas.UndoButton = button;
 
-        var clear = CornerPush(paint, "Clear", new Vector2(1f, 0.5f), "Trash", MenuLook.Orange, () => _canvas?.Clear());
-        RectTransform.Of(clear.SceneObject).AnchoredPosition = new Vector2(-Margin, -30f);
+        var clear = CornerPush(paint, "Clear", TopRight, "Trash", MenuLook.Orange, () => _canvas?.Clear());
+        RectTransform.Of(clear.SceneObject).AnchoredPosition = new Vector2(-Margin, SideRow(1));
 
-        var size = CornerPush(paint, "SizeValue", new Vector2(0f, 0.5f), "Brush", MenuLook.Lilac, () => _canvas?.SizeValue());
-        RectTransform.Of(size.SceneObject).AnchoredPosition = new Vector2(Margin, 30f);
+        var size = CornerPush(paint, "SizeValue", TopLeft, "Brush", MenuLook.Lilac, () => _canvas?.SizeValue());
+        RectTransform.Of(size.SceneObject).AnchoredPosition = new Vector2(Margin, SideRow(0));
         var face = size.SceneObject.FindChild("Face")!;
         face.FindChild("Icon")!.SetActive(false);
         var sizes = UiBuild.Stretched(face, "BrushSizePanel");
@@ -143,6 +157,22 @@ internal sealed partial class GameSceneBuilder
             toggle.SetIsOnWithoutNotify(i == 0);
         }
         if (_canvas != null) _canvas.BrushSizePanel = sizes;
+        ZoomButton(paint, "ZoomIn", "+", SideRow(1), zoomIn: true);
+        ZoomButton(paint, "ZoomOut", "-", SideRow(2), zoomIn: false);
+    }
+
+    /// <summary>Where row <paramref name="row"/> of the buttons beside the canvas sits, from the top, under the top bar's buttons.</summary>
+    private static float SideRow(int row) => -150f - row * 104f;
+
+    /// <summary>A round button on the left that zooms the page in or out while it is held.</summary>
+    private void ZoomButton(SceneObject paint, string name, string caption, float y, bool zoomIn)
+    {
+        var rect = UiBuild.Placed(paint, name, TopLeft, CornerButton, new Vector2(Margin, y));
+        var face = MenuLook.Face(rect, MenuLook.Sky, CornerButton.X / 2f);
+        MenuLook.Label(face.SceneObject, "Caption", Centre, CornerButton, new Vector2(0f, 2f), caption, 64f, Color.White);
+        var button = rect.SceneObject.AddComponent<Canvas.ZoomButton>();
+        button.zoom = _zoom;
+        button.zoomIn = zoomIn;
     }
 
     private void BuildToolTray(SceneObject paint)
@@ -197,10 +227,11 @@ internal sealed partial class GameSceneBuilder
         UiBuild.Panel(strip, MenuLook.Mist, 30f, target: true);
         strip.SceneObject.AddComponent<RectMask>();
         var view = strip.SceneObject.AddComponent<ScrollRect>();
+        view.Viewport = strip;
         view.Vertical = false;
-        var colors = PalettePanel(strip.SceneObject, "ColorsParent");
-        var patterns = PalettePanel(strip.SceneObject, "PatternParent");
-        var stickers = PalettePanel(strip.SceneObject, "StickerParent");
+        var colors = CanvasCells.ToolPanel(strip, "ColorsParent", PaletteCell, 12f, 8f, rows: 1);
+        var patterns = CanvasCells.ToolPanel(strip, "PatternParent", PaletteCell, 12f, 8f, rows: 1);
+        var stickers = CanvasCells.ToolPanel(strip, "StickerParent", PaletteCell, 12f, 8f, rows: 1);
         patterns.SetActive(false);
         stickers.SetActive(false);
         view.Content = RectTransform.Of(colors);
@@ -209,19 +240,6 @@ internal sealed partial class GameSceneBuilder
         _canvas.ColorsParent = colors;
         _canvas.PatternParent = patterns;
         _canvas.StickerParent = stickers;
-    }
-
-    private static SceneObject PalettePanel(SceneObject strip, string name)
-    {
-        var panel = UiBuild.Stretched(strip, name);
-        var grid = panel.SceneObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(72f, 72f);
-        grid.Spacing = new Vector2(14f, 0f);
-        grid.Padding = new Padding(16f, 16f, 0f, 0f);
-        grid.Constraint = GridConstraint.FixedRowCount;
-        grid.ConstraintCount = 1;
-        grid.ChildAlignment = Alignment.MiddleLeft;
-        return panel.SceneObject;
     }
 
     private void BuildSharePanel(SceneObject paint)
@@ -272,16 +290,5 @@ internal sealed partial class GameSceneBuilder
         ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
         Back(ok.SceneObject);
         if (_canvas != null) _canvas.Tutorial = tutorial;
-    }
-
-    // The first color of the authored palette, 8-bit [r, g, b, a]; a palette that is missing or not four numbers gives orange.
-    private Color FirstPaletteColor()
-    {
-        var manifest = content.Manifest;
-        if (manifest.ValueKind != JsonValueKind.Object || !manifest.TryGetProperty("m_Colors", out var colors)
-            || colors.ValueKind != JsonValueKind.Array || colors.GetArrayLength() == 0) return MenuLook.Orange;
-        var c = colors[0];
-        if (c.ValueKind != JsonValueKind.Array || c.GetArrayLength() != 4 || c.EnumerateArray().Any(v => !v.TryGetInt32(out _))) return MenuLook.Orange;
-        return new Color(c[0].GetInt32() / 255f, c[1].GetInt32() / 255f, c[2].GetInt32() / 255f, c[3].GetInt32() / 255f);
     }
 }

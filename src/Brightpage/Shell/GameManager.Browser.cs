@@ -91,6 +91,11 @@ public sealed partial class GameManager
     /// </summary>
     public void Play()
     {
+        if (DrawImage == null || PaintPanel == null)
+        {
+            Log.Error("The main scene has no painting panel; the page cannot open");
+            return;
+        }
         DrawImage.Texture = LineArtOf(SelectedPage()?.OriginImage);
         Fade(() =>
         {

@@ -111,6 +111,28 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void ConsentPanel_OpenedFromTheSettingsPastTheGate_CoversThemAndTakesTheKey()
+    {
+        using var scene = MainScene.Headless();
+        scene.Game.Show_Settings();
+        scene.Tap("GrownUps");
+        scene.Run(0.2f);
+        var gate = scene.World.FindObjectOfType<ParentalGate>()!;
+        foreach (int digit in new[] { 1, 9, 8, 0 }) gate.FillFieldYear(digit);
+        scene.Run(1f);
+
+        var consent = scene.World.FindObjectOfType<GDPRSettings>()!;
+        Assert.False(gate.SceneObject.ActiveSelf);
+        Assert.True(consent.SceneObject.ActiveSelf);
+        Assert.True(consent.SceneObject.SiblingIndex > scene.Game.SettingsPanel.SiblingIndex);
+        AssertLive(scene, consent.SaveButton.Name);
+
+        consent.ReadPrivacyPolicy(true);
+        Back(scene);
+        AssertLive(scene, "CloseSettingsPanel");
+    }
+
+    [Fact]
     public void BackKey_DuringAFade_DoesNothing()
     {
         using var scene = MainScene.Headless();

@@ -1,5 +1,6 @@
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
+using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Testing;
 using Brightpage.Tests.Support;
@@ -19,7 +20,8 @@ public sealed class FadeOverlayTests : IDisposable
         SceneRegistry.RegisterAll(_host.World);
         _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
         _host.Load(GameScene.Name);
-        // The sound switch lives on the settings panel.
+        // The sound switch lives on the settings panel, which the consent panel of the run's start covers until saved.
+        _host.World.FindObjectOfType<GDPRSettings>()?.SaveSettings();
         GameManager.instance!.SettingsPanel.SetActive(true);
     }
 
