@@ -29,7 +29,6 @@ public static class FireWorksScene
     private static readonly Color NightSky = new(0.02f, 0.025f, 0.07f);
     private const float ButtonSize = 110f;
     private const float Margin = 28f;
-    private const int OverlaySortOrder = 1000;
     private const float IconInset = 22f;
     private static readonly Color ButtonColor = new(1f, 0.97f, 0.9f, 0.9f);
 
@@ -49,7 +48,7 @@ public static class FireWorksScene
         var safeArea = UiBuild.Stretched(canvas.SceneObject, "SafeArea");
         surface.SafeArea = safeArea;
         AddButtons(safeArea, surface, sky, content);
-        AddOverlay(scene, content);
+        UiBuild.FadeOverlay(scene, content.PictureNow(content.PathAt("logo")));
         // The back key presses the back button; the share controller checks it every frame.
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         BackButton.Stack(scene, "BackScene");
@@ -137,14 +136,4 @@ public static class FireWorksScene
         return rect.SceneObject.AddComponent<Button>();
     }
 
-    private static void AddOverlay(Scene scene, ContentLibrary content)
-    {
-        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", OverlaySortOrder).SceneObject;
-        var overlay = canvas.AddComponent<DisablePanel>();
-        overlay.image = UiBuild.Panel(UiBuild.Stretched(canvas, "image"), Color.White, target: true);
-        var logo = UiBuild.Placed(canvas, "logo", new Vector2(0.5f, 0.5f), new Vector2(840f, 216f));
-        overlay.logo = UiBuild.Picture(logo, content.PictureNow(content.PathAt("logo")));
-        overlay.logo.Color = Color.White.WithAlpha(0f);
-        logo.SceneObject.SetActive(false);
-    }
 }

@@ -16,9 +16,6 @@ internal static class GameScene
     public const int BuildIndex = 1;
     public const string Name = "Game";
 
-    /// <summary>Draws above every other canvas of the scene.</summary>
-    public const int OverlaySortOrder = 1000;
-
     public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build)
     {
         Prepare = () => ContentLibrary.Of(world).Preload(),

@@ -80,14 +80,7 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
 
     private void BuildOverlayFade()
     {
-        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", GameScene.OverlaySortOrder).SceneObject;
-        var overlay = canvas.AddComponent<DisablePanel>();
-        var image = UiBuild.Stretched(canvas, "image");
-        overlay.image = UiBuild.Panel(image, Color.White, target: true);
-        _waitPanel = image.SceneObject;
-        var logo = UiBuild.Placed(canvas, "logo", Centre, new Vector2(840f, 216f));
-        overlay.logo = UiBuild.Picture(logo, content.Picture(content.PathAt("logo")));
-        overlay.logo.Color = Color.White.WithAlpha(0f);
-        logo.SceneObject.SetActive(false);
+        var overlay = UiBuild.FadeOverlay(scene, content.Picture(content.PathAt("logo")));
+        _waitPanel = overlay.image.SceneObject;
     }
 }

@@ -32,7 +32,6 @@ public static class GlowScene
     private const float PaletteHeight = 110f;
     private const float PaletteWidth = 1240f;
     private const float PenSize = 60f;
-    private const int OverlaySortOrder = 1000;
 
     private static readonly Color ButtonFace = new(1f, 1f, 1f, 0.9f);
     private static readonly Color PaletteBack = new(0.06f, 0.07f, 0.16f, 0.85f);
@@ -68,7 +67,7 @@ public static class GlowScene
         creator.DrawImage = AddPicture(scene, resources, content, gpu);
         creator.Custom_Canvas = RectTransform.Of(scene.CreateObject("Custom_Canvas"));
         BuildControls(scene, creator, content);
-        AddOverlay(scene, content);
+        UiBuild.FadeOverlay(scene, content.PictureNow(content.PathAt("logo")));
         // The back key presses the back button of what is on show; the share controller checks it every frame.
         BackButton.Stack(scene, "BackScene", nameof(LineCreator.BackToDraw));
     }
@@ -261,14 +260,4 @@ public static class GlowScene
         return panel.SceneObject;
     }
 
-    private static void AddOverlay(Scene scene, ContentLibrary content)
-    {
-        var canvas = UiBuild.RootCanvas(scene, "DisablePanel", OverlaySortOrder).SceneObject;
-        var overlay = canvas.AddComponent<DisablePanel>();
-        overlay.image = UiBuild.Panel(UiBuild.Stretched(canvas, "image"), Color.White, target: true);
-        var logo = UiBuild.Placed(canvas, "logo", new Vector2(0.5f, 0.5f), new Vector2(840f, 216f));
-        overlay.logo = UiBuild.Picture(logo, content.PictureNow(content.PathAt("logo")));
-        overlay.logo.Color = Color.White.WithAlpha(0f);
-        logo.SceneObject.SetActive(false);
-    }
 }

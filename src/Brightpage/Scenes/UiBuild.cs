@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Catalogue;
+using Brightpage.Shell;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
@@ -65,5 +66,23 @@ internal static class UiBuild
         image.PreserveAspect = preserveAspect;
         image.RaycastTarget = target;
         return image;
+    }
+    /// <summary>Draw order of the fade overlay's canvas: above every other canvas of a scene.</summary>
+    public const int FadeOverlaySortOrder = 1000;
+
+    /// <summary>
+    /// The fade overlay every scene carries: a white sheet that takes taps while it covers the screen, and the
+    /// logo shown while a scene change is covered.
+    /// </summary>
+    public static DisablePanel FadeOverlay(Scene scene, Picture? logoPicture)
+    {
+        var canvas = RootCanvas(scene, "DisablePanel", FadeOverlaySortOrder).SceneObject;
+        var overlay = canvas.AddComponent<DisablePanel>();
+        overlay.image = Panel(Stretched(canvas, "image"), Color.White, target: true);
+        var logo = Placed(canvas, "logo", new Vector2(0.5f, 0.5f), new Vector2(840f, 216f));
+        overlay.logo = Picture(logo, logoPicture);
+        overlay.logo.Color = Color.White.WithAlpha(0f);
+        logo.SceneObject.SetActive(false);
+        return overlay;
     }
 }
