@@ -38,11 +38,6 @@ public sealed class Lifecycle
         foreach (var component in waiting) Refresh(component);
     }
 
-    internal void Register(SceneObject node)
-    {
-        // Objects carry no hooks of their own; their components are registered one by one.
-    }
-
     internal void Register(Component component)
     {
         _components.Add(component);

@@ -28,7 +28,6 @@ public sealed class Scene
     {
         var node = new SceneObject(this, name);
         AddRoot(node);
-        World.Lifecycle.Register(node);
         return node;
     }
 

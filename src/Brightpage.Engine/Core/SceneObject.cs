@@ -68,7 +68,6 @@ public sealed class SceneObject
     {
         var child = new SceneObject(Scene, name);
         child.AttachTo(this, _children.Count);
-        World.Lifecycle.Register(child);
         return child;
     }
 
