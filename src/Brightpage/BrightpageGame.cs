@@ -1,3 +1,5 @@
+using Brightpage.Catalogue;
+using Brightpage.Engine.Automation;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Scenes;
@@ -12,17 +14,40 @@ public sealed class BrightpageGame : IGame, IDisposable
     /// <summary>The app's package identifier, as store links name it.</summary>
     public const string PackageIdentifier = "org.brightpage.app";
 
+    /// <summary>The window icon, relative to the content folder.</summary>
+    public const string IconFile = "ui/app-icon.png";
+
     private AppTheme? _theme;
+    private ContentReport? _content;
 
     public string Title => "Brightpage";
 
-    public string? IconPath => ContentPaths.Resolve("ui/app-icon.png");
+    public string? IconPath => ContentPaths.Resolve(IconFile);
+
+    /// <summary>
+    /// Takes the content folder from <c>--content-dir</c> and checks the content: a fault that the app cannot run
+    /// with stops the start-up with a screen naming the files; a broken page, sticker or pattern only makes that
+    /// entry unavailable.
+    /// </summary>
+    public StartupFault? Prepare(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ContentDir is { } folder) ContentPaths.Root = Path.GetFullPath(folder);
+        _content = ContentCheck.Run(ContentPaths.Root);
+        if (_content.CanStart) return null;
+        return new StartupFault(
+            "Brightpage cannot start: some of its files are missing or damaged.",
+            $"Installing Brightpage again should mend it. The content folder is {ContentPaths.Root}.",
+            _content.Faults,
+            ContentPaths.Resolve(AppTheme.FontFile));
+    }
 
     public string StoreWebPage => "https://play.google.com/store/apps/details?id=";
 
     public void Register(World world, GameServices services)
     {
         AppStatics.ResetAll();
+        if (_content != null) world.AddService(_content);
         _theme = AppTheme.Apply(world);
         ServiceSetup.Install(world, services);
         SceneRegistry.RegisterAll(world);
