@@ -36,8 +36,8 @@ public sealed class BrightpageGame : IGame, IDisposable
         _content = ContentCheck.Run(ContentPaths.Root);
         if (_content.CanStart) return null;
         return new StartupFault(
-            "Brightpage cannot start: some of its files are missing or damaged.",
-            $"Installing Brightpage again should mend it. The content folder is {ContentPaths.Root}.",
+            "Brightpage cannot start",
+            $"Some of its files are missing or damaged. Installing Brightpage again should mend it.\nThe content folder is {ContentPaths.Root}",
             _content.Faults,
             ContentPaths.Resolve(AppTheme.FontFile));
     }

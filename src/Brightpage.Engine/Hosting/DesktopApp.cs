@@ -66,12 +66,9 @@ public static class DesktopApp
     // closed (or a script quits); the app's own scenes never run, so nothing of the child's is written.
     private static int RunFaultScreen(IGame game, StartupFault fault, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
     {
-        foreach (var line in fault.Lines())
-        {
-            Log.Error(line);
-            Console.Error.WriteLine($"brightpage: {line}");
-        }
-        using var screen = new StartupFaultGame(game.Title, fault);
+        // The log writes every entry to standard error too.
+        Log.Error(string.Join(Environment.NewLine, fault.Lines()));
+        using var screen = new StartupFaultGame(game, fault);
         using var session = new DesktopSession(screen, options with { SceneName = null }, folders, script);
         return session.Run() == ExitUsage ? ExitUsage : ExitFault;
     }

@@ -26,10 +26,13 @@ public sealed class StartupFaultGame : IGame, IDisposable
     private readonly StartupFault _fault;
     private Font? _font;
 
-    public StartupFaultGame(string title, StartupFault fault)
+    /// <summary>The fault screen of <paramref name="game"/>, under its title.</summary>
+    public StartupFaultGame(IGame game, StartupFault fault)
     {
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(fault);
-        Title = title;
+        Title = game.Title;
+        StoreWebPage = game.StoreWebPage;
         _fault = fault;
     }
 
@@ -38,7 +41,7 @@ public sealed class StartupFaultGame : IGame, IDisposable
     // The icon is part of the content that may be broken.
     public string? IconPath => null;
 
-    public string StoreWebPage => "";
+    public string StoreWebPage { get; }
 
     /// <summary>The font the screen's text is drawn with; null before <see cref="Register"/> or when no font could be read.</summary>
     public Font? Font => _font;

@@ -46,19 +46,19 @@ public static class StartupFaultScene
         Panel(Stretched(root, "Backdrop", 0f), Backdrop, 0f);
         var card = Stretched(root, "Card", 64f);
         Panel(card, Card, 28f);
-        Label(Band(card.SceneObject, HeadlineName, 56f, 110f), fault.Headline, 44f, Alignment.MiddleCenter, font);
-        Label(Band(card.SceneObject, "Fault Advice", 150f, 90f), fault.Advice, 24f, Alignment.UpperCenter, font);
+        Label(Band(card.SceneObject, HeadlineName, 56f, 76f), fault.Headline, 46f, Alignment.MiddleCenter, font);
+        Label(Band(card.SceneObject, "Fault Advice", 146f, 90f), fault.Advice, 24f, Alignment.UpperCenter, font);
         var details = Stretched(card.SceneObject, DetailsName, 0f);
         details.OffsetMin = new Vector2(56f, 40f);
-        details.OffsetMax = new Vector2(-56f, -250f);
-        Label(details, ListOf(fault.Details), 19f, Alignment.UpperLeft, font);
+        details.OffsetMax = new Vector2(-56f, -256f);
+        Label(details, ListOf(fault.Details), 21f, Alignment.UpperLeft, font);
     }
 
     /// <summary>The faults as the screen lists them, one a line, with a last line counting those left out.</summary>
     public static string ListOf(IReadOnlyList<string> details)
     {
         ArgumentNullException.ThrowIfNull(details);
-        var shown = details.Take(MaxListed).Select(d => "• " + d);
+        var shown = details.Take(MaxListed).Select(d => "– " + d);
         if (details.Count > MaxListed) shown = shown.Append($"… and {details.Count - MaxListed} more, listed in the log.");
         return string.Join("\n", shown);
     }

@@ -87,7 +87,7 @@ public static class ContentCheck
         }
         return Path.GetExtension(path).ToLowerInvariant() switch
         {
-            ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a sound PNG: {error}",
+            ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a valid PNG: {error}",
             ".ttf" or ".otf" => IsFont(bytes) ? null : $"{path} is not a TrueType or OpenType font",
             _ => bytes.Length > 0 ? null : $"{path} is empty",
         };
