@@ -33,9 +33,10 @@ entry=$prefix/share/applications/brightpage.desktop
 icon=$prefix/share/icons/hicolor/256x256/apps/brightpage.png
 marker=.brightpage-install
 
+# Desktops watch these folders; the menu cache is refreshed where the tool exists. No icon cache is written:
+# a user's stale one would hide icons installed later.
 refresh_menus() {
-  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" || true
-  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2>/dev/null || true
+  if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$prefix/share/applications" || true; fi
 }
 
 remove_program() {

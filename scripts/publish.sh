@@ -37,6 +37,5 @@ Icon=brightpage
 Terminal=false
 Categories=Education;Graphics;
 Keywords=coloring;colouring;drawing;painting;kids;children;
-StartupWMClass=Brightpage
 DESKTOP
 echo "$out"
