@@ -33,7 +33,9 @@ public sealed class BrightpageGame : IGame, IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.ContentDir is { } folder) ContentPaths.Root = Path.GetFullPath(folder);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         _content = ContentCheck.Run(ContentPaths.Root);
+        Log.Info($"Content checked in {clock.ElapsedMilliseconds} ms: {_content.Faults.Count} faults, {_content.Unavailable.Count} entries unavailable");
         if (_content.CanStart) return null;
         return new StartupFault(
             "Brightpage cannot start",
