@@ -1,3 +1,4 @@
+using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Engine.Automation;
 using Brightpage.Engine.Core;
@@ -36,12 +37,7 @@ public sealed class BrightpageGame : IGame, IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         _content = ContentCheck.Run(ContentPaths.Root);
         Log.Info($"Content checked in {clock.ElapsedMilliseconds} ms: {_content.Faults.Count} faults, {_content.Unavailable.Count} entries unavailable");
-        if (_content.CanStart) return null;
-        return new StartupFault(
-            "Brightpage cannot start",
-            $"Some of its files are missing or damaged. Installing Brightpage again should mend it.\nThe content folder is {ContentPaths.Root}",
-            _content.Faults,
-            ContentPaths.Resolve(AppTheme.FontFile));
+        return _content.CanStart ? null : FaultOf(_content.Faults);
     }
 
     public string StoreWebPage => "https://play.google.com/store/apps/details?id=";
@@ -50,10 +46,30 @@ public sealed class BrightpageGame : IGame, IDisposable
     {
         AppStatics.ResetAll();
         if (_content != null) world.AddService(_content);
-        _theme = AppTheme.Apply(world);
+        _theme = ApplyTheme(world);
+        if (PaintingAssets.ShaderFaults(ContentPaths.Resolve) is { Count: > 0 } shaders) throw new StartupFaultException(FaultOf(shaders));
         ServiceSetup.Install(world, services);
         SceneRegistry.RegisterAll(world);
     }
 
     public void Dispose() => _theme?.Dispose();
+
+    private static StartupFault FaultOf(IReadOnlyList<string> faults) => new(
+        "Brightpage cannot start",
+        $"Some of its files are missing or damaged. Installing Brightpage again should mend it.\nThe content folder is {ContentPaths.Root}",
+        faults,
+        ContentPaths.Resolve(AppTheme.FontFile));
+
+    // The start-up check saw a font file; whether the graphics library can read it is known only now.
+    private static AppTheme ApplyTheme(World world)
+    {
+        try
+        {
+            return AppTheme.Apply(world);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            throw new StartupFaultException(FaultOf([$"{AppTheme.FontFile} cannot be used: {e.Message}"]));
+        }
+    }
 }

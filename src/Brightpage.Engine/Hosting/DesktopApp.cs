@@ -46,8 +46,15 @@ public static class DesktopApp
             var fault = game.Prepare(options);
             if (fault == null)
             {
-                using var session = new DesktopSession(game, options, folders, script);
-                return session.Run();
+                try
+                {
+                    using var session = new DesktopSession(game, options, folders, script);
+                    return session.Run();
+                }
+                catch (StartupFaultException e)
+                {
+                    fault = e.Fault;
+                }
             }
             return RunFaultScreen(game, fault, options, folders, script);
         }

@@ -21,6 +21,10 @@ public interface IGame
     /// </summary>
     StartupFault? Prepare(LaunchOptions options) => null;
 
-    /// <summary>Registers the app's scenes and services; called once, before the first scene is built.</summary>
+    /// <summary>
+    /// Registers the app's scenes and services; called once, with the window open, before the first scene is
+    /// built. Content that only now can be tried and cannot be used is reported by throwing
+    /// <see cref="StartupFaultException"/>, before anything is stored.
+    /// </summary>
     void Register(World world, GameServices services);
 }

@@ -60,6 +60,32 @@ public sealed class PaintingAssets : Component
         Sparkle = LoadPicture(resolve(SparklePicture));
     }
 
+    /// <summary>
+    /// Compiles each shader <see cref="Load"/> uses once and lets it go, so that one that does not compile is found
+    /// at start rather than when the first page opens: the faults, one a line naming the file, or none. GPU thread.
+    /// </summary>
+    public static List<string> ShaderFaults(Func<string, string> resolve)
+    {
+        ArgumentNullException.ThrowIfNull(resolve);
+        var faults = new List<string>();
+        foreach (var file in new[] { PaintShader, ComposeShader, GlitterSwatchShader })
+        {
+            try
+            {
+                Shader.FromFiles(resolve(file)).Dispose();
+            }
+            catch (ShaderCompileException e)
+            {
+                faults.Add($"{file} does not compile: {e.Message.Split('\n').Skip(1).LastOrDefault(l => l.Length > 0)?.Trim()}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                faults.Add($"{file} cannot be read: {e.Message}");
+            }
+        }
+        return faults;
+    }
+
     /// <summary>A picture of the content folder as a texture this component owns (mip levels for smooth shrinking).</summary>
     public Texture LoadPicture(string path, bool mipmaps = true) =>
         Own(new Texture(PngCodec.Decode(File.ReadAllBytes(path)), mipmaps));

@@ -68,6 +68,26 @@ public sealed class StartupFaultWindowTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("shader", "shaders/compose.fs does not compile")]
+    [InlineData("font", "fonts/Quicksand-Bold.ttf cannot be used")]
+    public void Register_ContentOnlyTheWindowCanTry_StopsWithAFaultNamingIt(string broken, string fault)
+    {
+        if (broken == "shader") _assets.Write("shaders/compose.fs", "void main() { this is not GLSL }");
+        else File.WriteAllBytes(_assets.PathOf(AppTheme.FontFile), FontWithOnlyAHeader());
+        var game = new BrightpageGame();
+        Assert.Null(game.Prepare(new LaunchOptions { ContentDir = _assets.Root }));
+
+        var thrown = WindowThread.Run(() =>
+        {
+            using var host = TestHost.Windowed(64, 64);
+            // The theme's font is the window's: it goes with it.
+            using (game) return Assert.Throws<StartupFaultException>(() => game.Register(host.World, host.Services));
+        });
+
+        Assert.Contains(thrown.Fault.Details, d => d.StartsWith(fault));
+    }
+
     [Fact]
     public void Prepare_SoundContent_LetsTheAppStart()
     {
@@ -78,6 +98,13 @@ public sealed class StartupFaultWindowTests : IDisposable
 
         Assert.Null(fault);
         Assert.Equal(_assets.Root, ContentPaths.Root);
+    }
+
+    // A TrueType file whose table directory is whole but which holds no glyphs: it passes the file check.
+    private static byte[] FontWithOnlyAHeader()
+    {
+        byte[] file = [0, 1, 0, 0, 0, 1, 0, 16, 0, 0, 0, 0, (byte)'h', (byte)'e', (byte)'a', (byte)'d', 0, 0, 0, 0, 0, 0, 0, 28, 0, 0, 0, 4, 0, 0, 0, 0];
+        return file;
     }
 
     private static IEnumerable<Color32> PixelsIn(PixelImage frame, Brightpage.Engine.Geometry.Rect rect)
