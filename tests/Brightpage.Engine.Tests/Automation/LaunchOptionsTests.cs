@@ -20,6 +20,7 @@ public sealed class LaunchOptionsTests
         { "--scene=FireWorks --help", new LaunchOptions { SceneName = "FireWorks", ShowHelp = true } },
         { "-h --list-objects --list-objects", new LaunchOptions { ShowHelp = true, ListObjects = true } },
         { "--data-dir=a=b", new LaunchOptions { DataDir = "a=b" } },
+        { "--content-dir /tmp/assets --data-dir d", new LaunchOptions { ContentDir = "/tmp/assets", DataDir = "d" } },
     };
 
     [Theory]
