@@ -25,14 +25,23 @@ public static class TextureStore
         WritePictureToVault(store, tag, tex.ReadPixels());
     }
 
-    /// <summary>Stores a picture under <paramref name="tag"/>, replacing what was there, on disk before the call returns.</summary>
+    /// <summary>
+    /// Stores a picture under <paramref name="tag"/>, replacing what was there, on disk before the call returns.
+    /// Logs "Storing picture 'TAG' (W x H)" before the write and "Stored picture 'TAG' (W x H, N characters)"
+    /// once it is durable.
+    /// </summary>
     public static void WritePictureToVault(PreferenceStore store, string tag, PixelImage picture)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(tag);
         ArgumentNullException.ThrowIfNull(picture);
-        store.SetString(tag, Convert.ToBase64String(PngCodec.Encode(picture)));
+        // The two lines bracket the write, so a log cut short by a crash tells which picture was in flight
+        // and which are known to be on disk.
+        Log.Info($"Storing picture '{tag}' ({picture.Width} x {picture.Height})");
+        var text = Convert.ToBase64String(PngCodec.Encode(picture));
+        store.SetString(tag, text);
         store.Flush();
+        Log.Info($"Stored picture '{tag}' ({picture.Width} x {picture.Height}, {text.Length} characters)");
     }
 
     /// <summary>
