@@ -5,13 +5,19 @@ namespace Brightpage.Engine.Rendering;
 /// <summary>
 /// Inflates and unfilters the scan lines of a checked PNG stream into a bottom-up RGBA picture.
 /// Rows are streamed one at a time, so memory is the output picture plus two scan lines, whatever
-/// the compressed data claims.
+/// the compressed data claims; and the picture is allocated only once the compressed data can fill it.
 /// </summary>
 internal sealed class PngDecoder
 {
     // Adam7 passes: first column, first row, column step, row step.
     private static readonly (int X, int Y, int DX, int DY)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+
+    // Deflate cannot shrink data by more than about 1032 to 1 (a 258-byte match in two bits).
+    private const long MaxDeflateRatio = 1032;
+
+    // Output bytes per byte of file that are decoded straight away; beyond it the rows are first seen to exist.
+    private const long TrustedExpansion = 16;
 
     private readonly PngChunks _chunks;
     private readonly PngHeader _header;
@@ -29,9 +35,11 @@ internal sealed class PngDecoder
     public static PixelImage Decode(ReadOnlyMemory<byte> file, PngDecodeLimits limits)
     {
         var chunks = PngChunks.Read(file.Span, limits);
-        var decoder = new PngDecoder(chunks);
+        PngDecoder decoder;
         try
         {
+            RefuseMissingRows(file, chunks);
+            decoder = new PngDecoder(chunks);
             decoder.DecodeRows(file);
         }
         catch (InvalidDataException e)
@@ -43,6 +51,53 @@ internal sealed class PngDecoder
             throw new PngFormatException("The image data ends before the last row.", e);
         }
         return decoder._image;
+    }
+
+    /// <summary>
+    /// Refuses, before the picture is allocated, a header that claims more rows than the compressed data holds,
+    /// so that a small damaged value cannot make the decoder allocate the size it claims.
+    /// </summary>
+    private static void RefuseMissingRows(ReadOnlyMemory<byte> file, PngChunks chunks)
+    {
+        var header = chunks.Header;
+        long needed = ScanLineBytes(header);
+        long compressed = chunks.Idat.Sum(segment => (long)segment.Length);
+        if (needed > MaxDeflateRatio * compressed + 64)
+        {
+            throw new PngFormatException(
+                $"The image data ({compressed} bytes) is too short for a {header.Width} x {header.Height} picture.");
+        }
+        // Well compressed pictures can still claim far more than the file's size; those rows are inflated once
+        // without being kept, which costs time but no memory, to see that they are there.
+        if ((long)header.Width * header.Height * 4 > TrustedExpansion * file.Length + (1 << 20))
+        {
+            InflateWithoutKeeping(file, chunks, needed);
+        }
+    }
+
+    private static void InflateWithoutKeeping(ReadOnlyMemory<byte> file, PngChunks chunks, long needed)
+    {
+        using var zlib = new ZLibStream(new PngIdatStream(file, chunks.Idat), CompressionMode.Decompress);
+        var buffer = new byte[64 * 1024];
+        for (long inflated = 0; inflated < needed;)
+        {
+            int n = zlib.Read(buffer, 0, (int)Math.Min(buffer.Length, needed - inflated));
+            if (n == 0) throw new EndOfStreamException();
+            inflated += n;
+        }
+    }
+
+    /// <summary>The inflated size of the picture's scan lines, filter bytes included, over every pass.</summary>
+    private static long ScanLineBytes(PngHeader header)
+    {
+        long total = 0;
+        foreach (var pass in header.Interlaced ? Adam7 : [(0, 0, 1, 1)])
+        {
+            int columns = Count(header.Width, pass.X, pass.DX);
+            int rows = Count(header.Height, pass.Y, pass.DY);
+            if (columns > 0) total += rows * (header.RowBytes(columns) + 1);
+        }
+        return total;
     }
 
     private void DecodeRows(ReadOnlyMemory<byte> file)
