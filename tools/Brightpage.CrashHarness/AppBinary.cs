@@ -4,7 +4,8 @@ namespace Brightpage.CrashHarness;
 public static class AppBinary
 {
     /// <summary>
-    /// The Release build of the app (<c>src/Brightpage/bin/Release/net10.0/Brightpage</c>), else the Debug one,
+    /// The app built in the harness's own configuration, else the Release build
+    /// (<c>src/Brightpage/bin/Release/net10.0/Brightpage</c>), else the Debug one,
     /// in the nearest folder above the harness that holds <c>Brightpage.slnx</c>. Throws when there is none.
     /// </summary>
     public static string Find()
@@ -12,7 +13,7 @@ public static class AppBinary
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
         {
             if (!File.Exists(Path.Combine(folder.FullName, "Brightpage.slnx"))) continue;
-            foreach (var configuration in new[] { "Release", "Debug" })
+            foreach (var configuration in new[] { OwnConfiguration(), "Release", "Debug" })
             {
                 var app = Path.Combine(folder.FullName, "src", "Brightpage", "bin", configuration, "net10.0", "Brightpage");
                 if (File.Exists(app)) return app;
@@ -21,4 +22,8 @@ public static class AppBinary
         }
         throw new FileNotFoundException($"No Brightpage.slnx above {AppContext.BaseDirectory}; give the app with --app PATH.");
     }
+
+    // The harness sits in bin/<configuration>/net10.0 of its project or of a project that references it.
+    private static string OwnConfiguration() =>
+        new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Release";
 }

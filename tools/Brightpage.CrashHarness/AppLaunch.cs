@@ -56,6 +56,24 @@ public sealed class AppLaunch
         process.OutputDataReceived += (_, _) => { };
         var clock = Stopwatch.StartNew();
         process.Start();
+        // A harness stopped by Ctrl-C or SIGTERM takes the app with it rather than leaving it running.
+        EventHandler killOnExit = (_, _) => KillQuietly(process);
+        ConsoleCancelEventHandler killOnCancel = (_, _) => KillQuietly(process);
+        AppDomain.CurrentDomain.ProcessExit += killOnExit;
+        Console.CancelKeyPress += killOnCancel;
+        try
+        {
+            WatchUntilDead(process, plan, timeout, clock);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.ProcessExit -= killOnExit;
+            Console.CancelKeyPress -= killOnCancel;
+        }
+    }
+
+    private void WatchUntilDead(Process process, KillPlan plan, TimeSpan timeout, Stopwatch clock)
+    {
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         while (!process.WaitForExit(2))
@@ -69,6 +87,18 @@ public sealed class AppLaunch
         // Waits for the pipes to drain too, so every line the app wrote before it died has been seen.
         process.WaitForExit();
         if (!Killed && !TimedOut) ExitCode = process.ExitCode;
+    }
+
+    private static void KillQuietly(Process process)
+    {
+        try
+        {
+            process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
     }
 
     private bool Due(KillPlan plan, Stopwatch clock)

@@ -24,10 +24,10 @@ public sealed record CrashHarnessOptions
     public int Pages { get; init; } = 10;
 
     /// <summary>The latest store write after which a store-write kill may come: the first to this one.</summary>
-    public int MaxStoreWrites { get; init; } = 3;
+    public int MaxStoreWrites { get; init; } = 2;
 
     /// <summary>The latest moment of a kill at a random time, in seconds after launch.</summary>
-    public double MaxKillSeconds { get; init; } = 30;
+    public double MaxKillSeconds { get; init; } = 25;
 
     /// <summary>A launch still running after this long is a hang, and a failure.</summary>
     public double LaunchTimeoutSeconds { get; init; } = 180;

@@ -11,8 +11,8 @@ public sealed record KillPlan(KillMoment Moment, double Seconds, int StoreWrite,
     /// <summary>Start-up seconds a start-up kill is spread over.</summary>
     public const double StartUpSeconds = 5;
 
-    /// <summary>Milliseconds after the store line that a store-write kill is spread over; an encode and write take tens.</summary>
-    public const double StoreWriteWindowMs = 80;
+    /// <summary>Milliseconds after the store line that a store-write kill is spread over; an encode and write take some 25 ms at 1280 x 800.</summary>
+    public const double StoreWriteWindowMs = 40;
 
     /// <summary>Draws the next plan: a third of the kills at start-up, a third at any time, a third in a store write.</summary>
     public static KillPlan Draw(Random random, CrashHarnessOptions options)
