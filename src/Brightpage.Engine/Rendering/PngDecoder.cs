@@ -16,19 +16,19 @@ internal sealed class PngDecoder
     // Deflate cannot shrink data by more than about 1032 to 1 (a 258-byte match in two bits).
     private const long MaxDeflateRatio = 1032;
 
-    // Output bytes per byte of file that are decoded straight away; beyond it the rows are first seen to exist.
+    // Output bytes per byte of file that are decoded straight away; beyond it the rows are first seen to decode.
     private const long TrustedExpansion = 16;
 
     private readonly PngChunks _chunks;
     private readonly PngHeader _header;
-    private readonly PixelImage _image;
+    private readonly PixelImage? _image;
     private readonly PngPixelUnpacker _unpacker;
 
-    private PngDecoder(PngChunks chunks)
+    private PngDecoder(PngChunks chunks, bool keepPixels)
     {
         _chunks = chunks;
         _header = chunks.Header;
-        _image = new PixelImage(_header.Width, _header.Height);
+        _image = keepPixels ? new PixelImage(_header.Width, _header.Height) : null;
         _unpacker = new PngPixelUnpacker(_header, chunks.Palette, chunks.Transparency);
     }
 
@@ -39,7 +39,7 @@ internal sealed class PngDecoder
         try
         {
             RefuseMissingRows(file, chunks);
-            decoder = new PngDecoder(chunks);
+            decoder = new PngDecoder(chunks, keepPixels: true);
             decoder.DecodeRows(file);
         }
         catch (InvalidDataException e)
@@ -50,12 +50,13 @@ internal sealed class PngDecoder
         {
             throw new PngFormatException("The image data ends before the last row.", e);
         }
-        return decoder._image;
+        return decoder._image!;
     }
 
     /// <summary>
-    /// Refuses, before the picture is allocated, a header that claims more rows than the compressed data holds,
-    /// so that a small damaged value cannot make the decoder allocate the size it claims.
+    /// Refuses, before the picture is allocated, a header that claims more rows than the compressed data holds
+    /// or rows that do not decode, so that a small damaged value cannot make the decoder allocate the size it
+    /// claims.
     /// </summary>
     private static void RefuseMissingRows(ReadOnlyMemory<byte> file, PngChunks chunks)
     {
@@ -67,23 +68,11 @@ internal sealed class PngDecoder
             throw new PngFormatException(
                 $"The image data ({compressed} bytes) is too short for a {header.Width} x {header.Height} picture.");
         }
-        // Well compressed pictures can still claim far more than the file's size; those rows are inflated once
-        // without being kept, which costs time but no memory, to see that they are there.
+        // Well compressed pictures, and low bit depths, can still claim far more than the file's size; those are
+        // decoded once without keeping the pixels, which costs time but no memory, to see that they decode.
         if ((long)header.Width * header.Height * 4 > TrustedExpansion * file.Length + (1 << 20))
         {
-            InflateWithoutKeeping(file, chunks, needed);
-        }
-    }
-
-    private static void InflateWithoutKeeping(ReadOnlyMemory<byte> file, PngChunks chunks, long needed)
-    {
-        using var zlib = new ZLibStream(new PngIdatStream(file, chunks.Idat), CompressionMode.Decompress);
-        var buffer = new byte[64 * 1024];
-        for (long inflated = 0; inflated < needed;)
-        {
-            int n = zlib.Read(buffer, 0, (int)Math.Min(buffer.Length, needed - inflated));
-            if (n == 0) throw new EndOfStreamException();
-            inflated += n;
+            new PngDecoder(chunks, keepPixels: false).DecodeRows(file);
         }
     }
 
@@ -124,7 +113,7 @@ internal sealed class PngDecoder
                 Unfilter(line[0], line[1..], previous.AsSpan(0, rowBytes));
                 int y = pass.Y + r * pass.DY;
                 // PNG rows run top-down; the picture stores the bottom row first.
-                _unpacker.Unpack(line[1..], columns, _image, pass.X, pass.DX, _header.Height - 1 - y);
+                if (_image != null) _unpacker.Unpack(line[1..], columns, _image, pass.X, pass.DX, _header.Height - 1 - y);
                 line[1..].CopyTo(previous);
             }
         }

@@ -222,6 +222,10 @@ public class PngCodecTests
         { "1-bit grey 8192 x 8192 over 100 kB of data",
             PngTestFile.ReplaceChunk(WithHeader(SmallValidFile(), width: 8192, height: 8192, bitDepth: 1, colorType: 0),
                 "IDAT", PngTestFile.Compress(RandomBytes(100_000))) },
+        // Data for every row, but rows whose filter bytes are noise: 20 MB of picture for 700 kB of file.
+        { "1-bit grey 8192 x 600 whose rows do not decode",
+            PngTestFile.ReplaceChunk(WithHeader(SmallValidFile(), width: 8192, height: 600, bitDepth: 1, colorType: 0),
+                "IDAT", PngTestFile.Compress(RandomBytes(700_000))) },
     };
 
     [Theory]
