@@ -20,13 +20,15 @@ internal sealed class PngDecoder
     private const long TrustedExpansion = 16;
 
     private readonly PngChunks _chunks;
+    private readonly PngDecodeLimits _limits;
     private readonly PngHeader _header;
     private readonly PixelImage? _image;
     private readonly PngPixelUnpacker _unpacker;
 
-    private PngDecoder(PngChunks chunks, bool keepPixels)
+    private PngDecoder(PngChunks chunks, PngDecodeLimits limits, bool keepPixels)
     {
         _chunks = chunks;
+        _limits = limits;
         _header = chunks.Header;
         _image = keepPixels ? new PixelImage(_header.Width, _header.Height) : null;
         _unpacker = new PngPixelUnpacker(_header, chunks.Palette, chunks.Transparency);
@@ -38,8 +40,8 @@ internal sealed class PngDecoder
         PngDecoder decoder;
         try
         {
-            RefuseMissingRows(file, chunks);
-            decoder = new PngDecoder(chunks, keepPixels: true);
+            RefuseMissingRows(file, chunks, limits);
+            decoder = new PngDecoder(chunks, limits, keepPixels: true);
             decoder.DecodeRows(file);
         }
         catch (InvalidDataException e)
@@ -58,7 +60,7 @@ internal sealed class PngDecoder
     /// or rows that do not decode, so that a small damaged value cannot make the decoder allocate the size it
     /// claims.
     /// </summary>
-    private static void RefuseMissingRows(ReadOnlyMemory<byte> file, PngChunks chunks)
+    private static void RefuseMissingRows(ReadOnlyMemory<byte> file, PngChunks chunks, PngDecodeLimits limits)
     {
         var header = chunks.Header;
         long needed = ScanLineBytes(header);
@@ -72,7 +74,7 @@ internal sealed class PngDecoder
         // decoded once without keeping the pixels, which costs time but no memory, to see that they decode.
         if ((long)header.Width * header.Height * 4 > TrustedExpansion * file.Length + (1 << 20))
         {
-            new PngDecoder(chunks, keepPixels: false).DecodeRows(file);
+            new PngDecoder(chunks, limits, keepPixels: false).DecodeRows(file);
         }
     }
 
@@ -117,9 +119,13 @@ internal sealed class PngDecoder
                 line[1..].CopyTo(previous);
             }
         }
-        // Reading past the last row lets the inflater verify the stream's checksum.
+        // Reading past the last row lets the inflater verify the stream's checksum. Data left over is
+        // tolerated, as most decoders do, unless the caller knows its files never carry any.
         Span<byte> probe = stackalloc byte[1];
-        _ = zlib.Read(probe);
+        if (zlib.Read(probe) != 0 && !_limits.AllowDataPastLastRow)
+        {
+            throw new PngFormatException("The image data goes on past the last row.");
+        }
     }
 
     private static int Count(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;

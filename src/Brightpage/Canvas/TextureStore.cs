@@ -11,7 +11,8 @@ namespace Brightpage.Canvas;
 /// <remarks>
 /// A stored value is outside input: it may be damaged, cut short or written by something else. Whatever it
 /// holds, reading it yields a picture or none, never an exception, and never allocates more than the
-/// decoder's limits allow (8192 pixels on a side); a bad value is reported in the log and left in place.
+/// decoder's limits allow (8192 pixels on a side). This class's encoder never leaves image data past the last
+/// row, so such data counts as damage too. A bad value is reported in the log and left in place.
 /// </remarks>
 public static class TextureStore
 {
@@ -63,7 +64,7 @@ public static class TextureStore
             Log.Error($"Stored picture '{tag}' is not Base64 text; it is left as it is and not shown.");
             return null;
         }
-        if (PngCodec.TryDecode(png, out var picture, out var reason)) return picture;
+        if (PngCodec.TryDecode(png, out var picture, out var reason, PngDecodeLimits.OwnFiles)) return picture;
         Log.Error($"Stored picture '{tag}' is not a readable PNG ({reason}); it is left as it is and not shown.");
         return null;
     }

@@ -281,6 +281,17 @@ public class PngCodecTests
     }
 
     [Fact]
+    public void Decode_DataPastTheLastRow_IsIgnoredByDefault_AndRefusedForOwnFiles()
+    {
+        // A header cut from 6 rows to 2 leaves four rows of data over: a strip of the picture.
+        var bytes = WithHeader(PngCodec.Encode(new PixelImage(5, 6)), height: 2);
+
+        Assert.Equal((5, 2), (PngCodec.Decode(bytes).Width, PngCodec.Decode(bytes).Height));
+        Assert.Throws<PngFormatException>(() => PngCodec.Decode(bytes, PngDecodeLimits.OwnFiles));
+        Assert.Equal(6, PngCodec.Decode(PngCodec.Encode(new PixelImage(5, 6)), PngDecodeLimits.OwnFiles).Height);
+    }
+
+    [Fact]
     public void Decode_SkipsUnknownAncillaryChunks()
     {
         var image = new PixelImage(3, 2);
