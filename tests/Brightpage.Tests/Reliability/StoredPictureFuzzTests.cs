@@ -9,12 +9,12 @@ namespace Brightpage.Tests.Reliability;
 
 /// <summary>
 /// Damaged stored pictures through the artwork reader: none throws, none yields a picture, none allocates
-/// much more than reading the valid page does. Seeded; BRIGHTPAGE_FUZZ_CASES sets the number of cases
-/// (scripts/fuzz-pictures.sh runs 10 000), a few hundred by default.
+/// much more than reading the valid page does. Seeded (BRIGHTPAGE_FUZZ_SEED picks another seed);
+/// BRIGHTPAGE_FUZZ_CASES sets the number of cases (scripts/fuzz-pictures.sh runs 10 000), 300 by default.
 /// </summary>
 public sealed class StoredPictureFuzzTests : IDisposable
 {
-    private const int Seed = 20261223;
+    private static readonly int Seed = SeedOr(20261223);
     private const string Key = "Album_0image_3";
 
     private readonly ContentFolder _folder = new();
@@ -30,6 +30,10 @@ public sealed class StoredPictureFuzzTests : IDisposable
     /// <summary>Cases per fuzz test: BRIGHTPAGE_FUZZ_CASES, else 300.</summary>
     internal static int Cases =>
         int.TryParse(Environment.GetEnvironmentVariable("BRIGHTPAGE_FUZZ_CASES"), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 300;
+
+    /// <summary>BRIGHTPAGE_FUZZ_SEED when set, so another run can take other mutants; else <paramref name="fallback"/>.</summary>
+    internal static int SeedOr(int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable("BRIGHTPAGE_FUZZ_SEED"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : fallback;
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ namespace Brightpage.Tests.Reliability;
 [Collection(WindowCollection.Name)]
 public sealed class StoredPictureGridFuzzTests
 {
-    private const int Seed = 20261224;
+    private static readonly int Seed = StoredPictureFuzzTests.SeedOr(20261223) + 1;
     private const long PerValueBound = 4 * 1024 * 1024;
 
     private readonly ITestOutputHelper _output;
