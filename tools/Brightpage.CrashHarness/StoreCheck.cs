@@ -71,9 +71,7 @@ public sealed class StoreCheck
                 failures.Add($"{key} is stored but does not decode");
                 continue;
             }
-            // A page not yet logged (the one in flight) was stored at the same canvas size as every other.
-            if ((known.TryGetValue(key, out var size) || known.Count > 0 && (size = known.Values.First()) != default) &&
-                (picture.Width, picture.Height) != size)
+            if (SizeOf(key, known) is { } size && (picture.Width, picture.Height) != size)
             {
                 failures.Add($"{key} decodes at {picture.Width} x {picture.Height}, stored at {size.Width} x {size.Height}");
                 continue;
@@ -84,6 +82,10 @@ public sealed class StoreCheck
         foreach (var key in expected.Where(k => !Keys().Contains(k))) failures.Add($"{key} was stored outside the pages the scripts open");
         return verified;
     }
+
+    // A page not yet logged (the one in flight) was stored at the canvas size, which every page shares.
+    private static (int Width, int Height)? SizeOf(string key, Dictionary<string, (int Width, int Height)> known) =>
+        known.TryGetValue(key, out var size) ? size : known.Count > 0 ? known.Values.First() : null;
 
     private IEnumerable<string> Keys() => Enumerable.Range(0, _pages).Select(p => TextureStore.KeyOf(0, p));
 
