@@ -156,11 +156,20 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
     }
 
-    protected override void OnDestroy()
+    /// <summary>
+    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the game manager
+    /// also calls it for every tile as the main scene closes, because a tile in an album grid that was never
+    /// shown was never awake and so is destroyed without its own hook.
+    /// </summary>
+    public void ReleaseArtwork()
     {
-        _artwork?.Dispose();
+        if (_artwork == null) return;
+        if (ReferenceEquals(image.Texture, _artwork)) image.Texture = null;
+        _artwork.Dispose();
         _artwork = null;
     }
+
+    protected override void OnDestroy() => ReleaseArtwork();
 
     private AspectRatioFitter? Fitter => image.GetComponent<AspectRatioFitter>();
 

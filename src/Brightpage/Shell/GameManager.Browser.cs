@@ -25,6 +25,7 @@ public sealed partial class GameManager
 
     private Texture? _lineArt;
     private Tween? _albumSlide;
+    private readonly List<SetImage> _pageTiles = [];
 
     private PreferenceStore Store => World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
 
@@ -161,6 +162,7 @@ public sealed partial class GameManager
         var tileObject = ImagePrefab!.Instantiate(grid);
         tileObject.Name = $"Page {album}-{page}";
         var tile = tileObject.GetComponent<SetImage>()!;
+        _pageTiles.Add(tile);
         tile.ImageID = page;
         tile.AlbumID = album;
         var lineArt = coloringImage.OriginImage?.Texture;
@@ -209,6 +211,15 @@ public sealed partial class GameManager
         ReleaseLineArt();
         _lineArt = full;
         return full ?? picture?.Texture;
+    }
+
+    // Tiles of album grids never shown were never awake, so their own OnDestroy does not run: the finished
+    // pictures they own would stay on the GPU each time the main scene closes.
+    // The tiles are kept in a list: by the time this runs the scene's teardown may have marked them destroyed.
+    private void ReleaseTileArtwork()
+    {
+        foreach (var tile in _pageTiles) tile.ReleaseArtwork();
+        _pageTiles.Clear();
     }
 
     private void ReleaseLineArt()

@@ -56,6 +56,27 @@ public sealed class PageTileWindowTests
         });
     }
 
+    [Fact]
+    public void StoredArtwork_OfAlbumsNeverShown_IsReleasedWhenTheMainSceneCloses()
+    {
+        WindowThread.Run(() =>
+        {
+            int before = GpuResources.Textures;
+            using (var scene = MainScene.Windowed(1280, 800, store =>
+                   {
+                       TextureStore.WritePictureToVault(store, "Album_0image_1", Solid(30, 30, Green));
+                       TextureStore.WritePictureToVault(store, "Album_2image_6", Solid(30, 30, Green));
+                   }))
+            {
+                // Album 0 is on show; album 2's grid stays hidden, so its tiles never wake.
+                ShowAlbum(scene, 0);
+                Assert.Equal((30, 30), (scene.Tile(2, 6).image.Texture!.Width, scene.Tile(2, 6).image.Texture!.Height));
+            }
+
+            Assert.Equal(before, GpuResources.Textures);
+        });
+    }
+
     private static void ShowAlbum(MainScene scene, int album)
     {
         scene.OpenAlbums();
