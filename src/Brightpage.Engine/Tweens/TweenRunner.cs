@@ -38,10 +38,14 @@ public sealed class TweenRunner : IFrameService
     {
         // Tweens made during this pass (in completion callbacks) wait for the next frame.
         int count = _tweens.Count;
+        bool resting = world.Redraw.IsResting;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsActive) Advance(tween, tween.UsesUnscaledTime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime);
+            if (!tween.IsActive || (resting && tween.IsAmbient)) continue;
+            Advance(tween, tween.UsesUnscaledTime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime);
+            // A tween may drive a value the engine cannot see change: while it plays, and in the step it ends, draw.
+            if (tween.IsPlaying || !tween.IsActive) world.Redraw.Request();
         }
         _tweens.RemoveAll(t => !t.IsActive);
     }
