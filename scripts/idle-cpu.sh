@@ -16,7 +16,7 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
 fi
 
 rest="${REST:-22}"
-sample="${SAMPLE:-10}"
+sample="${SAMPLE:-20}"
 work="$(mktemp -d)"
 pid=""
 trap '[ -n "$pid" ] && kill "$pid" 2>/dev/null; rm -rf "$work"' EXIT

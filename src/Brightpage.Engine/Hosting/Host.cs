@@ -23,13 +23,14 @@ public sealed class Host : IFrameReader
     private int _lastFingers;
     private bool _lastFocused = true;
     private bool _lastMinimized;
-    private long _writesWhenDrawn = -1;
+    private long _writesWhenDrawn;
 
     public Host(World world, IInputSource input, IFrameSurface? surface)
     {
         World = world;
         _input = input;
         _surface = surface;
+        _writesWhenDrawn = Graphics.ContentWrites;
         world.AddService<IFrameReader>(this);
     }
 
@@ -82,12 +83,12 @@ public sealed class Host : IFrameReader
             World.EndOfFrame();
             FrameDrawn?.Invoke(this);
             _surface.EndFrame();
-            _writesWhenDrawn = Graphics.ContentWrites;
         }
         else
         {
             World.EndOfFrame();
         }
+        if (draw) _writesWhenDrawn = Graphics.ContentWrites;
         World.EndFrame();
     }
 
