@@ -39,9 +39,6 @@ public sealed class RedrawTracker
     /// <summary>True while frames are drawn on demand and nobody has used the app for <see cref="RestDelay"/> seconds.</summary>
     public bool IsResting => OnDemand && RestDelay > 0f && _time.UnscaledTime - _lastUse >= RestDelay;
 
-    /// <summary>True when something asked for a frame that has not been drawn yet.</summary>
-    public bool IsRequested => _pending;
-
     /// <summary>Asks for this frame to be drawn (or the next, when this one is already drawn). Cheap; call it freely.</summary>
     public void Request() => _pending = true;
 

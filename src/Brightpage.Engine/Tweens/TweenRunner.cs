@@ -4,7 +4,8 @@ namespace Brightpage.Engine.Tweens;
 
 /// <summary>
 /// Keeps and advances the tweens of one world. The world ticks it in the routine phase of every frame, after
-/// the components' Update and before LateUpdate; tweens advance in the order they were made.
+/// the components' Update and before LateUpdate; tweens advance in the order they were made. A tween that plays
+/// asks for the frame to be drawn; an ambient one (<see cref="Tween.IsAmbient"/>) waits while the app rests.
 /// </summary>
 public sealed class TweenRunner : IFrameService
 {
