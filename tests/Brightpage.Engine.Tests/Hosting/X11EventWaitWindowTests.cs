@@ -16,6 +16,8 @@ public class X11EventWaitWindowTests
             var events = X11EventWait.ForCurrentWindow();
             Assert.NotNull(events);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // A window that was just opened still hears of its mapping; let that pass first.
+            for (int i = 0; i < 20 && events.Wait(100).Arrived; i++) Raylib.PollInputEvents();
             Raylib.PollInputEvents();
             try
             {
