@@ -60,12 +60,14 @@ public sealed class Lifecycle
         if (shouldBeLive && !component.IsEnabledLive)
         {
             component.IsEnabledLive = true;
+            _world.Redraw.Request();
             Guard(component, nameof(Component.OnEnable), component.OnEnable);
             if (!component.IsStarted) _toStart.Enqueue(component);
         }
         else if (!shouldBeLive && component.IsEnabledLive)
         {
             component.IsEnabledLive = false;
+            _world.Redraw.Request();
             Guard(component, nameof(Component.OnDisable), component.OnDisable);
         }
     }
@@ -188,6 +190,7 @@ public sealed class Lifecycle
     private void TearDown(Component component)
     {
         if (component.IsDestroyed) return;
+        _world.Redraw.Request();
         if (component.IsEnabledLive)
         {
             component.IsEnabledLive = false;

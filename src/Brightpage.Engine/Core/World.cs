@@ -24,6 +24,7 @@ public sealed class World
     public World(int? randomSeed = null)
     {
         Time = new Time();
+        Redraw = new RedrawTracker(Time);
         Random = new RandomSource(randomSeed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -32,6 +33,9 @@ public sealed class World
     }
 
     public Time Time { get; }
+
+    /// <summary>Whether the frame must be drawn: every change to what the window shows asks it for a frame.</summary>
+    public RedrawTracker Redraw { get; }
 
     /// <summary>This frame's pointer, touches, wheel and keys.</summary>
     public InputState Input { get; } = new();

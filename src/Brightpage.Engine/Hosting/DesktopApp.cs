@@ -23,6 +23,10 @@ public static class DesktopApp
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 800;
 
+    // While nothing changes the world still runs ten times a second (timers, delayed calls, countdowns); in between
+    // the loop sleeps on the window's events, so the first touch is handled at once.
+    private const double IdleUpdateSeconds = 0.1;
+
     public static int Run(IReadOnlyList<string> args, IGame game)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -176,7 +180,10 @@ public static class DesktopApp
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = _options.FixedDeltaTime is { } fixedDt ? (float)fixedDt : (float)(now - last);
                 last = now;
+                // Fixed steps and running scripts draw every frame, so their frames and shots stay exactly as they were.
+                _world.Redraw.OnDemand = _options.FixedDeltaTime is null && _script is not { IsFinished: false };
                 _host.Step(dt);
+                if (!_host.LastFrameDrawn) WaitWhileIdle(clock);
                 if (_options.ListObjects && !listed)
                 {
                     listed = true;
@@ -184,6 +191,21 @@ public static class DesktopApp
                 }
             }
             return ExitOk;
+        }
+
+        // Sleeps on the window's events until one brings input or uncovers the window, or until the world is due for
+        // its next quiet update.
+        private void WaitWhileIdle(Stopwatch clock)
+        {
+            double until = clock.Elapsed.TotalSeconds + IdleUpdateSeconds;
+            while (true)
+            {
+                int left = (int)Math.Ceiling((until - clock.Elapsed.TotalSeconds) * 1000.0);
+                bool windowChanged = left > 0 && _window.WaitForEvents(left);
+                _window.PollEvents();
+                if (windowChanged) _world.Redraw.Request();
+                if (windowChanged || left <= 0 || _host.HasNewInput()) return;
+            }
         }
 
         private void SaveShot(Host host)

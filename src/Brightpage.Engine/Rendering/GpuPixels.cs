@@ -28,6 +28,7 @@ internal static unsafe class GpuPixels
     /// <summary>Uploads bottom-up rows at texel (x, y); GL puts the first row at texture row y.</summary>
     public static void Write(Texture2D texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        DrawState.ContentWrites++;
         fixed (byte* data = rgba)
         {
             Rlgl.UpdateTexture(texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);

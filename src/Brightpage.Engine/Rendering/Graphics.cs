@@ -14,6 +14,12 @@ public static class Graphics
 {
     private static readonly Vector2[] UnitUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
 
+    /// <summary>
+    /// Counts writes to GPU pictures: texture uploads and each start of drawing into or clearing a render target. A
+    /// host compares it between frames to see whether a picture on screen changed outside its own drawing.
+    /// </summary>
+    public static long ContentWrites => DrawState.ContentWrites;
+
     /// <summary>Width in pixels of the current target.</summary>
     public static int TargetWidth => OnGpuThread(() => DrawState.Width);
 
