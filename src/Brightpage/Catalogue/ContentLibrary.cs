@@ -13,9 +13,9 @@ namespace Brightpage.Catalogue;
 /// </summary>
 /// <remarks>
 /// <para>Loading is spread over frames so the splash keeps drawing: the display files are decoded on worker
-/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and each frame the main thread
-/// uploads what is ready for a few milliseconds and loads a few sounds (<see cref="Preload"/>, the main
-/// scene's preparation, whose progress the splash shows). A scene
+/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and from then on each frame the main
+/// thread uploads what is ready for a few milliseconds and loads a few sounds (during the splash's wait, then
+/// in <see cref="Preload"/>, the main scene's preparation, whose progress the splash shows). A scene
 /// built without that preparation (started directly, or loaded by name) finishes the loading at once with
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
@@ -41,6 +41,7 @@ public sealed class ContentLibrary : Component
     private List<string> _soundsToLoad = new();
     private int _soundsLoaded;
     private bool _started;
+    private bool _preloading;
     private bool _reported;
     private Stopwatch? _loadClock;
 
@@ -107,6 +108,7 @@ public sealed class ContentLibrary : Component
     /// </summary>
     public IEnumerator<float> Preload()
     {
+        _preloading = true;
         BeginLoading();
         while (!IsLoaded)
         {
@@ -167,6 +169,15 @@ public sealed class ContentLibrary : Component
         if (string.IsNullOrEmpty(path)) return null;
         if (_clips.TryGetValue(path, out var clip)) return clip;
         return _clips[path] = LoadClip(path);
+    }
+
+    /// <summary>
+    /// Once loading has begun and until the main scene's preparation takes over, each frame uploads what the
+    /// workers have decoded, so the splash's fixed wait before that preparation is not lost.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_started && !_preloading && !IsLoaded) LoadSlice(FrameBudget);
     }
 
     protected override void OnDestroy()
