@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Text.Json;
 using Brightpage.Engine.Audio;
@@ -206,10 +207,22 @@ public sealed class ContentLibrary : Component
         _reported = true;
         if (_decoding is { } decoding && decoding.Delivered < decoding.Total)
             Log.Error($"Content: {decoding.Total - decoding.Delivered} pictures were not decoded; they show nothing");
-        // Every decoded picture is garbage now that its texture holds it: give the memory back at once,
-        // where the software renderer's textures need room too.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartRoutine(CompactOnceShown());
         Log.Info($"Content loaded in {_loadClock!.ElapsedMilliseconds} ms: {_textures.Count} pictures, {_clips.Values.Count(c => c != null)} sounds");
+    }
+
+    /// <summary>
+    /// Every decoded picture is garbage now that its texture holds it, and so is most of what building the
+    /// scene that waited for the content allocated: once that scene has started and its first frame is shown,
+    /// the managed heap is compacted and its free memory given back to the system, where the software
+    /// renderer's textures need room too. Done then rather than here, so the collection delays neither the
+    /// scene's building nor its first frame.
+    /// </summary>
+    private static IEnumerator CompactOnceShown()
+    {
+        yield return null;
+        yield return null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private Picture Register(string path, string display)
