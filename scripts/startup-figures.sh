@@ -2,14 +2,21 @@
 # Start-up figures of the app as a person sees it: when the splash is first drawn and when the main scene
 # starts (ms after the process started), how long the content took to load, the resident memory with the
 # menu shown (with the largest parts: anonymous mappings, the C library's main heap, libLLVM of the software
-# renderer, the .NET runtime and framework files), and the CPU the idle menu uses. Runs the Release build in a fresh data folder, under a virtual
-# display when there is none; RUNS=N repeats the launch and prints each run.
+# renderer, the .NET runtime and framework files), and the CPU the idle menu uses. Runs the Release build in
+# a fresh data folder, under a virtual display when there is none; RUNS=N repeats the launch and prints each
+# run; PUBLISHED=1 measures the build published for linux-x64 (ReadyToRun) instead of the plain build.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-display.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Brightpage -c Release -nologo -v quiet >&2
-app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
+if [ -n "${PUBLISHED:-}" ]; then
+  # The build as it is installed: published for this runtime, precompiled (ReadyToRun).
+  dotnet publish src/Brightpage -c Release -r linux-x64 --self-contained false -nologo -v quiet >&2
+  app="$(pwd)/src/Brightpage/bin/Release/net10.0/linux-x64/publish/Brightpage"
+else
+  dotnet build src/Brightpage -c Release -nologo -v quiet >&2
+  app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
+fi
 if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   ensure_display_packages
   export BRIGHTPAGE_UNDER_XVFB=1
