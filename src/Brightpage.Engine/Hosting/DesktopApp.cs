@@ -125,10 +125,10 @@ public static class DesktopApp
         {
             _game = game;
             _options = options;
-            _store = new PreferenceStore(folders.DataFolder);
             var size = options.WindowSize;
-            _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
-                targetFps: options.FixedDeltaTime is null ? 60 : 0);
+            (_store, _window) = OpenSideBySide(() => new PreferenceStore(folders.DataFolder),
+                () => new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
+                    targetFps: options.FixedDeltaTime is null ? 60 : 0));
             // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
@@ -144,6 +144,36 @@ public static class DesktopApp
             var input = new CompositeInputSource(_scriptInput, new RaylibInputSource(), () => _script is { IsFinished: false });
             _host = new Host(_world, input, _window);
             _host.FrameDrawn += SaveShot;
+        }
+
+        /// <summary>
+        /// Opens the store on a worker while the window opens here: the store (SQLite, its schema, a durable write)
+        /// needs no window, and the window's GL context is the slowest step of the start. When either fails, the
+        /// other is closed again and the failure goes on.
+        /// </summary>
+        private static (PreferenceStore, WindowSurface) OpenSideBySide(Func<PreferenceStore> openStore, Func<WindowSurface> openWindow)
+        {
+            var storeOpening = Task.Run(openStore);
+            WindowSurface window;
+            try
+            {
+                window = openWindow();
+            }
+            catch
+            {
+                // Whatever became of the store, the window's failure is the one to report.
+                storeOpening.ContinueWith(opening => { if (opening.IsCompletedSuccessfully) opening.Result.Dispose(); }).Wait();
+                throw;
+            }
+            try
+            {
+                return (storeOpening.GetAwaiter().GetResult(), window);
+            }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
         }
 
         public int Run()

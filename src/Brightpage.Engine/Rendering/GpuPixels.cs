@@ -35,17 +35,18 @@ internal static unsafe class GpuPixels
         }
     }
 
-    public static Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>A new texture from level 0 and, for <paramref name="levels"/> above 1, the smaller levels after it (<see cref="MipChain"/>).</summary>
+    public static Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba, int levels = 1)
     {
         uint id;
         fixed (byte* data = rgba)
         {
-            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
         }
         if (id == 0)
         {
             throw new InvalidOperationException($"The GPU refused a {width} x {height} texture.");
         }
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Brightpage.Engine.Rendering;
 
@@ -130,6 +131,8 @@ internal sealed class PngDecoder
 
     private static int Count(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;
 
+    // Content pictures are decoded at start-up, before tiered compilation would have optimised this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> previous)
     {
         int stride = _header.FilterStride;

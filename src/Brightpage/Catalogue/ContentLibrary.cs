@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Text.Json;
 using Brightpage.Engine.Audio;
@@ -13,9 +14,9 @@ namespace Brightpage.Catalogue;
 /// </summary>
 /// <remarks>
 /// <para>Loading is spread over frames so the splash keeps drawing: the display files are decoded on worker
-/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and each frame the main thread
-/// uploads what is ready for a few milliseconds and loads a few sounds (<see cref="Preload"/>, the main
-/// scene's preparation, whose progress the splash shows). A scene
+/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and from then on each frame the main
+/// thread uploads what is ready for a few milliseconds and loads a few sounds (during the splash's wait, then
+/// in <see cref="Preload"/>, the main scene's preparation, whose progress the splash shows). A scene
 /// built without that preparation (started directly, or loaded by name) finishes the loading at once with
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
@@ -44,6 +45,7 @@ public sealed class ContentLibrary : Component
     private List<string> _soundsToLoad = new();
     private int _soundsLoaded;
     private bool _started;
+    private bool _preloading;
     private bool _reported;
     private Stopwatch? _loadClock;
 
@@ -110,6 +112,7 @@ public sealed class ContentLibrary : Component
     /// </summary>
     public IEnumerator<float> Preload()
     {
+        _preloading = true;
         BeginLoading();
         while (!IsLoaded)
         {
@@ -172,6 +175,15 @@ public sealed class ContentLibrary : Component
         return _clips[path] = LoadClip(path);
     }
 
+    /// <summary>
+    /// Once loading has begun and until the main scene's preparation takes over, each frame uploads what the
+    /// workers have decoded, so the splash's fixed wait before that preparation is not lost.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_started && !_preloading && !IsLoaded) LoadSlice(FrameBudget);
+    }
+
     protected override void OnDestroy()
     {
         _decoding?.Dispose();
@@ -201,10 +213,22 @@ public sealed class ContentLibrary : Component
         _reported = true;
         if (_decoding is { } decoding && decoding.Delivered < decoding.Total)
             Log.Error($"Content: {decoding.Total - decoding.Delivered} pictures were not decoded; they show nothing");
-        // Every decoded picture is garbage now that its texture holds it: give the memory back at once,
-        // where the software renderer's textures need room too.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartRoutine(CompactOnceShown());
         Log.Info($"Content loaded in {_loadClock!.ElapsedMilliseconds} ms: {_textures.Count} pictures, {_clips.Values.Count(c => c != null)} sounds");
+    }
+
+    /// <summary>
+    /// Every decoded picture is garbage now that its texture holds it, and so is most of what building the
+    /// scene that waited for the content allocated: once that scene has started and its first frame is shown,
+    /// the managed heap is compacted and its free memory given back to the system, where the software
+    /// renderer's textures need room too. Done then rather than here, so the collection delays neither the
+    /// scene's building nor its first frame.
+    /// </summary>
+    private static IEnumerator CompactOnceShown()
+    {
+        yield return null;
+        yield return null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private Picture Register(string path, string display)

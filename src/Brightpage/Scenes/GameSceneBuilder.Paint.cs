@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Canvas;
+using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
@@ -279,12 +280,21 @@ internal sealed partial class GameSceneBuilder
     {
         var (tutorial, card) = MenuLook.Overlay(paint, "Tutorial", new Vector2(980f, 560f), "How to color");
         var fill = UiBuild.Placed(card, "TapToFill", Centre, new Vector2(420f, 336f), new Vector2(-220f, 10f));
-        UiBuild.Picture(fill, content.PictureNow(content.PathAt("Tutorial", "TapToFill")));
+        LatePicture(fill, content.PathAt("Tutorial", "TapToFill"));
         var paintPicture = UiBuild.Placed(card, "DragToPaint", Centre, new Vector2(420f, 336f), new Vector2(220f, 10f));
-        UiBuild.Picture(paintPicture, content.PictureNow(content.PathAt("Tutorial", "DragToPaint")));
+        LatePicture(paintPicture, content.PathAt("Tutorial", "DragToPaint"));
         var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
         ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
         Back(ok.SceneObject);
         if (_canvas != null) _canvas.Tutorial = tutorial;
+    }
+
+    /// <summary>A picture of the tutorial, shown at most once per start and often never: it is read when it first shows.</summary>
+    private static void LatePicture(RectTransform rect, string? path)
+    {
+        var image = UiBuild.Picture(rect, null);
+        var onShow = rect.SceneObject.AddComponent<PictureOnShow>();
+        onShow.Path = path;
+        onShow.Target = image;
     }
 }

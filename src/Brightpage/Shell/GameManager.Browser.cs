@@ -20,6 +20,9 @@ public sealed partial class GameManager
     /// <summary>The name of the glow scene.</summary>
     public const string GlowSceneName = "Glow";
 
+    /// <summary>Longest side of a finished picture on a tile whose page has no line-art picture to size it by.</summary>
+    public const int TileArtworkSide = 256;
+
     /// <summary>The coloring canvas.</summary>
     public DrawManager? drawManager;
 
@@ -181,7 +184,7 @@ public sealed partial class GameManager
         }
         // A page the child has colored is free. A stored picture that cannot be read shows the line art, so
         // the tile is never empty; the stored text stays as it is.
-        var artwork = TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(album, page));
+        var artwork = TileArtwork(store, TextureStore.KeyOf(album, page), lineArt);
         if (artwork == null)
         {
             tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
@@ -191,6 +194,21 @@ public sealed partial class GameManager
         tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
         tile.TakeArtwork(artwork);
         middle(tile.image.SceneObject);
+    }
+
+    /// <summary>
+    /// The finished picture stored under <paramref name="key"/> as a tile shows it: no larger than the tile's
+    /// line art (the downscaled copy the content has for tiles), or <see cref="TileArtworkSide"/> without one.
+    /// The stored picture has the canvas's size; at that size every colored page of the grid would hold a
+    /// canvas's worth of memory. Null when nothing readable is stored.
+    /// </summary>
+    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt)
+    {
+        if (TextureStore.ReadPictureFromVault(store, key) is not { } picture) return null;
+        int side = lineArt is { IsDisposed: false } ? Math.Max(lineArt.Width, lineArt.Height) : TileArtworkSide;
+        float scale = (float)side / Math.Max(picture.Width, picture.Height);
+        if (scale >= 1f) return new Texture(picture);
+        return new Texture(picture.Scaled(Math.Max(1, (int)MathF.Round(picture.Width * scale)), Math.Max(1, (int)MathF.Round(picture.Height * scale))));
     }
 
     private ImageManager.Album.ColoringImage? SelectedPage()
