@@ -21,6 +21,7 @@ public static class DesktopApp
 
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 800;
+    private const int TargetFps = 60;
 
     public static int Run(IReadOnlyList<string> args, IGame game)
     {
@@ -92,6 +93,7 @@ public static class DesktopApp
         private readonly ScriptRunner? _script;
         private readonly Host _host;
         private readonly GameServices _services;
+        private readonly FrameTimeRecorder? _frameTimes;
 
         public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
         {
@@ -99,8 +101,14 @@ public static class DesktopApp
             _options = options;
             _store = new PreferenceStore(folders.DataFolder);
             var size = options.WindowSize;
+            // A recorded run paces itself after each frame, so the pacing wait stays out of the frame's time.
             _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
-                targetFps: options.FixedDeltaTime is null ? 60 : 0);
+                targetFps: options.FixedDeltaTime is null && options.FrameTimesPath is null ? TargetFps : 0);
+            if (options.FrameTimesPath != null)
+            {
+                _frameTimes = new FrameTimeRecorder();
+                _world.AddService(_frameTimes.Activity);
+            }
             // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
@@ -152,7 +160,7 @@ public static class DesktopApp
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = _options.FixedDeltaTime is { } fixedDt ? (float)fixedDt : (float)(now - last);
                 last = now;
-                _host.Step(dt);
+                StepRecorded(dt);
                 if (_options.ListObjects && !listed)
                 {
                     listed = true;
@@ -160,6 +168,37 @@ public static class DesktopApp
                 }
             }
             return ExitOk;
+        }
+
+        private void StepRecorded(float dt)
+        {
+            if (_frameTimes == null)
+            {
+                _host.Step(dt);
+                return;
+            }
+            _frameTimes.BeginFrame();
+            _host.Step(dt);
+            double workMs = _frameTimes.EndFrame(_world.Time.FrameCount);
+            if (_options.FixedDeltaTime is null)
+            {
+                int rest = (int)(1000.0 / TargetFps - workMs);
+                if (rest > 0) Thread.Sleep(rest);
+            }
+        }
+
+        private void SaveFrameTimes()
+        {
+            if (_frameTimes == null || _options.FrameTimesPath is not { } path) return;
+            try
+            {
+                _frameTimes.Save(path);
+                Log.Info($"Frame times of {_frameTimes.Count} frames written to {Path.GetFullPath(path)}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Frame times not written to {path}", ex);
+            }
         }
 
         private void SaveShot(Host host)
@@ -180,6 +219,7 @@ public static class DesktopApp
 
         public void Dispose()
         {
+            SaveFrameTimes();
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
             (_game as IDisposable)?.Dispose();
