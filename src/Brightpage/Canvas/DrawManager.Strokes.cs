@@ -76,6 +76,7 @@ public sealed partial class DrawManager
         }
         if (playMode is PlayMode.Paint or PlayMode.Pattern)
         {
+            NoteFrame("brush");
             Line(p, _lastMPos);
         }
         _lastMPos = p;
@@ -101,6 +102,7 @@ public sealed partial class DrawManager
             _strokeActive = false;
             return;
         }
+        NoteFrame(TouchDownActivity());
         SlideTopBanner(200);
         SaveUndo();
         FillMask(p, p);
@@ -111,6 +113,11 @@ public sealed partial class DrawManager
         _strokeActive = true;
         PlayTouchSound();
     }
+
+    // Names the frame for the frame-time record; nothing happens when no record is kept.
+    private void NoteFrame(string what) => World.GetService<FrameActivity>()?.Note(what);
+
+    private string TouchDownActivity() => playMode == PlayMode.Sticker ? "sticker" : drawMode == DrawMode.Fill ? "fill" : "brush-down";
 
     private void PlayTouchSound()
     {
