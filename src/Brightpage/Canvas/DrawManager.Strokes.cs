@@ -47,6 +47,9 @@ public sealed partial class DrawManager
         }
     }
 
+    // A frame of the open canvas that painted nothing; painting frames were named in Update, and the first name stays.
+    protected override void LateUpdate() => NoteFrame("canvas");
+
     // True when the frame's handling ends with the new stroke.
     private bool PressDown()
     {
