@@ -5,6 +5,7 @@ using Brightpage.Bench.Canvas;
 // Add "--job short" for a quick run (CI); BenchmarkDotNet's other options work as usual.
 // dotnet run -c Release --project bench/Brightpage.Bench -- floodfill PNG X Y THRESHOLD REPS
 // dotnet run -c Release --project bench/Brightpage.Bench -- canvas REPS   (needs a display)
+// dotnet run -c Release --project bench/Brightpage.Bench -- bare-paint FRAMES   (needs a display)
 if (args.Length > 0 && args[0] == FloodFillCommand.Name)
 {
     return FloodFillCommand.Run(args[1..]);
@@ -12,6 +13,10 @@ if (args.Length > 0 && args[0] == FloodFillCommand.Name)
 if (args.Length > 0 && args[0] == CanvasTimingCommand.Name)
 {
     return CanvasTimingCommand.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == BarePaintCommand.Name)
+{
+    return BarePaintCommand.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
