@@ -20,6 +20,7 @@ public sealed record LaunchOptions
         Usage: Brightpage [options]
           --data-dir DIR      folder of the preference store, persistent data and cache
           --pictures-dir DIR  folder that receives the gallery album "My Art"
+          --content-dir DIR   folder of the app's content, instead of the one beside the program
           --size WxH          window size in pixels, each side 320..7680 (e.g. 1280x720)
           --fixed-dt S        every frame advances time by exactly S seconds (0 < S <= 1)
           --script FILE       replay an input script, then keep running unless it says quit
@@ -35,6 +36,9 @@ public sealed record LaunchOptions
 
     /// <summary><c>--pictures-dir</c>: the pictures folder, as given.</summary>
     public string? PicturesDir { get; init; }
+
+    /// <summary><c>--content-dir</c>: the content folder, as given; the app reads it in <see cref="Hosting.IGame.Prepare"/>.</summary>
+    public string? ContentDir { get; init; }
 
     /// <summary><c>--size</c>: the window's width and height in pixels.</summary>
     public Size? WindowSize { get; init; }

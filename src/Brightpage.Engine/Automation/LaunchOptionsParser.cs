@@ -17,6 +17,7 @@ internal static class LaunchOptionsParser
     {
         ["--data-dir"] = new("DIR", (o, v) => o with { DataDir = v }),
         ["--pictures-dir"] = new("DIR", (o, v) => o with { PicturesDir = v }),
+        ["--content-dir"] = new("DIR", (o, v) => o with { ContentDir = v }),
         ["--size"] = new("WxH", (o, v) => o with { WindowSize = ParseSize(v) }),
         ["--fixed-dt"] = new("S", (o, v) => o with { FixedDeltaTime = ParseFixedDt(v) }),
         ["--script"] = new("FILE", (o, v) => o with { ScriptPath = v }),

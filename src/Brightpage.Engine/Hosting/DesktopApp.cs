@@ -11,7 +11,8 @@ namespace Brightpage.Engine.Hosting;
 /// <summary>
 /// The program's life in the desktop window: read the command line, open the log, the preference store and
 /// the window, build the first scene, run frames until the window closes or a script says quit, then shut
-/// down cleanly. Exit codes: 0 normal, 2 for a bad option or script line, 1 for a fault that stopped the app.
+/// down cleanly. Exit codes: 0 normal, 2 for a bad option or script line, 1 for a fault that stopped the app,
+/// including one the app reported before start (<see cref="IGame.Prepare"/>), which is shown in the window.
 /// </summary>
 public static class DesktopApp
 {
@@ -43,8 +44,20 @@ public static class DesktopApp
         Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
         try
         {
-            using var session = new DesktopSession(game, options, folders, script);
-            return session.Run();
+            var fault = game.Prepare(options);
+            if (fault == null)
+            {
+                try
+                {
+                    using var session = new DesktopSession(game, options, folders, script);
+                    return session.Run();
+                }
+                catch (StartupFaultException e)
+                {
+                    fault = e.Fault;
+                }
+            }
+            return RunFaultScreen(game, fault, options, folders, script);
         }
         catch (Exception ex)
         {
@@ -55,6 +68,17 @@ public static class DesktopApp
         {
             Log.CloseFile();
         }
+    }
+
+    // The app cannot start: the fault goes to the log and standard error, and the window shows it until it is
+    // closed (or a script quits); the app's own scenes never run, so nothing of the child's is written.
+    private static int RunFaultScreen(IGame game, StartupFault fault, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
+    {
+        // The log writes every entry to standard error too.
+        Log.Error(string.Join(Environment.NewLine, fault.Lines()));
+        using var screen = new StartupFaultGame(game, fault);
+        using var session = new DesktopSession(screen, options with { SceneName = null }, folders, script);
+        return session.Run() == ExitUsage ? ExitUsage : ExitFault;
     }
 
     private static bool TryReadScript(string path, out IReadOnlyList<ScriptCommand>? script)

@@ -20,9 +20,11 @@ namespace Brightpage.Catalogue;
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
 /// their textures stay null. Sounds are always loaded, on whatever device the world has.</para>
-/// <para>Faulty content never stops the app: a manifest that cannot be read gives an empty catalogue, a file
-/// that is missing or unreadable gives a picture without texture or a missing clip, each with an error in
-/// the log naming the entry or the file.</para>
+/// <para>Content the app cannot run with has stopped the start-up before this library is made
+/// (<see cref="ContentCheck"/>). What is left is tolerated: a picture whose file is missing or damaged has no
+/// texture and is marked <see cref="Catalogue.Picture.IsUnavailable"/> (its page, sticker or pattern is not
+/// offered), a sound that cannot be loaded is a missing clip, each with an error in the log naming the entry or
+/// the file. A manifest that cannot be read still gives an empty catalogue here, for callers that skip the check.</para>
 /// </remarks>
 public sealed class ContentLibrary : Component
 {
@@ -36,6 +38,7 @@ public sealed class ContentLibrary : Component
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly List<Texture> _textures = new();
     private ContentManifest _manifest = null!;
+    private ContentReport _report = null!;
     private AuthoredCatalogue _catalogue = null!;
     private PictureDecoding? _decoding;
     private List<string> _soundsToLoad = new();
@@ -183,10 +186,13 @@ public sealed class ContentLibrary : Component
     private void Read(string root)
     {
         _manifest = ContentManifest.Read(root);
+        // The start-up check has usually run already (before the window opened); a library made without it checks now.
+        _report = World.GetService<ContentReport>() is { } checkedAlready && checkedAlready.Root == root ? checkedAlready : ContentCheck.Run(root);
         foreach (var (path, display, preload) in _manifest.Pictures)
             if (!_pictures.ContainsKey(path)) Register(path, display).Preload = preload;
         _catalogue = CatalogueReader.Read(_manifest.Top, Picture);
         foreach (var problem in _manifest.Problems) Log.Error($"Content: {problem}");
+        foreach (var entry in _report.Unavailable) Log.Error($"Content: {entry}");
     }
 
     private void ReportLoaded()
@@ -207,7 +213,7 @@ public sealed class ContentLibrary : Component
         var fullDisplay = ContentManifest.Resolve(_manifest.Root, display);
         if (full == null) _manifest.Problems.Add($"picture path '{path}' is not inside the assets folder");
         else if (fullDisplay == null) _manifest.Problems.Add($"picture path '{display}' is not inside the assets folder");
-        var picture = new Picture(path, display, full, fullDisplay);
+        var picture = new Picture(path, display, full, fullDisplay) { IsUnavailable = _report.IsBroken(path) || _report.IsBroken(display) };
         _pictures[path] = picture;
         return picture;
     }
@@ -232,6 +238,7 @@ public sealed class ContentLibrary : Component
         if (image == null)
         {
             Log.Error($"Content: {error}");
+            picture.IsUnavailable = true;
             return;
         }
         // Made early for the splash; the workers' copy is not needed.

@@ -256,10 +256,14 @@ internal sealed partial class GameSceneBuilder
         close.isCloseButton = true;
         close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
         Back(close.SceneObject);
-        // Saving and sharing hand on the picture of the last finish; the canvas is not drawn again for them.
-        SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1, picture => ShareManager.instance?.SaveToGallery(picture));
-        SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0, picture => ShareManager.instance?.ShareYourArt(picture));
-        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1, null);
+        var save = SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1);
+        var share = SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0);
+        if (_canvas is { } canvas)
+        {
+            save.onClick.AddPersistentListener(canvas.SaveToGallery, nameof(canvas.SaveToGallery));
+            share.onClick.AddPersistentListener(canvas.Share, nameof(canvas.Share));
+        }
+        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1);
         home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
@@ -267,17 +271,9 @@ internal sealed partial class GameSceneBuilder
         _canvas.ShareRawimage = raw;
     }
 
-    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1); <paramref name="withPicture"/> gets the finished picture.</summary>
-    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column, Action<TextureBase>? withPicture)
-    {
-        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
-        if (withPicture != null)
-            pill.onClick.AddPersistentListener(() =>
-            {
-                if (_canvas?.ShareTexture is { } picture) withPicture(picture);
-            }, name);
-        return pill;
-    }
+    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1).</summary>
+    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column) =>
+        MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
 
     private void BuildTutorial(SceneObject paint)
     {

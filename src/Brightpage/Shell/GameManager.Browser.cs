@@ -164,6 +164,13 @@ public sealed partial class GameManager
         tile.ImageID = page;
         tile.AlbumID = album;
         var lineArt = coloringImage.OriginImage?.Texture;
+        if (coloringImage.OriginImage is not { IsUnavailable: false })
+        {
+            // Whatever is stored for the page stays as it is, unread, for when the content is mended.
+            tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
+            tile.MarkUnavailable();
+            return;
+        }
         if (!store.HasKey(TextureStore.KeyOf(album, page)))
         {
             bool locked = PageLock.IsLocked(album, page, content.coloringImage.Count, coloringImage.Ads, unlocked);

@@ -21,6 +21,7 @@ public sealed class LaunchOptionsTests
         { "-h --list-objects --list-objects", new LaunchOptions { ShowHelp = true, ListObjects = true } },
         { "--data-dir=a=b", new LaunchOptions { DataDir = "a=b" } },
         { "--frame-times /tmp/frames.tsv --fixed-dt 0.016", new LaunchOptions { FrameTimesPath = "/tmp/frames.tsv", FixedDeltaTime = 0.016 } },
+        { "--content-dir /tmp/assets --data-dir d", new LaunchOptions { ContentDir = "/tmp/assets", DataDir = "d" } },
     };
 
     [Theory]
