@@ -7,12 +7,15 @@
 # bucket touch-down), canvas (the open page painting nothing), other (menus, fades, loading).
 # Frames advance a fixed 1/60 s, so every run replays the same frames; PACED=1 runs on real time at 60 fps
 # instead, as a child sees it. FRAMES_TSV=FILE keeps the per-frame record; SHOT=FILE saves the painted page.
+# Then the bench's bare-paint (a plain Raylib-cs loop painting the same way) runs on the same display, and the
+# ratios of the app's brush and fill frames to the bare loop's are printed; BARE=0 leaves it out.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-display.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 if [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   dotnet build src/Brightpage -c Release -nologo -v quiet >&2
+  [ "${BARE:-1}" = 0 ] || dotnet build bench/Brightpage.Bench -c Release -nologo -v quiet >&2
 fi
 app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
 if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
@@ -90,3 +93,17 @@ for kind in brush-down brush fill canvas other; do
       printf "%-10s %6d %8.2f %8.2f %8.2f %12.0f\n", k, NR, p50, p99, t[NR], a / NR
     }'
 done
+
+[ "${BARE:-1}" = 0 ] && exit 0
+bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench bare-paint 600 | tee "$work/bare.txt"
+app_figure() { # kind column: p50 or p99 of the app's frames of that kind
+  awk -F'\t' -v k="$1" 'NR > 1 && $4 == k { print $2 }' "$frames" | sort -g | awk -v f="$2" '
+    { t[NR] = $1 } END { i = int(f * NR); if (i < f * NR) i++; if (i < 1) i = 1; print t[i] }'
+}
+bare_figure() { sed -n "s/^bare_$1_frames=.* $2_ms=\([0-9.]*\).*/\1/p" "$work/bare.txt"; }
+for kind in brush fill; do
+  awk -v k="$kind" -v a50="$(app_figure "$kind" 0.5)" -v a99="$(app_figure "$kind" 0.99)" \
+      -v b50="$(bare_figure "$kind" p50)" -v b99="$(bare_figure "$kind" p99)" \
+    'BEGIN { printf "%s frames, app / bare loop: p50 %.2f x, p99 %.2f x\n", k, a50 / b50, a99 / b99 }'
+done
+echo "load after: $(uptime | sed 's/.*load average: //')"
