@@ -16,5 +16,5 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
 fi
 for run in $(seq 1 "${RUNS:-5}"); do
-  echo "run $run: $(env "$@" "$bench" window)"
+  echo "run $run: $(env "$@" "$bench" bare-window | paste -sd";" - | sed "s/;/; /")"
 done

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Brightpage.Bench.Canvas;
 using Brightpage.Bench.Startup;
@@ -6,22 +7,24 @@ using Brightpage.Bench.Startup;
 // Add "--job short" for a quick run (CI); BenchmarkDotNet's other options work as usual.
 // dotnet run -c Release --project bench/Brightpage.Bench -- floodfill PNG X Y THRESHOLD REPS
 // dotnet run -c Release --project bench/Brightpage.Bench -- canvas REPS   (needs a display)
-// bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench window   (needs a display; scripts/bare-window-figures.sh)
-if (args.Length > 0 && args[0] == BareWindowCommand.Name)
+// dotnet run -c Release --project bench/Brightpage.Bench -- bare-paint FRAMES   (needs a display)
+// dotnet run -c Release --project bench/Brightpage.Bench -- startup [REPS]   (needs a display and the app's Release build)
+// bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench bare-window   (needs a display; scripts/bare-window-figures.sh and startup launch it)
+string command = args.Length > 0 ? args[0] : "";
+var rest = args.Length > 0 ? args[1..] : args;
+return command switch
 {
-    return BareWindowCommand.Run();
-}
-if (args.Length > 0 && args[0] == FloodFillCommand.Name)
-{
-    return FloodFillCommand.Run(args[1..]);
-}
-if (args.Length > 0 && args[0] == CanvasTimingCommand.Name)
-{
-    return CanvasTimingCommand.Run(args[1..]);
-}
-return RunBenchmarks(args);
+    // First, so that the bare window's start-up loads nothing the other commands need.
+    BareWindowCommand.Name => BareWindowCommand.Run(),
+    StartupCommand.Name => StartupCommand.Run(rest),
+    FloodFillCommand.Name => FloodFillCommand.Run(rest),
+    CanvasTimingCommand.Name => CanvasTimingCommand.Run(rest),
+    BarePaintCommand.Name => BarePaintCommand.Run(rest),
+    _ => RunBenchmarks(args),
+};
 
-// Apart from Main, so that the bare window's start-up does not load BenchmarkDotNet.
+// Kept out of the main method, so BenchmarkDotNet is loaded only when benchmarks run.
+[MethodImpl(MethodImplOptions.NoInlining)]
 static int RunBenchmarks(string[] args)
 {
     BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -26,6 +26,7 @@ public sealed record LaunchOptions
           --script FILE       replay an input script, then keep running unless it says quit
           --list-objects      after the first frame, print every active named widget and its rectangle
           --scene NAME        start in the scene of that name instead of the splash scene
+          --frame-times FILE  write every frame's work time and what it did to FILE when the app ends
           --help              print this text and exit
         An option's value may also be joined to it with '=' (--size=1280x720).
         """;
@@ -53,6 +54,9 @@ public sealed record LaunchOptions
 
     /// <summary><c>--scene</c>: the name of the scene to start in.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary><c>--frame-times</c>: the path the frame-time record is written to, as given.</summary>
+    public string? FrameTimesPath { get; init; }
 
     /// <summary><c>--help</c> (or <c>-h</c>): print <see cref="Usage"/> and exit.</summary>
     public bool ShowHelp { get; init; }

@@ -23,6 +23,7 @@ internal static class LaunchOptionsParser
         ["--script"] = new("FILE", (o, v) => o with { ScriptPath = v }),
         ["--list-objects"] = new(null, (o, _) => o with { ListObjects = true }),
         ["--scene"] = new("NAME", (o, v) => o with { SceneName = v }),
+        ["--frame-times"] = new("FILE", (o, v) => o with { FrameTimesPath = v }),
         ["--help"] = new(null, (o, _) => o with { ShowHelp = true }),
         ["-h"] = new(null, (o, _) => o with { ShowHelp = true }),
     };

@@ -146,6 +146,28 @@ public sealed class World
     /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();
 
-    public IEnumerable<T> FindObjectsOfType<T>() where T : class =>
-        Scenes.LoadedScenes.SelectMany(s => s.AllObjects(includeInactive: false)).SelectMany(o => o.GetComponents<T>());
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on the active objects of the loaded scenes, depth first in
+    /// child order. Components call it from per-frame code (a touch ray looks for the quads it may hit), so the
+    /// walk keeps one stack instead of an iterator per object.
+    /// </summary>
+    public IEnumerable<T> FindObjectsOfType<T>() where T : class
+    {
+        var pending = new Stack<SceneObject>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            var roots = scene.Roots;
+            for (int i = roots.Count - 1; i >= 0; i--) pending.Push(roots[i]);
+            while (pending.Count > 0)
+            {
+                var node = pending.Pop();
+                if (!node.ActiveInHierarchy) continue;
+                var components = node.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is T found && !components[i].IsDestroyed) yield return found;
+                var children = node.Children;
+                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i]);
+            }
+        }
+    }
 }

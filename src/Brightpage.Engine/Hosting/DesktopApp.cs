@@ -22,6 +22,7 @@ public static class DesktopApp
 
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 800;
+    private const int TargetFps = 60;
 
     // While nothing changes the world still runs ten times a second (timers, delayed calls, countdowns); in between
     // the loop sleeps on the window's events, so the first touch is handled at once.
@@ -120,15 +121,22 @@ public static class DesktopApp
         private readonly ScriptRunner? _script;
         private readonly Host _host;
         private readonly GameServices _services;
+        private readonly FrameTimeRecorder? _frameTimes;
 
         public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
         {
             _game = game;
             _options = options;
             var size = options.WindowSize;
+            // A recorded run paces itself after each frame, so the pacing wait stays out of the frame's time.
             (_store, _window) = OpenSideBySide(() => new PreferenceStore(folders.DataFolder),
                 () => new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
-                    targetFps: options.FixedDeltaTime is null ? 60 : 0));
+                    targetFps: options.FixedDeltaTime is null && options.FrameTimesPath is null ? TargetFps : 0));
+            if (options.FrameTimesPath != null)
+            {
+                _frameTimes = new FrameTimeRecorder();
+                _world.AddService(_frameTimes.Activity);
+            }
             // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
@@ -210,9 +218,10 @@ public static class DesktopApp
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = _options.FixedDeltaTime is { } fixedDt ? (float)fixedDt : (float)(now - last);
                 last = now;
-                // Fixed steps and running scripts draw every frame, so their frames and shots stay exactly as they were.
-                _world.Redraw.OnDemand = _options.FixedDeltaTime is null && _script is not { IsFinished: false };
-                _host.Step(dt);
+                // Fixed steps, running scripts and recorded runs draw every frame, so their frames, shots and
+                // timings stay exactly as they were.
+                _world.Redraw.OnDemand = _options.FixedDeltaTime is null && _frameTimes == null && _script is not { IsFinished: false };
+                StepRecorded(dt);
                 if (!_host.LastFrameDrawn) WaitWhileIdle(clock);
                 if (_options.ListObjects && !listed)
                 {
@@ -238,6 +247,37 @@ public static class DesktopApp
             }
         }
 
+        private void StepRecorded(float dt)
+        {
+            if (_frameTimes == null)
+            {
+                _host.Step(dt);
+                return;
+            }
+            _frameTimes.BeginFrame();
+            _host.Step(dt);
+            double workMs = _frameTimes.EndFrame(_world.Time.FrameCount);
+            if (_options.FixedDeltaTime is null)
+            {
+                int rest = (int)(1000.0 / TargetFps - workMs);
+                if (rest > 0) Thread.Sleep(rest);
+            }
+        }
+
+        private void SaveFrameTimes()
+        {
+            if (_frameTimes == null || _options.FrameTimesPath is not { } path) return;
+            try
+            {
+                _frameTimes.Save(path);
+                Log.Info($"Frame times of {_frameTimes.Count} frames written to {Path.GetFullPath(path)}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Frame times not written to {path}", ex);
+            }
+        }
+
         private void SaveShot(Host host)
         {
             if (_script?.PendingShot is not { } path) return;
@@ -256,6 +296,7 @@ public static class DesktopApp
 
         public void Dispose()
         {
+            SaveFrameTimes();
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
             (_game as IDisposable)?.Dispose();
