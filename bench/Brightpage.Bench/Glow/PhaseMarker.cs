@@ -21,7 +21,12 @@ internal sealed class PhaseMarker : Component, IDrawLayer
 
     public static long Now(bool sync)
     {
-        if (sync) GlFinish.Wait();
+        if (sync)
+        {
+            // Raylib holds vertices back until its batch fills or the target changes: send them first.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
+        }
         return Stopwatch.GetTimestamp();
     }
 }
