@@ -17,7 +17,14 @@ internal sealed class PhaseMarker : Component, IDrawLayer
     /// <summary>The <see cref="Stopwatch"/> timestamp of the latest frame's visit.</summary>
     public long Stamp { get; private set; }
 
-    public void Draw() => Stamp = Now(Sync);
+    /// <summary>The bytes the thread had allocated at the latest frame's visit.</summary>
+    public long Allocated { get; private set; }
+
+    public void Draw()
+    {
+        Stamp = Now(Sync);
+        Allocated = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public static long Now(bool sync)
     {

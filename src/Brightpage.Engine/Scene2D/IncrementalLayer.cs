@@ -9,6 +9,8 @@ namespace Brightpage.Engine.Scene2D;
 /// there it is cleared and every renderer that reaches the area is drawn again, in order, so the picture always
 /// equals drawing them all afresh. What each renderer showed is remembered as a <see cref="RendererState"/>.
 /// Colours are premultiplied by coverage, as alpha blending into a transparent target leaves them.
+/// A layer can also only keep track of its renderers (<see cref="Track"/>) and have them drawn over another picture
+/// where that changes (<see cref="Draw"/>), without a picture of its own.
 /// </summary>
 internal sealed class IncrementalLayer : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed class IncrementalLayer : IDisposable
     private readonly DirtyRegions _worldAreas = new();
     private readonly DirtyRegions _pixelAreas = new();
     private readonly List<Renderer> _reaching = [];
+    private readonly List<Renderer> _gone = [];
     private RenderTarget? _target;
     private bool _invalid = true;
 
@@ -40,26 +43,65 @@ internal sealed class IncrementalLayer : IDisposable
     {
         if (_target == null || _target.Width != width || _target.Height != height) _invalid = true;
         var target = SceneDrawing.Ensure(ref _target, width, height);
+        bool everything = _invalid;
+        var areas = Track(view, renderers, width, height);
+        foreach (var pixels in areas) Draw(target, view, renderers, pixels, everything, clear: true);
+        return areas;
+    }
+
+    /// <summary>
+    /// Like <see cref="Update"/>, but without a picture of its own: returns where the drawing of
+    /// <paramref name="renderers"/> in a frame of <paramref name="width"/> × <paramref name="height"/> pixels changed
+    /// (all of it after <see cref="Invalidate"/>) and remembers what each shows now, so that the caller can draw
+    /// them over something else with <see cref="Draw"/>.
+    /// </summary>
+    public IReadOnlyList<Rect> Track(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
+    {
         _pixelAreas.Clear();
         if (_invalid)
         {
             _invalid = false;
             _drawn.Clear();
             _pixelAreas.Add(new Rect(0, 0, width, height));
-            Redraw(target, view, renderers, _pixelAreas.Regions[0], Rect.Empty, everything: true);
             foreach (var renderer in renderers) _drawn[renderer] = renderer.CaptureState();
             return _pixelAreas.Regions;
         }
         FindChanges(renderers);
         if (_worldAreas.IsEmpty) return _pixelAreas.Regions;
         view.Viewport = new Rect(0, 0, width, height);
-        float worldPerPixel = 2f * view.OrthographicSize / height;
         foreach (var area in _worldAreas.Regions)
             _pixelAreas.Add(SceneDrawing.Snap(ToPixels(view, area).Inflate(EdgePixels), width, height));
-        foreach (var pixels in _pixelAreas.Regions)
-            Redraw(target, view, renderers, pixels, ToWorld(view, pixels).Inflate(worldPerPixel), everything: false);
         RememberChanged(renderers);
         return _pixelAreas.Regions;
+    }
+
+    /// <summary>
+    /// Draws, inside <paramref name="pixels"/> of <paramref name="target"/>, every renderer that reaches it (all of
+    /// them when <paramref name="everything"/>), in order, after clearing the area to transparent when asked.
+    /// </summary>
+    public void Draw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, bool everything, bool clear)
+    {
+        view.Viewport = new Rect(0, 0, target.Width, target.Height);
+        float worldPerPixel = 2f * view.OrthographicSize / target.Height;
+        var world = everything ? Rect.Empty : ToWorld(view, pixels).Inflate(worldPerPixel);
+        _reaching.Clear();
+        foreach (var renderer in renderers)
+            if (everything || Areas.Touch(renderer.WorldBounds, world)) _reaching.Add(renderer);
+        using (target.Begin())
+        {
+            Graphics.PushClip(pixels);
+            if (clear) Graphics.Clear(Color.Transparent);
+            view.Begin();
+            try
+            {
+                SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, everything ? null : world);
+            }
+            finally
+            {
+                view.End();
+                Graphics.PopClip();
+            }
+        }
     }
 
     public void Dispose()
@@ -85,34 +127,14 @@ internal sealed class IncrementalLayer : IDisposable
 
     private void RememberChanged(IReadOnlyList<Renderer> renderers)
     {
-        foreach (var renderer in _drawn.Keys.Where(r => !_present.Contains(r)).ToArray()) _drawn.Remove(renderer);
+        _gone.Clear();
+        foreach (var renderer in _drawn.Keys)
+            if (!_present.Contains(renderer)) _gone.Add(renderer);
+        foreach (var renderer in _gone) _drawn.Remove(renderer);
+        _gone.Clear();
         foreach (var renderer in renderers)
-            if (!_drawn.TryGetValue(renderer, out var state) || state.Revision != renderer.Revision)
-                _drawn[renderer] = renderer.CaptureState();
-    }
-
-    private void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, Rect world, bool everything)
-    {
-        _reaching.Clear();
-        foreach (var renderer in renderers)
-            if (everything || Areas.Touch(renderer.WorldBounds, world)) _reaching.Add(renderer);
-        using (target.Begin())
-        {
-            Graphics.PushClip(pixels);
-            Graphics.Clear(Color.Transparent);
-            view.Viewport = new Rect(0, 0, target.Width, target.Height);
-            view.Begin();
-            try
-            {
-                if (everything) SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render());
-                else SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render(world));
-            }
-            finally
-            {
-                view.End();
-                Graphics.PopClip();
-            }
-        }
+            if (!_drawn.TryGetValue(renderer, out var state)) _drawn[renderer] = renderer.CaptureState();
+            else if (state.Revision != renderer.Revision) _drawn[renderer] = renderer.CaptureState(reusing: state);
     }
 
     private static Rect ToPixels(OrthographicCamera view, Rect world)

@@ -71,6 +71,13 @@ public abstract class Renderer : Component
     public virtual RendererState CaptureState() => new(Revision, WorldBounds);
 
     /// <summary>
+    /// Like <see cref="CaptureState()"/>, for a cached layer that captures every frame while the renderer changes:
+    /// <paramref name="reusing"/>, a state this renderer captured before and that the caller no longer needs, may be
+    /// filled in again and returned instead of a new one. By default a new one is made.
+    /// </summary>
+    public virtual RendererState CaptureState(RendererState reusing) => CaptureState();
+
+    /// <summary>
     /// The world area where the drawing differs from when <paramref name="before"/> was captured: empty when nothing
     /// changed; by default, everything the renderer covered then or covers now.
     /// </summary>
