@@ -6,7 +6,7 @@ using Brightpage.Bench.Glow;
 // Add "--job short" for a quick run (CI); BenchmarkDotNet's other options work as usual.
 // dotnet run -c Release --project bench/Brightpage.Bench -- floodfill PNG X Y THRESHOLD REPS
 // dotnet run -c Release --project bench/Brightpage.Bench -- canvas REPS   (needs a display)
-// dotnet run -c Release --project bench/Brightpage.Bench -- glowframe FRAMES [sync]   (needs a display)
+// dotnet run -c Release --project bench/Brightpage.Bench -- glowframe FRAMES [sync|still]   (needs a display)
 if (args.Length > 0 && args[0] == FloodFillCommand.Name)
 {
     return FloodFillCommand.Run(args[1..]);

@@ -69,9 +69,17 @@ internal sealed class GlowDrawingFixture : IDisposable
     /// <summary>Runs after each step of the host, once the frame has been shown.</summary>
     public event Action? StepEnded;
 
+    /// <summary>When set, the pointer stays where it is: the frames show the drawing without changing it.</summary>
+    public bool HoldStill { get; set; }
+
     /// <summary>One frame of drawing the new stroke (and, every 300 samples, the frame that ends it first).</summary>
     public void Frame()
     {
+        if (HoldStill)
+        {
+            Step();
+            return;
+        }
         if (_samples == SamplesPerStroke)
         {
             _input.Release(_input.MousePosition);
