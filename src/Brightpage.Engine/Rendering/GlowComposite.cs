@@ -5,8 +5,8 @@ namespace Brightpage.Engine.Rendering;
 /// <summary>
 /// Puts a picture of light (a blurred glow) onto a frame. <see cref="Add"/> adds it to the current target: each
 /// pixel's colour, times an intensity, is added to what is there, and the target's alpha is left as it was.
-/// <see cref="Combine"/> merges a backdrop and the light into one picture (crisp drawing may then go over it with
-/// alpha blending), which <see cref="Present"/> then draws in a single pass over the screen. Pictures are expected to hold colours multiplied
+/// <see cref="Combine"/> merges a backdrop, the light and a picture of crisp drawing that goes over it into one
+/// picture, which <see cref="Present"/> then draws in a single pass over the screen. Pictures are expected to hold colours multiplied
 /// by their coverage, which is what drawing with alpha blending into a transparent target gives. Owns its
 /// shaders; created, used and disposed on the GPU thread.
 /// </summary>
@@ -30,14 +30,16 @@ public sealed class GlowComposite : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D _BaseTex;
+        uniform sampler2D _CoreTex;
         uniform float _Intensity;
         out vec4 finalColor;
         void main()
         {
-            // The backdrop with the light added to it, as one premultiplied colour.
+            // The backdrop, the light added to it and the crisp drawing over both, as one premultiplied colour.
             vec4 base = texture(_BaseTex, fragTexCoord);
+            vec4 core = texture(_CoreTex, fragTexCoord);
             vec3 light = texture(texture0, fragTexCoord).rgb * _Intensity;
-            finalColor = vec4(base.rgb + light, base.a);
+            finalColor = vec4((base.rgb + light) * (1.0 - core.a) + core.rgb, 1.0 - (1.0 - base.a) * (1.0 - core.a));
         }
         """;
 
@@ -73,14 +75,15 @@ public sealed class GlowComposite : IDisposable
 
     /// <summary>
     /// Writes into <paramref name="destination"/> (only inside <paramref name="region"/> when given, in its pixels)
-    /// the picture that, drawn with premultiplied blending, lays <paramref name="backdrop"/> on the frame and adds
-    /// <paramref name="light"/> times <paramref name="intensity"/>. Both pictures are stretched over the whole
-    /// destination. Drawing laid over the result with alpha blending keeps it premultiplied.
+    /// the picture that, drawn with premultiplied blending, lays <paramref name="backdrop"/> on the frame, adds
+    /// <paramref name="light"/> times <paramref name="intensity"/> and lays <paramref name="core"/> over it all.
+    /// Every picture is stretched over the whole destination.
     /// </summary>
-    public void Combine(TextureBase backdrop, TextureBase light, RenderTarget destination, float intensity, Rect? region = null)
+    public void Combine(TextureBase backdrop, TextureBase light, TextureBase core, RenderTarget destination, float intensity, Rect? region = null)
     {
         ArgumentNullException.ThrowIfNull(backdrop);
         ArgumentNullException.ThrowIfNull(light);
+        ArgumentNullException.ThrowIfNull(core);
         ArgumentNullException.ThrowIfNull(destination);
         if (_combineMaterial == null)
         {
@@ -89,6 +92,7 @@ public sealed class GlowComposite : IDisposable
         }
         _combineMaterial.SetFloat("_Intensity", intensity);
         _combineMaterial.SetTexture("_BaseTex", backdrop);
+        _combineMaterial.SetTexture("_CoreTex", core);
         var blend = Graphics.BlendMode;
         using (destination.Begin())
         {

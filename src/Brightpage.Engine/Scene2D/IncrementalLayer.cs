@@ -9,8 +9,6 @@ namespace Brightpage.Engine.Scene2D;
 /// there it is cleared and every renderer that reaches the area is drawn again, in order, so the picture always
 /// equals drawing them all afresh. What each renderer showed is remembered as a <see cref="RendererState"/>.
 /// Colours are premultiplied by coverage, as alpha blending into a transparent target leaves them.
-/// A layer can also only keep track of its renderers (<see cref="Track"/>) and have them drawn over another picture
-/// where that changes (<see cref="Draw"/>), without a picture of its own.
 /// </summary>
 internal sealed class IncrementalLayer : IDisposable
 {
@@ -45,17 +43,12 @@ internal sealed class IncrementalLayer : IDisposable
         var target = SceneDrawing.Ensure(ref _target, width, height);
         bool everything = _invalid;
         var areas = Track(view, renderers, width, height);
-        foreach (var pixels in areas) Draw(target, view, renderers, pixels, everything, clear: true);
+        foreach (var pixels in areas) Redraw(target, view, renderers, pixels, everything);
         return areas;
     }
 
-    /// <summary>
-    /// Like <see cref="Update"/>, but without a picture of its own: returns where the drawing of
-    /// <paramref name="renderers"/> in a frame of <paramref name="width"/> × <paramref name="height"/> pixels changed
-    /// (all of it after <see cref="Invalidate"/>) and remembers what each shows now, so that the caller can draw
-    /// them over something else with <see cref="Draw"/>.
-    /// </summary>
-    public IReadOnlyList<Rect> Track(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
+    // Where the drawing changed (all of it after Invalidate), in pixels; remembers what each renderer shows now.
+    private IReadOnlyList<Rect> Track(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
     {
         _pixelAreas.Clear();
         if (_invalid)
@@ -75,11 +68,8 @@ internal sealed class IncrementalLayer : IDisposable
         return _pixelAreas.Regions;
     }
 
-    /// <summary>
-    /// Draws, inside <paramref name="pixels"/> of <paramref name="target"/>, every renderer that reaches it (all of
-    /// them when <paramref name="everything"/>), in order, after clearing the area to transparent when asked.
-    /// </summary>
-    public void Draw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, bool everything, bool clear)
+    // Clears the area and draws into it every renderer that reaches it (all of them when everything), in order.
+    private void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, bool everything)
     {
         view.Viewport = new Rect(0, 0, target.Width, target.Height);
         float worldPerPixel = 2f * view.OrthographicSize / target.Height;
@@ -90,7 +80,7 @@ internal sealed class IncrementalLayer : IDisposable
         using (target.Begin())
         {
             Graphics.PushClip(pixels);
-            if (clear) Graphics.Clear(Color.Transparent);
+            Graphics.Clear(Color.Transparent);
             view.Begin();
             try
             {

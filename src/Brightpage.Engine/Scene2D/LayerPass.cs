@@ -141,13 +141,11 @@ public sealed class LayerPass : IDisposable
         if (_coreLayer.Count > 0) GlowComposite.Present(_coreLayer.Target!, new Rect(0, 0, width, height), opaque: false);
     }
 
-    // The cores are not kept in a picture of their own: wherever the combined picture changes they are drawn
-    // straight over its backdrop and light, which saves a target and a pass over it every frame.
     private void RenderCachedGlow(OrthographicCamera view, LayerSize size, GlowSettings glow)
     {
         _changed.Clear();
         foreach (var area in _backdropLayer.Update(view, _base, size.Width, size.Height)) _changed.Add(area);
-        foreach (var area in _coreLayer.Track(view, _cores, size.Width, size.Height)) _changed.Add(area);
+        foreach (var area in _coreLayer.Update(view, _cores, size.Width, size.Height)) _changed.Add(area);
         var light = SceneDrawing.Ensure(ref _lightPicture, size.LayerWidth, size.LayerHeight);
         foreach (var area in _lightSource.Update(view, _light, size.LayerWidth, size.LayerHeight))
         {
@@ -160,12 +158,8 @@ public sealed class LayerPass : IDisposable
         var combined = SceneDrawing.Ensure(ref _combined, size.Width, size.Height);
         // The picture matches the frame pixel for pixel: filtering it would only cost time.
         if (made) combined.Filter = TextureFilter.Point;
-        bool everything = _changed.Regions is [var only] && only == size.Screen;
         foreach (var area in _changed.Regions)
-        {
-            Composite.Combine(_backdropLayer.Target!, light, combined, glow.Intensity, area);
-            _coreLayer.Draw(combined, view, _cores, area, everything, clear: false);
-        }
+            Composite.Combine(_backdropLayer.Target!, light, _coreLayer.Target!, combined, glow.Intensity, area);
         if (CachedCount > 0) GlowComposite.Present(combined, size.Screen, OpaqueBackdrop);
     }
 
