@@ -13,8 +13,10 @@ namespace Brightpage.Tests.Glow;
 [Collection(WindowCollection.Name)]
 public class GlowCachePixelTests
 {
-    // Levels of difference allowed per channel: the same drawing patched and redrawn whole rounds a little differently.
-    private const int Tolerance = 3;
+    // Levels of difference allowed per channel. A frame that patches the light finishes its blur as it combines,
+    // one redrawn whole blurs it into a picture of 8-bit colours first: the light, added four times over, rounds
+    // up to a few levels apart. A stale patch is off by far more (an undone stroke's glow: over a hundred).
+    private const int Tolerance = 8;
 
     private static readonly Vector2[][] Strokes =
     [
