@@ -8,7 +8,7 @@ namespace Brightpage.Engine.Scene2D;
 /// Something a <see cref="Camera"/> draws in world space: cameras draw the renderers on the layers they see,
 /// in ascending <see cref="SortingOrder"/>, ties in creation order. Each change to what a renderer shows
 /// advances its <see cref="Revision"/>; a camera that keeps its drawing in a cached layer compares a
-/// <see cref="CaptureState"/> of the last drawing with the renderer now (<see cref="ChangedAreaSince"/>) and redraws
+/// <see cref="CaptureState()"/> of the last drawing with the renderer now (<see cref="ChangedAreaSince"/>) and redraws
 /// only the area that changed.
 /// </summary>
 public abstract class Renderer : Component
