@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Brightpage.Bench.Canvas;
+using Brightpage.Bench.Glow;
 using Brightpage.Bench.Startup;
 
 // dotnet run -c Release --project bench/Brightpage.Bench -- --filter '*'
@@ -9,6 +10,7 @@ using Brightpage.Bench.Startup;
 // dotnet run -c Release --project bench/Brightpage.Bench -- canvas REPS   (needs a display)
 // dotnet run -c Release --project bench/Brightpage.Bench -- bare-paint FRAMES   (needs a display)
 // dotnet run -c Release --project bench/Brightpage.Bench -- startup [REPS]   (needs a display and the app's Release build)
+// dotnet run -c Release --project bench/Brightpage.Bench -- glowframe FRAMES [sync|still]   (needs a display)
 // bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench bare-window   (needs a display; scripts/bare-window-figures.sh and startup launch it)
 string command = args.Length > 0 ? args[0] : "";
 var rest = args.Length > 0 ? args[1..] : args;
@@ -20,6 +22,7 @@ return command switch
     FloodFillCommand.Name => FloodFillCommand.Run(rest),
     CanvasTimingCommand.Name => CanvasTimingCommand.Run(rest),
     BarePaintCommand.Name => BarePaintCommand.Run(rest),
+    GlowFrameCommand.Name => GlowFrameCommand.Run(rest),
     _ => RunBenchmarks(args),
 };
 

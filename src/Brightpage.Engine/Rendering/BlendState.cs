@@ -20,6 +20,10 @@ internal static class BlendState
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        // Replacing needs no blending at all; with it off a software renderer does not read the target back for
+        // every pixel (a full-screen copy of a cached picture costs about a tenth less).
+        if (mode == BlendMode.Replace) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
         Current = mode;
     }
 }

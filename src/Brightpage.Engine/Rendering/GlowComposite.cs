@@ -6,7 +6,8 @@ namespace Brightpage.Engine.Rendering;
 /// Puts a picture of light (a blurred glow) onto a frame. <see cref="Add"/> adds it to the current target: each
 /// pixel's colour, times an intensity, is added to what is there, and the target's alpha is left as it was.
 /// <see cref="Combine"/> merges a backdrop, the light and a picture of crisp drawing that goes over it into one
-/// picture, which <see cref="Present"/> then draws in a single pass over the screen. Pictures are expected to hold colours multiplied
+/// picture, which <see cref="Present"/> then draws in a single pass over the screen; <see cref="CombineFinishing"/>
+/// does the same from light that is only half blurred. Pictures are expected to hold colours multiplied
 /// by their coverage, which is what drawing with alpha blending into a transparent target gives. Owns its
 /// shaders; created, used and disposed on the GPU thread.
 /// </summary>
@@ -43,6 +44,9 @@ public sealed class GlowComposite : IDisposable
         }
         """;
 
+    private Shader? _finishingShader;
+    private Material? _finishingMaterial;
+    private GaussianBlur? _finishingBlur;
     private Shader? _shader;
     private Material? _material;
     private Shader? _combineShader;
@@ -90,9 +94,15 @@ public sealed class GlowComposite : IDisposable
             _combineShader = Shader.FromSource("glow combine", CombineSource);
             _combineMaterial = new Material(_combineShader) { Name = "Glow combine" };
         }
-        _combineMaterial.SetFloat("_Intensity", intensity);
-        _combineMaterial.SetTexture("_BaseTex", backdrop);
-        _combineMaterial.SetTexture("_CoreTex", core);
+        CombineWith(_combineMaterial, backdrop, light, core, destination, intensity, region);
+    }
+
+    private static void CombineWith(Material material, TextureBase backdrop, TextureBase light, TextureBase core,
+        RenderTarget destination, float intensity, Rect? region)
+    {
+        material.SetFloat("_Intensity", intensity);
+        material.SetTexture("_BaseTex", backdrop);
+        material.SetTexture("_CoreTex", core);
         var blend = Graphics.BlendMode;
         using (destination.Begin())
         {
@@ -100,7 +110,7 @@ public sealed class GlowComposite : IDisposable
             Graphics.BlendMode = BlendMode.Replace;
             try
             {
-                Graphics.DrawTexture(light, new Rect(0, 0, destination.Width, destination.Height), material: _combineMaterial);
+                Graphics.DrawTexture(light, new Rect(0, 0, destination.Width, destination.Height), material: material);
             }
             finally
             {
@@ -130,14 +140,56 @@ public sealed class GlowComposite : IDisposable
         }
     }
 
+    /// <summary>
+    /// Like <see cref="Combine"/>, with light that <paramref name="blur"/> has only blurred across
+    /// (<see cref="GaussianBlur.ApplyAcross"/>): the blur is finished downwards as the light is read, which saves
+    /// the blur's second pass, a target and the wait for it. The result is that of <see cref="Combine"/> with the
+    /// whole blur (to rounding); reading more texels a pixel, it pays off for small regions.
+    /// </summary>
+    public void CombineFinishing(GaussianBlur blur, TextureBase backdrop, RenderTarget acrossLight, TextureBase core,
+        RenderTarget destination, float intensity, Rect region)
+    {
+        ArgumentNullException.ThrowIfNull(blur);
+        ArgumentNullException.ThrowIfNull(acrossLight);
+        if (!ReferenceEquals(blur, _finishingBlur))
+        {
+            _finishingShader?.Dispose();
+            _finishingShader = Shader.FromSource("glow combine finishing the blur", FinishingSource(blur));
+            _finishingMaterial = new Material(_finishingShader) { Name = "Glow combine finishing the blur" };
+            _finishingBlur = blur;
+        }
+        _finishingMaterial!.SetVector("_LightSize", new System.Numerics.Vector2(acrossLight.Width, acrossLight.Height));
+        CombineWith(_finishingMaterial, backdrop, acrossLight, core, destination, intensity, region);
+    }
+
     /// <summary>Releases the shaders (GPU thread); a later call makes them again.</summary>
     public void Dispose()
     {
         _shader?.Dispose();
         _combineShader?.Dispose();
-        _shader = _combineShader = null;
-        _material = _combineMaterial = null;
+        _finishingShader?.Dispose();
+        _shader = _combineShader = _finishingShader = null;
+        _material = _combineMaterial = _finishingMaterial = null;
+        _finishingBlur = null;
     }
+
+    private static string FinishingSource(GaussianBlur blur) => $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D _BaseTex;
+        uniform sampler2D _CoreTex;
+        uniform float _Intensity;
+        uniform vec2 _LightSize;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(_BaseTex, fragTexCoord);
+            vec4 core = texture(_CoreTex, fragTexCoord);
+        {{blur.DownPassGlsl("blurred", "texture0", "fragTexCoord", "_LightSize")}}    vec3 light = blurred.rgb * _Intensity;
+            finalColor = vec4((base.rgb + light) * (1.0 - core.a) + core.rgb, 1.0 - (1.0 - base.a) * (1.0 - core.a));
+        }
+        """;
 
     private Material EnsureMaterial()
     {

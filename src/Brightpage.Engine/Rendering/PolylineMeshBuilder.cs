@@ -163,7 +163,8 @@ internal sealed class PolylineMeshBuilder
         AddVertex(Offset(from, -normal * fromHalf), new Vector2(fromFraction, -1f), fromColor);
         AddVertex(Offset(to, -normal * toHalf), new Vector2(toFraction, -1f), toColor);
         AddVertex(Offset(to, normal * toHalf), new Vector2(toFraction, 1f), toColor);
-        _triangles.AddRange([baseIndex + 1, baseIndex + 2, baseIndex + 3, baseIndex + 1, baseIndex + 3, baseIndex]);
+        AddTriangle(baseIndex + 1, baseIndex + 2, baseIndex + 3);
+        AddTriangle(baseIndex + 1, baseIndex + 3, baseIndex);
     }
 
     // The wedge fills the gap that opens on the outer side of a bend, from the edge of one segment to the next.
@@ -195,9 +196,17 @@ internal sealed class PolylineMeshBuilder
             AddVertex(Offset(center, radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))), new Vector2(fraction, 1f), color);
             if (i > 0)
             {
-                _triangles.AddRange([centerIndex, centerIndex + i, centerIndex + i + 1]);
+                AddTriangle(centerIndex, centerIndex + i, centerIndex + i + 1);
             }
         }
+    }
+
+    // Index by index: a collection expression here would allocate for every triangle of every rebuild.
+    private void AddTriangle(int a, int b, int c)
+    {
+        _triangles.Add(a);
+        _triangles.Add(b);
+        _triangles.Add(c);
     }
 
     private void AddVertex(Vector3 position, Vector2 uv, Color32 color)

@@ -128,10 +128,24 @@ public sealed class Camera : Component, IDrawLayer
         _visible.Clear();
         foreach (var renderer in World.Lifecycle.ActiveComponents<Renderer>())
             if ((CullingMask & (1 << renderer.SceneObject.Layer)) != 0) _visible.Add(renderer);
-        // Creation order breaks ties, so the sort must be stable.
-        var sorted = _visible.OrderBy(r => r.SortingOrder).ToArray();
-        _visible.Clear();
-        _visible.AddRange(sorted);
+        SortStably(_visible);
+    }
+
+    // Creation order breaks ties, so the sort must be stable. An insertion sort, in place: the renderers come
+    // nearly sorted every frame (strokes are made in order), which makes it about one pass, with nothing allocated.
+    private static void SortStably(List<Renderer> renderers)
+    {
+        for (int i = 1; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            int order = renderer.SortingOrder, j = i - 1;
+            while (j >= 0 && renderers[j].SortingOrder > order)
+            {
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+            renderers[j + 1] = renderer;
+        }
     }
 
     private void SyncView(int width, int height)

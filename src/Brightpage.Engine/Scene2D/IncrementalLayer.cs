@@ -20,6 +20,7 @@ internal sealed class IncrementalLayer : IDisposable
     private readonly DirtyRegions _worldAreas = new();
     private readonly DirtyRegions _pixelAreas = new();
     private readonly List<Renderer> _reaching = [];
+    private readonly List<Renderer> _gone = [];
     private RenderTarget? _target;
     private bool _invalid = true;
 
@@ -40,26 +41,57 @@ internal sealed class IncrementalLayer : IDisposable
     {
         if (_target == null || _target.Width != width || _target.Height != height) _invalid = true;
         var target = SceneDrawing.Ensure(ref _target, width, height);
+        bool everything = _invalid;
+        var areas = Track(view, renderers, width, height);
+        foreach (var pixels in areas) Redraw(target, view, renderers, pixels, everything);
+        return areas;
+    }
+
+    // Where the drawing changed (all of it after Invalidate), in pixels; remembers what each renderer shows now.
+    private IReadOnlyList<Rect> Track(OrthographicCamera view, IReadOnlyList<Renderer> renderers, int width, int height)
+    {
         _pixelAreas.Clear();
         if (_invalid)
         {
             _invalid = false;
             _drawn.Clear();
             _pixelAreas.Add(new Rect(0, 0, width, height));
-            Redraw(target, view, renderers, _pixelAreas.Regions[0], Rect.Empty, everything: true);
             foreach (var renderer in renderers) _drawn[renderer] = renderer.CaptureState();
             return _pixelAreas.Regions;
         }
         FindChanges(renderers);
         if (_worldAreas.IsEmpty) return _pixelAreas.Regions;
         view.Viewport = new Rect(0, 0, width, height);
-        float worldPerPixel = 2f * view.OrthographicSize / height;
         foreach (var area in _worldAreas.Regions)
             _pixelAreas.Add(SceneDrawing.Snap(ToPixels(view, area).Inflate(EdgePixels), width, height));
-        foreach (var pixels in _pixelAreas.Regions)
-            Redraw(target, view, renderers, pixels, ToWorld(view, pixels).Inflate(worldPerPixel), everything: false);
         RememberChanged(renderers);
         return _pixelAreas.Regions;
+    }
+
+    // Clears the area and draws into it every renderer that reaches it (all of them when everything), in order.
+    private void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, bool everything)
+    {
+        view.Viewport = new Rect(0, 0, target.Width, target.Height);
+        float worldPerPixel = 2f * view.OrthographicSize / target.Height;
+        var world = everything ? Rect.Empty : ToWorld(view, pixels).Inflate(worldPerPixel);
+        _reaching.Clear();
+        foreach (var renderer in renderers)
+            if (everything || Areas.Touch(renderer.WorldBounds, world)) _reaching.Add(renderer);
+        using (target.Begin())
+        {
+            Graphics.PushClip(pixels);
+            Graphics.Clear(Color.Transparent);
+            view.Begin();
+            try
+            {
+                SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, everything ? null : world);
+            }
+            finally
+            {
+                view.End();
+                Graphics.PopClip();
+            }
+        }
     }
 
     public void Dispose()
@@ -85,34 +117,14 @@ internal sealed class IncrementalLayer : IDisposable
 
     private void RememberChanged(IReadOnlyList<Renderer> renderers)
     {
-        foreach (var renderer in _drawn.Keys.Where(r => !_present.Contains(r)).ToArray()) _drawn.Remove(renderer);
+        _gone.Clear();
+        foreach (var renderer in _drawn.Keys)
+            if (!_present.Contains(renderer)) _gone.Add(renderer);
+        foreach (var renderer in _gone) _drawn.Remove(renderer);
+        _gone.Clear();
         foreach (var renderer in renderers)
-            if (!_drawn.TryGetValue(renderer, out var state) || state.Revision != renderer.Revision)
-                _drawn[renderer] = renderer.CaptureState();
-    }
-
-    private void Redraw(RenderTarget target, OrthographicCamera view, IReadOnlyList<Renderer> renderers, Rect pixels, Rect world, bool everything)
-    {
-        _reaching.Clear();
-        foreach (var renderer in renderers)
-            if (everything || Areas.Touch(renderer.WorldBounds, world)) _reaching.Add(renderer);
-        using (target.Begin())
-        {
-            Graphics.PushClip(pixels);
-            Graphics.Clear(Color.Transparent);
-            view.Viewport = new Rect(0, 0, target.Width, target.Height);
-            view.Begin();
-            try
-            {
-                if (everything) SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render());
-                else SceneDrawing.DrawBatched(_reaching, 0, _reaching.Count, r => r.Render(world));
-            }
-            finally
-            {
-                view.End();
-                Graphics.PopClip();
-            }
-        }
+            if (!_drawn.TryGetValue(renderer, out var state)) _drawn[renderer] = renderer.CaptureState();
+            else if (state.Revision != renderer.Revision) _drawn[renderer] = renderer.CaptureState(reusing: state);
     }
 
     private static Rect ToPixels(OrthographicCamera view, Rect world)

@@ -147,19 +147,35 @@ public sealed class LayerPass : IDisposable
         foreach (var area in _backdropLayer.Update(view, _base, size.Width, size.Height)) _changed.Add(area);
         foreach (var area in _coreLayer.Update(view, _cores, size.Width, size.Height)) _changed.Add(area);
         var light = SceneDrawing.Ensure(ref _lightPicture, size.LayerWidth, size.LayerHeight);
-        foreach (var area in _lightSource.Update(view, _light, size.LayerWidth, size.LayerHeight))
+        var sourceAreas = _lightSource.Update(view, _light, size.LayerWidth, size.LayerHeight);
+        // Blurred whole, the light gets a picture of its own; a frame that changes a little of it only blurs
+        // across there, and the blur is finished as the changed regions are combined, one pass and one wait fewer.
+        bool whole = sourceAreas is [var all] && all == new Rect(0, 0, size.LayerWidth, size.LayerHeight);
+        if (whole)
         {
-            // A change of the light's source changes its blur as far as the blur reaches.
-            var reached = SceneDrawing.Snap(area.Inflate(Blur.Reach), size.LayerWidth, size.LayerHeight);
-            Blur.Apply(_lightSource.Target!, light, reached);
-            _changed.Add(size.ToScreen(reached));
+            Blur.Apply(_lightSource.Target!, light);
+            _changed.Add(size.Screen);
+        }
+        else
+        {
+            foreach (var area in sourceAreas)
+            {
+                // A change of the light's source changes its blur as far as the blur reaches.
+                var reached = SceneDrawing.Snap(area.Inflate(Blur.Reach), size.LayerWidth, size.LayerHeight);
+                Blur.ApplyAcross(_lightSource.Target!, reached);
+                _changed.Add(size.ToScreen(reached));
+            }
         }
         bool made = _combined == null;
         var combined = SceneDrawing.Ensure(ref _combined, size.Width, size.Height);
         // The picture matches the frame pixel for pixel: filtering it would only cost time.
         if (made) combined.Filter = TextureFilter.Point;
         foreach (var area in _changed.Regions)
-            Composite.Combine(_backdropLayer.Target!, light, _coreLayer.Target!, combined, glow.Intensity, area);
+        {
+            // The light's own picture is only up to date in a frame that blurred it whole.
+            if (whole) Composite.Combine(_backdropLayer.Target!, light, _coreLayer.Target!, combined, glow.Intensity, area);
+            else Composite.CombineFinishing(Blur, _backdropLayer.Target!, Blur.AcrossPicture!, _coreLayer.Target!, combined, glow.Intensity, area);
+        }
         if (CachedCount > 0) GlowComposite.Present(combined, size.Screen, OpaqueBackdrop);
     }
 

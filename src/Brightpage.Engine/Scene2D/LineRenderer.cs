@@ -183,7 +183,17 @@ public sealed class LineRenderer : Renderer
 
     /// <inheritdoc />
     public override RendererState CaptureState() =>
-        new LineState(Revision, WorldBounds, StyleRevision, _positions.ToArray(), MathF.Max(_startWidth, _endWidth) / 2f);
+        new LineState(Revision, WorldBounds, StyleRevision, CollectionsMarshal.AsSpan(_positions), HalfWidth);
+
+    /// <inheritdoc />
+    public override RendererState CaptureState(RendererState reusing)
+    {
+        ArgumentNullException.ThrowIfNull(reusing);
+        if (reusing is not LineState line) return CaptureState();
+        // A growing line is captured every frame: its copy of the positions is refilled, not made again.
+        line.Refill(Revision, WorldBounds, StyleRevision, CollectionsMarshal.AsSpan(_positions), HalfWidth);
+        return line;
+    }
 
     /// <inheritdoc />
     public override Rect ChangedAreaSince(RendererState before)
@@ -194,8 +204,10 @@ public sealed class LineRenderer : Renderer
         bool uniform = _colors.IsSolid && _startWidth == _endWidth;
         if (before is not LineState line || line.StyleRevision != StyleRevision || !uniform)
             return Areas.Union(before.Bounds, WorldBounds);
-        return line.ChangedArea(_positions);
+        return line.ChangedArea(CollectionsMarshal.AsSpan(_positions));
     }
+
+    private float HalfWidth => MathF.Max(_startWidth, _endWidth) / 2f;
 
     private void SetWidth(ref float field, float value)
     {
@@ -233,33 +245,56 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>What a line showed: its positions and look, to find later which stretch of it moved.</summary>
-    private sealed class LineState(int revision, Rect bounds, int styleRevision, Vector3[] positions, float halfWidth)
-        : RendererState(revision, bounds)
+    private sealed class LineState : RendererState
     {
-        public int StyleRevision { get; } = styleRevision;
+        private Vector3[] _positions = [];
+        private int _count;
+        private float _halfWidth;
+
+        public LineState(int revision, Rect bounds, int styleRevision, ReadOnlySpan<Vector3> positions, float halfWidth)
+            : base(revision, bounds) => Fill(styleRevision, positions, halfWidth);
+
+        public int StyleRevision { get; private set; }
+
+        public void Refill(int revision, Rect bounds, int styleRevision, ReadOnlySpan<Vector3> positions, float halfWidth)
+        {
+            Reset(revision, bounds);
+            Fill(styleRevision, positions, halfWidth);
+        }
 
         /// <summary>
         /// The area around every position that differs, in either list, and around its neighbours: a moved point
         /// changes the segments on both sides and the bends at their far ends, all within half the width of them.
         /// </summary>
-        public Rect ChangedArea(IReadOnlyList<Vector3> now)
+        public Rect ChangedArea(ReadOnlySpan<Vector3> now)
         {
+            var before = new ReadOnlySpan<Vector3>(_positions, 0, _count);
             Rect area = Rect.Empty;
-            int longest = Math.Max(positions.Length, now.Count);
+            int longest = Math.Max(_count, now.Length);
             for (int i = 0; i < longest; i++)
             {
-                bool same = i < positions.Length && i < now.Count && positions[i] == now[i];
+                bool same = i < _count && i < now.Length && before[i] == now[i];
                 if (same) continue;
-                area = Areas.Union(area, Around(positions, i));
+                area = Areas.Union(area, Around(before, i));
                 area = Areas.Union(area, Around(now, i));
             }
-            return Areas.IsNowhere(area) ? area : area.Inflate(halfWidth);
+            return Areas.IsNowhere(area) ? area : area.Inflate(_halfWidth);
         }
 
-        private static Rect Around(IReadOnlyList<Vector3> points, int index)
+        private void Fill(int styleRevision, ReadOnlySpan<Vector3> positions, float halfWidth)
+        {
+            StyleRevision = styleRevision;
+            _halfWidth = halfWidth;
+            // Room to grow, so that a line that gains a point a frame seldom needs a bigger copy.
+            if (_positions.Length < positions.Length) _positions = new Vector3[Math.Max(positions.Length, 2 * _positions.Length)];
+            positions.CopyTo(_positions);
+            _count = positions.Length;
+        }
+
+        private static Rect Around(ReadOnlySpan<Vector3> points, int index)
         {
             Rect area = Rect.Empty;
-            for (int i = Math.Max(0, index - 1); i <= Math.Min(points.Count - 1, index + 1); i++)
+            for (int i = Math.Max(0, index - 1); i <= Math.Min(points.Length - 1, index + 1); i++)
                 area = Areas.Union(area, new Rect(points[i].X, points[i].Y, 0, 0).Inflate(0.0001f));
             return area;
         }

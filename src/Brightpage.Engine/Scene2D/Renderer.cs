@@ -8,7 +8,7 @@ namespace Brightpage.Engine.Scene2D;
 /// Something a <see cref="Camera"/> draws in world space: cameras draw the renderers on the layers they see,
 /// in ascending <see cref="SortingOrder"/>, ties in creation order. Each change to what a renderer shows
 /// advances its <see cref="Revision"/>; a camera that keeps its drawing in a cached layer compares a
-/// <see cref="CaptureState"/> of the last drawing with the renderer now (<see cref="ChangedAreaSince"/>) and redraws
+/// <see cref="CaptureState()"/> of the last drawing with the renderer now (<see cref="ChangedAreaSince"/>) and redraws
 /// only the area that changed.
 /// </summary>
 public abstract class Renderer : Component
@@ -69,6 +69,13 @@ public abstract class Renderer : Component
 
     /// <summary>What the renderer shows now, for <see cref="ChangedAreaSince"/> later.</summary>
     public virtual RendererState CaptureState() => new(Revision, WorldBounds);
+
+    /// <summary>
+    /// Like <see cref="CaptureState()"/>, for a cached layer that captures every frame while the renderer changes:
+    /// <paramref name="reusing"/>, a state this renderer captured before and that the caller no longer needs, may be
+    /// filled in again and returned instead of a new one. By default a new one is made.
+    /// </summary>
+    public virtual RendererState CaptureState(RendererState reusing) => CaptureState();
 
     /// <summary>
     /// The world area where the drawing differs from when <paramref name="before"/> was captured: empty when nothing

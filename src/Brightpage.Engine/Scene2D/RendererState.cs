@@ -16,8 +16,15 @@ public class RendererState
     }
 
     /// <summary>The renderer's <see cref="Renderer.Revision"/> at the time.</summary>
-    public int Revision { get; }
+    public int Revision { get; private set; }
 
     /// <summary>The renderer's <see cref="Renderer.WorldBounds"/> at the time.</summary>
-    public Rect Bounds { get; }
+    public Rect Bounds { get; private set; }
+
+    /// <summary>Records the renderer again, for a renderer that reuses its states (see <see cref="Renderer.CaptureState(RendererState)"/>).</summary>
+    protected void Reset(int revision, Rect bounds)
+    {
+        Revision = revision;
+        Bounds = bounds;
+    }
 }

@@ -18,10 +18,10 @@ internal static class SceneDrawing
         renderer.Material != null && ReferenceEquals(renderer.Material, ScopeMaterial) ? null : renderer.Material;
 
     /// <summary>
-    /// Runs <paramref name="draw"/> for each renderer, in order, each run of renderers with the same material inside
-    /// one selection of that material.
+    /// Draws each renderer, in order (only its part inside <paramref name="worldClip"/> when given), each run of
+    /// renderers with the same material inside one selection of that material.
     /// </summary>
-    public static void DrawBatched(IReadOnlyList<Renderer> renderers, int from, int to, Action<Renderer> draw)
+    public static void DrawBatched(IReadOnlyList<Renderer> renderers, int from, int to, Rect? worldClip = null)
     {
         int i = from;
         while (i < to)
@@ -36,7 +36,8 @@ internal static class SceneDrawing
                 for (; i < end; i++)
                 {
                     var renderer = renderers[i];
-                    renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), () => draw(renderer));
+                    if (worldClip is { } clip) renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), () => renderer.Render(clip));
+                    else renderer.World.Lifecycle.Guard(renderer, nameof(Renderer.Render), renderer.Render);
                 }
             }
             finally
@@ -65,7 +66,7 @@ internal static class SceneDrawing
         view.Begin();
         try
         {
-            DrawBatched(renderers, from, to, r => r.Render());
+            DrawBatched(renderers, from, to);
         }
         finally
         {

@@ -49,14 +49,22 @@ public abstract class Stroke : Component
     /// <summary>Keeps a sample (when <paramref name="addPoint"/>) and updates what the line shows.</summary>
     internal abstract void SetPoint(Vector3 point, bool addPoint, bool useBezier);
 
-    /// <summary>A new fit of the whole stroke, stored in <see cref="bezierDrawingPoints"/>.</summary>
+    /// <summary>
+    /// A new fit of the whole stroke, stored in <see cref="bezierDrawingPoints"/>. A stroke re-fits on every sample
+    /// while it is drawn, so the fitter and the list of the last fit are reused (a list put there from outside is
+    /// left alone and replaced).
+    /// </summary>
     protected List<Vector3> Fit()
     {
-        var path = new BezierPath();
-        path.Interpolate(points, m_Scale);
-        bezierDrawingPoints = path.GetDrawingPoints2();
-        return bezierDrawingPoints;
+        _fitter.Interpolate(points, m_Scale);
+        if (_fitted == null || !ReferenceEquals(bezierDrawingPoints, _fitted)) _fitted = [];
+        _fitter.GetDrawingPoints2(_fitted);
+        bezierDrawingPoints = _fitted;
+        return _fitted;
     }
+
+    private readonly BezierPath _fitter = new();
+    private List<Vector3>? _fitted;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }
