@@ -2,7 +2,9 @@
 # Start-up figures of the app as a person sees it: when the splash is first drawn and when the main scene
 # starts (ms after the process started), how long the content took to load, the resident memory with the
 # menu shown (with the largest parts: anonymous mappings, the C library's main heap, libLLVM of the software
-# renderer, the .NET runtime and framework files), and the CPU the idle menu uses. Runs the Release build in
+# renderer, the .NET runtime and framework files), and the CPU the menu uses while a script runs (a script has
+# every frame drawn; the
+# untouched menu, drawn only when something changes, is scripts/idle-cpu.sh). Runs the Release build in
 # a fresh data folder, under a virtual display when there is none; RUNS=N repeats the launch and prints each
 # run; PUBLISHED=1 measures the build published for linux-x64 (ReadyToRun) instead of the plain build.
 set -euo pipefail
@@ -48,6 +50,6 @@ for run in $(seq 1 "${RUNS:-1}"); do
   splash=$(sed -n 's/.*Splash drawn \([0-9]*\) ms after launch.*/\1/p' "$work/out-$run.txt" | head -n1)
   main=$(sed -n 's/.*Main scene started \([0-9]*\) ms after launch.*/\1/p' "$work/out-$run.txt" | head -n1)
   content=$(sed -n 's/.*Content loaded in \([0-9]*\) ms.*/\1/p' "$work/out-$run.txt" | head -n1)
-  idle=$(awk -v t="$((after - before))" -v hz="$ticks" 'BEGIN { printf "%.1f", 100 * t / hz / 5 }')
-  echo "run $run: splash drawn ${splash:-?} ms, main scene started ${main:-?} ms, content loaded in ${content:-?} ms, menu resident ${rss} MiB (${where}), idle CPU ${idle} % of a core"
+  busy=$(awk -v t="$((after - before))" -v hz="$ticks" 'BEGIN { printf "%.1f", 100 * t / hz / 5 }')
+  echo "run $run: splash drawn ${splash:-?} ms, main scene started ${main:-?} ms, content loaded in ${content:-?} ms, menu resident ${rss} MiB (${where}), CPU ${busy} % of a core while every frame is drawn"
 done
