@@ -129,11 +129,18 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
     }
 
-    protected override void OnDestroy()
+    /// <summary>
+    /// Releases the finished picture the tile owns. Its own destruction does it too, but only for a tile that was
+    /// ever shown; the grid's owner calls this for the tiles of grids that never were.
+    /// </summary>
+    public void ReleaseArtwork()
     {
+        if (_artwork != null && image is { } picture && ReferenceEquals(picture.Texture, _artwork)) picture.Texture = null;
         _artwork?.Dispose();
         _artwork = null;
     }
+
+    protected override void OnDestroy() => ReleaseArtwork();
 
     private AspectRatioFitter? Fitter => image.GetComponent<AspectRatioFitter>();
 

@@ -204,6 +204,14 @@ public sealed partial class GameManager
         return full ?? picture?.Texture;
     }
 
+    // The grids of albums never opened in this scene were never shown, so their tiles are not told when they go:
+    // the pictures read for them from the store are released here.
+    private void ReleaseTileArtwork()
+    {
+        if (ImageParent == null) return;
+        foreach (var tile in ImageParent.GetComponentsInChildren<SetImage>(includeInactive: true)) tile.ReleaseArtwork();
+    }
+
     private void ReleaseLineArt()
     {
         _lineArt?.Dispose();

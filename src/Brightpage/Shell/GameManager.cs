@@ -154,6 +154,7 @@ public sealed partial class GameManager : Component
     {
         World.Screen.Resized -= OnScreenResized;
         ReleaseLineArt();
+        ReleaseTileArtwork();
         if (instance == this) instance = null;
     }
 
