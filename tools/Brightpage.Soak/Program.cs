@@ -19,20 +19,21 @@ string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "brightpage
 var folders = new AppFolders(dataDir, Path.Combine(dataDir, "Pictures"));
 Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
 var samples = new List<SoakSample>();
+int errors = 0;
+Log.LineWritten += line => { if (line.Contains(" ERROR ", StringComparison.Ordinal)) Interlocked.Increment(ref errors); };
 try
 {
     using (var session = new SoakSession(folders, options.Width, options.Height, options.FrameSeconds))
     {
         Console.WriteLine(SoakSample.CsvHeader);
-        var driver = session.Driver();
-        driver.Run(options.Pages, sample =>
+        session.Driver().Run(options.Pages, sample =>
         {
             samples.Add(sample);
             Console.WriteLine(sample.ToCsv());
         }, options.Round);
-        foreach (var (k, v) in driver.Timing) Console.WriteLine($"{k}: {v.Frames} frames, {v.Ms / v.Frames:0.00} ms");
     }
     SoakReport.WriteCsv(options.CsvPath, samples);
+    Console.WriteLine($"errors logged by the app: {errors} (see brightpage.log in the data folder)");
     Console.WriteLine(SoakReport.Describe(samples, options.Warmup));
     return SoakReport.Passes(SoakReport.Growth(samples, options.Warmup)) ? 0 : 1;
 }

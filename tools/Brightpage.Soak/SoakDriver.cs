@@ -19,7 +19,9 @@ public sealed class SoakDriver
     /// <summary>Frames one script may take before the soak gives up on it (a screen that never came).</summary>
     public const int MaxFramesPerScript = 20_000;
 
-    public readonly Dictionary<string, (int Frames, double Ms)> Timing = new();
+    /// <summary>The scene of the menu and the coloring canvas.</summary>
+    private const string GameManagerScene = "Game";
+
     private readonly World _world;
     private readonly ManualInputSource _input;
     private readonly IWidgetLocator _locator;
@@ -39,11 +41,15 @@ public sealed class SoakDriver
 
     /// <summary>
     /// Launches to the album grid and runs <paramref name="pages"/> pages, measuring after each; every sample also
-    /// goes to <paramref name="measured"/> as soon as it is taken. A line that cannot run stops the soak with an
+    /// goes to <paramref name="measured"/> as soon as it is taken. The pages cycle through a round of
+    /// <paramref name="roundSize"/> pages, each with <paramref name="actionsPerPage"/> strokes, fills, stickers and undos. A line that cannot run stops the soak with an
     /// <see cref="InvalidOperationException"/> naming it.
     /// </summary>
-    public IReadOnlyList<SoakSample> Run(int pages, Action<SoakSample>? measured = null, int roundSize = SoakPlan.DefaultRound)
+    public IReadOnlyList<SoakSample> Run(int pages, Action<SoakSample>? measured = null, int roundSize = SoakPlan.DefaultRound,
+        int actionsPerPage = SoakScript.ActionsPerPage)
     {
+        // The splash loads the menu in the background, which takes the time it takes, whatever the frame step.
+        StepUntil(() => _world.Scenes.Active.Name == GameManagerScene, "the launch");
         Play(SoakScript.Launch(), "launch");
         var images = ImageManager.instance ?? throw new InvalidOperationException("The app has no catalogue after its launch.");
         var plan = SoakPlan.From(images.AlbumList, images._GlowImages.Count, roundSize);
@@ -52,7 +58,7 @@ public sealed class SoakDriver
         {
             var page = plan.PageAt(number - 1);
             var clock = Stopwatch.StartNew();
-            Play(SoakScript.Page(number, page), $"page {number} ({page.TileName})");
+            Play(SoakScript.Page(number, page, actionsPerPage), $"page {number} ({page.TileName})");
             Play(SoakScript.Visit(number, plan.GlowPages), $"the visit after page {number}");
             var sample = Measure(number, clock.Elapsed.TotalSeconds);
             samples.Add(sample);
@@ -77,11 +83,17 @@ public sealed class SoakDriver
             }
             if (runner.IsFinished) return;
             if (frame >= MaxFramesPerScript) throw new InvalidOperationException($"Soak, {label}: still running after {frame} frames.");
-            var t = Stopwatch.GetTimestamp();
-            string scene = _world.Scenes.Active.Name;
             _step();
-            var e = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            Timing[scene] = Timing.TryGetValue(scene, out var v) ? (v.Frames + 1, v.Ms + e) : (1, e);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; <paramref name="label"/> names the wait in a failure.</summary>
+    public void StepUntil(Func<bool> done, string label)
+    {
+        for (int frame = 0; !done(); frame++)
+        {
+            if (frame >= MaxFramesPerScript) throw new InvalidOperationException($"Soak, {label}: not done after {frame} frames.");
+            _step();
         }
     }
 

@@ -10,7 +10,7 @@ namespace Brightpage.Soak;
 /// </summary>
 public static class SoakScript
 {
-    /// <summary>Strokes, fills, stickers and undos on every page.</summary>
+    /// <summary>Strokes, fills, stickers and undos on every page unless told otherwise.</summary>
     public const int ActionsPerPage = 10;
 
     /// <summary>Plain and glitter swatches the strokes and fills take in turn (the first ones of the palette).</summary>
@@ -25,22 +25,22 @@ public static class SoakScript
     // A change of screen may show a full-screen advert, which can be closed after three seconds.
     private const string CloseAdvert = "wait 3.2\ntapif CloseAdvert\nwait 0.5\n";
 
-    /// <summary>From the splash to the grid of the first album: the consent of the run given on the way.</summary>
+    /// <summary>From the menu's first frame to the grid of the first album: the consent of the run given on the way.</summary>
     public static string Launch() =>
-        "wait 2.5\ntapif ReadPrivacyToggle\nwait 0.4\ntapif SaveButton\nwait 0.8\n" + ToAlbums();
+        "wait 1.5\ntapif ReadPrivacyToggle\nwait 0.4\ntapif SaveButton\nwait 0.8\n" + ToAlbums();
 
     /// <summary>
-    /// Page <paramref name="number"/> (from 1), starting on the page grid: the album's tab, the page, ten rounds of a
-    /// brush stroke, a fill, a sticker and an undo, a pattern stroke every other round, the share panel, and back
-    /// to the grid, which stores the page.
+    /// Page <paramref name="number"/> (from 1), starting on the page grid: the album's tab, the page,
+    /// <paramref name="actions"/> rounds of a brush stroke, a fill, a sticker and an undo, a pattern stroke every
+    /// other round, the share panel, and back to the grid, which stores the page.
     /// </summary>
-    public static string Page(int number, SoakPage page)
+    public static string Page(int number, SoakPage page, int actions = ActionsPerPage)
     {
         var random = new Random(number);
         var script = new StringBuilder($"# page {number}: album {page.Album}, page {page.Page}\n");
         script.Append($"tapname \"Tab {page.Album}\"\nwait 0.5\ntapname \"{page.TileName}\"\nwait 0.8\n").Append(CloseAdvert);
         script.Append("tapif CloseTutorial\nwait 0.3\n");
-        for (int k = 0; k < ActionsPerPage; k++)
+        for (int k = 0; k < actions; k++)
         {
             script.Append($"tapname Brush\ntapname \"Swatch {k % Swatches}\"\n");
             script.Append($"dragin _CustomSize {Spot(random)} {Spot(random)} 0.2\n");

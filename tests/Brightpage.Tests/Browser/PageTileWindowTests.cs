@@ -56,6 +56,27 @@ public sealed class PageTileWindowTests
         });
     }
 
+    [Fact]
+    public void StoredArtworkOfAnAlbumNeverShown_IsReleasedWithTheScene()
+    {
+        WindowThread.Run(() =>
+        {
+            int before = GpuResources.Textures;
+            var scene = MainScene.Windowed(1280, 800, store =>
+            {
+                TextureStore.WritePictureToVault(store, "Album_0image_1", Solid(64, 64, Green));
+                TextureStore.WritePictureToVault(store, "Album_4image_0", Solid(64, 64, Green));
+            });
+            ShowAlbum(scene, 0);
+            Assert.NotNull(scene.Tile(4, 0).image.Texture);
+
+            // Album 4's grid was never shown, so its tiles never woke: only their owner can release what they show.
+            scene.Dispose();
+
+            Assert.Equal(before, GpuResources.Textures);
+        });
+    }
+
     private static void ShowAlbum(MainScene scene, int album)
     {
         scene.OpenAlbums();
