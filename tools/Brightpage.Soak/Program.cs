@@ -30,7 +30,7 @@ try
         {
             samples.Add(sample);
             Console.WriteLine(sample.ToCsv());
-        }, options.Round);
+        }, options.Round, shotFolder: options.ShotFolder);
     }
     SoakReport.WriteCsv(options.CsvPath, samples);
     Console.WriteLine($"errors logged by the app: {errors} (see brightpage.log in the data folder)");

@@ -26,13 +26,16 @@ public sealed class SoakDriver
     private readonly ManualInputSource _input;
     private readonly IWidgetLocator _locator;
     private readonly Action _step;
+    private readonly Action<string>? _shootNextFrame;
 
     /// <param name="world">The app's world, its scenes registered and the first one loaded.</param>
     /// <param name="input">The input the host reads each frame.</param>
     /// <param name="locator">Finds the widgets that script lines name.</param>
     /// <param name="step">Runs one frame of the host.</param>
-    public SoakDriver(World world, ManualInputSource input, IWidgetLocator locator, Action step)
+    /// <param name="shootNextFrame">Saves the next frame drawn as a PNG at the path given; null where frames are not saved.</param>
+    public SoakDriver(World world, ManualInputSource input, IWidgetLocator locator, Action step, Action<string>? shootNextFrame = null)
     {
+        _shootNextFrame = shootNextFrame;
         _world = world;
         _input = input;
         _locator = locator;
@@ -42,11 +45,12 @@ public sealed class SoakDriver
     /// <summary>
     /// Launches to the album grid and runs <paramref name="pages"/> pages, measuring after each; every sample also
     /// goes to <paramref name="measured"/> as soon as it is taken. The pages cycle through a round of
-    /// <paramref name="roundSize"/> pages, each with <paramref name="actionsPerPage"/> strokes, fills, stickers and undos. A line that cannot run stops the soak with an
+    /// <paramref name="roundSize"/> pages, each with <paramref name="actionsPerPage"/> strokes, fills, stickers and undos;
+    /// with a <paramref name="shotFolder"/>, pictures of the screens of every page go there. A line that cannot run stops the soak with an
     /// <see cref="InvalidOperationException"/> naming it.
     /// </summary>
     public IReadOnlyList<SoakSample> Run(int pages, Action<SoakSample>? measured = null, int roundSize = SoakPlan.DefaultRound,
-        int actionsPerPage = SoakScript.ActionsPerPage)
+        int actionsPerPage = SoakScript.ActionsPerPage, string? shotFolder = null)
     {
         // The splash loads the menu in the background, which takes the time it takes, whatever the frame step.
         StepUntil(() => _world.Scenes.Active.Name == GameManagerScene, "the launch");
@@ -58,8 +62,8 @@ public sealed class SoakDriver
         {
             var page = plan.PageAt(number - 1);
             var clock = Stopwatch.StartNew();
-            Play(SoakScript.Page(number, page, actionsPerPage), $"page {number} ({page.TileName})");
-            Play(SoakScript.Visit(number, plan.GlowPages), $"the visit after page {number}");
+            Play(SoakScript.Page(number, page, actionsPerPage, shotFolder), $"page {number} ({page.TileName})");
+            Play(SoakScript.Visit(number, plan.GlowPages, shotFolder), $"the visit after page {number}");
             var sample = Measure(number, clock.Elapsed.TotalSeconds);
             samples.Add(sample);
             measured?.Invoke(sample);
@@ -83,6 +87,7 @@ public sealed class SoakDriver
             }
             if (runner.IsFinished) return;
             if (frame >= MaxFramesPerScript) throw new InvalidOperationException($"Soak, {label}: still running after {frame} frames.");
+            if (runner.PendingShot is { } path) _shootNextFrame?.Invoke(path);
             _step();
         }
     }

@@ -11,6 +11,7 @@ public sealed record SoakOptions
           --warmup N     pages whose growth does not count (default 10)
           --round N      distinct pages, taken from every album in turn, that the run cycles through (default 10)
           --csv PATH     where the figures of every page go (default soak.csv)
+          --shots DIR    save pictures of the canvas, the grid, the glow and the fireworks of every page there
           --data-dir DIR data folder of the app (default: a new temporary folder, removed afterwards)
           --size WxH     window size (default 1280x800)
           --fixed-dt S   seconds every frame advances (default 0.05)
@@ -22,6 +23,7 @@ public sealed record SoakOptions
     public int Round { get; init; } = SoakPlan.DefaultRound;
     public string CsvPath { get; init; } = "soak.csv";
     public string? DataDir { get; init; }
+    public string? ShotFolder { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public float FrameSeconds { get; init; } = 0.05f;
@@ -47,6 +49,7 @@ public sealed record SoakOptions
                 "--round" when Positive(value) is { } n => options with { Round = n },
                 "--csv" => options with { CsvPath = value },
                 "--data-dir" => options with { DataDir = value },
+                "--shots" => options with { ShotFolder = Path.GetFullPath(value) },
                 "--size" when Size(value) is { } s => options with { Width = s.Width, Height = s.Height },
                 "--fixed-dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 0.1f
                     => options with { FrameSeconds = dt },

@@ -34,7 +34,7 @@ public static class SoakScript
     /// <paramref name="actions"/> rounds of a brush stroke, a fill, a sticker and an undo, a pattern stroke every
     /// other round, the share panel, and back to the grid, which stores the page.
     /// </summary>
-    public static string Page(int number, SoakPage page, int actions = ActionsPerPage)
+    public static string Page(int number, SoakPage page, int actions = ActionsPerPage, string? shotFolder = null)
     {
         var random = new Random(number);
         var script = new StringBuilder($"# page {number}: album {page.Album}, page {page.Page}\n");
@@ -50,16 +50,16 @@ public static class SoakScript
                 script.Append($"tapname PatternMode\ntapname \"Pattern {k / 2 % Patterns}\"\ndragin _CustomSize {Spot(random)} {Spot(random)} 0.2\n");
             script.Append("tapname Undo\nframes 2\n");
         }
-        script.Append("tapname Valide\nwait 0.8\ntapname CloseShare\nwait 0.4\n");
+        script.Append(Shot(shotFolder, $"page-{number:000}-canvas")).Append("tapname Valide\nwait 0.8\ntapname CloseShare\nwait 0.4\n");
         script.Append("tapname Back_To_GroupImage\nwait 2.6\n").Append(CloseAdvert).Append("tapif CloseRateUsPanel\nwait 0.4\n");
-        return script.ToString();
+        return script.Append(Shot(shotFolder, $"page-{number:000}-grid")).ToString();
     }
 
     /// <summary>
     /// The visit after page <paramref name="number"/>: from the grid to the glow pages, a glow page with a few strokes,
     /// back to the menu, the fireworks with a traced shell, back to the menu and on to the album grid.
     /// </summary>
-    public static string Visit(int number, int glowPages)
+    public static string Visit(int number, int glowPages, string? shotFolder = null)
     {
         var random = new Random(-number);
         var script = new StringBuilder($"# visit after page {number}\n");
@@ -68,14 +68,16 @@ public static class SoakScript
         {
             script.Append($"tapname Glowbook\nwait 1\ntapname \"Glow {(number - 1) % glowPages}\"\nwait 1.5\n").Append(CloseAdvert);
             for (int k = 0; k < 4; k++) script.Append($"dragin MainPanel {Spot(random)} {Spot(random)} 0.3\nwait 0.2\n");
-            script.Append("tapname Undo\nwait 0.3\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
+            script.Append(Shot(shotFolder, $"page-{number:000}-glow")).Append("tapname Undo\nwait 0.3\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
             script.Append("tapname StartButton\nwait 0.8\n");
         }
         script.Append("tapname FireWorks\nwait 1.5\n").Append(CloseAdvert);
         for (int k = 0; k < 2; k++) script.Append($"dragin SafeArea {Spot(random)} {Spot(random)} 0.4\nwait 0.5\n");
-        script.Append("tapname Go\nwait 2.5\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
+        script.Append("tapname Go\nwait 1\n").Append(Shot(shotFolder, $"page-{number:000}-fireworks")).Append("wait 1.5\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
         return script.Append(ToAlbums()).ToString();
     }
+
+    private static string Shot(string? folder, string name) => folder == null ? "" : $"shot \"{Path.Combine(folder, name + ".png")}\"\n";
 
     private static string Consent() => "tapif SaveButton\nwait 0.6\n";
 

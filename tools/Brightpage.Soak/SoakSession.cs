@@ -3,6 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform;
+using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Soak;
 
@@ -21,6 +22,7 @@ public sealed class SoakSession : IDisposable
     private readonly WindowSurface _window;
     private readonly Host _host;
     private readonly float _frameSeconds;
+    private string? _shotPath;
 
     public SoakSession(AppFolders folders, int width, int height, float frameSeconds)
     {
@@ -37,6 +39,7 @@ public sealed class SoakSession : IDisposable
         Locator = new SceneWidgetLocator(_world);
         _world.AddService<IWidgetLocator>(Locator);
         _host = new Host(_world, _input, _window);
+        _host.FrameDrawn += SaveShot;
         _game.Register(_world, new GameServices(folders, _store, _audio, addresses));
         _world.Screen.SetSize(width, height);
         _world.LoadFirstScene(_world.Scenes.Find(0) ?? throw new InvalidOperationException("The app registers no first scene."));
@@ -45,7 +48,16 @@ public sealed class SoakSession : IDisposable
     public IWidgetLocator Locator { get; }
 
     /// <summary>A driver that plays the soak on this session.</summary>
-    public SoakDriver Driver() => new(_world, _input, Locator, () => _host.Step(_frameSeconds));
+    public SoakDriver Driver() => new(_world, _input, Locator, () => _host.Step(_frameSeconds), path => _shotPath = path);
+
+    private void SaveShot(Host host)
+    {
+        if (_shotPath is not { } path) return;
+        _shotPath = null;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, PngCodec.Encode(host.CaptureFrame()));
+    }
 
     public void Dispose()
     {
