@@ -30,7 +30,7 @@ public static class SoakScript
         "wait 1.5\ntapif ReadPrivacyToggle\nwait 0.4\ntapif SaveButton\nwait 0.8\n" + ToAlbums();
 
     /// <summary>
-    /// Page <paramref name="number"/> (from 1), starting on the page grid: the album's tab, the page,
+    /// Page <paramref name="number"/> (from 1), starting on the page grid: the album's tab, the page, cleared,
     /// <paramref name="actions"/> rounds of a brush stroke, a fill, a sticker and an undo, a pattern stroke every
     /// other round, the share panel, and back to the grid, which stores the page.
     /// </summary>
@@ -39,7 +39,9 @@ public static class SoakScript
         var random = new Random(number);
         var script = new StringBuilder($"# page {number}: album {page.Album}, page {page.Page}\n");
         script.Append($"tapname \"Tab {page.Album}\"\nwait 0.5\ntapname \"{page.TileName}\"\nwait 0.8\n").Append(CloseAdvert);
-        script.Append("tapif CloseTutorial\nwait 0.3\n");
+        // A colored page opens with its stored picture; starting it afresh keeps every round's pictures alike, so the
+        // store's text does not grow with the run.
+        script.Append("tapif CloseTutorial\nwait 0.3\ntapname Clear\nwait 0.2\n");
         for (int k = 0; k < actions; k++)
         {
             script.Append($"tapname Brush\ntapname \"Swatch {k % Swatches}\"\n");
@@ -74,7 +76,8 @@ public static class SoakScript
         script.Append("tapname FireWorks\nwait 1.5\n").Append(CloseAdvert);
         for (int k = 0; k < 2; k++) script.Append($"dragin SafeArea {Spot(random)} {Spot(random)} 0.4\nwait 0.5\n");
         script.Append("tapname Go\nwait 1\n").Append(Shot(shotFolder, $"page-{number:000}-fireworks")).Append("wait 1.5\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
-        return script.Append(ToAlbums()).ToString();
+        // The taps' short-lived sparkles are gone before the process is measured.
+        return script.Append(ToAlbums()).Append("wait 2\n").ToString();
     }
 
     private static string Shot(string? folder, string name) => folder == null ? "" : $"shot \"{Path.Combine(folder, name + ".png")}\"\n";
