@@ -59,7 +59,7 @@ public static class SoakScript
 
     /// <summary>
     /// The visit after page <paramref name="number"/>: from the grid to the glow pages, a glow page with a few strokes,
-    /// back to the menu, the fireworks with a traced shell, back to the menu and on to the album grid.
+    /// an undo and a look at its share panel, back to the menu, the fireworks with a traced shell, back to the menu and on to the album grid.
     /// </summary>
     public static string Visit(int number, int glowPages, string? shotFolder = null)
     {
@@ -70,7 +70,8 @@ public static class SoakScript
         {
             script.Append($"tapname Glowbook\nwait 1\ntapname \"Glow {(number - 1) % glowPages}\"\nwait 1.5\n").Append(CloseAdvert);
             for (int k = 0; k < 4; k++) script.Append($"dragin MainPanel {Spot(random)} {Spot(random)} 0.3\nwait 0.2\n");
-            script.Append(Shot(shotFolder, $"page-{number:000}-glow")).Append("tapname Undo\nwait 0.3\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
+            script.Append(Shot(shotFolder, $"page-{number:000}-glow")).Append("tapname Undo\nwait 0.3\n");
+            script.Append("tapname ShowSharePanel\nwait 0.8\ntapname BackToDraw\nwait 0.4\ntapname BackScene\nwait 1.5\n").Append(CloseAdvert).Append(Consent());
             script.Append("tapname StartButton\nwait 0.8\n");
         }
         script.Append("tapname FireWorks\nwait 1.5\n").Append(CloseAdvert);
