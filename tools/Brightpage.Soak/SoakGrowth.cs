@@ -2,8 +2,8 @@ namespace Brightpage.Soak;
 
 /// <summary>
 /// How much one series grew after the warm-up: from its value at the last warm-up page to its value at the last
-/// page (<see cref="EndPercent"/>), and along a straight line fitted through every page after the warm-up
-/// (<see cref="TrendPercent"/>), which one noisy sample cannot sway. Both are percentages of the warm-up value.
+/// page (<see cref="EndPercent"/>), and along a straight line fitted through the last warm-up page and every page
+/// after it (<see cref="TrendPercent"/>), which one noisy sample sways far less. Both are percentages of the warm-up value.
 /// </summary>
 public sealed record SoakGrowth(SoakSeries Series, double Baseline, double Last, double Peak, double EndPercent, double TrendPercent)
 {
@@ -19,10 +19,10 @@ public sealed record SoakGrowth(SoakSeries Series, double Baseline, double Last,
         if (warmup < 1 || samples.Count < warmup + 2)
             throw new ArgumentException($"Growth needs at least {warmup + 2} pages for a warm-up of {warmup}; there are {samples.Count}.");
         double baseline = series.Read(samples[warmup - 1]);
-        var after = samples.Skip(warmup).Select(series.Read).ToArray();
-        double last = after[^1];
-        double span = Slope(after) * (after.Length - 1);
-        return new SoakGrowth(series, baseline, last, after.Max(), Percent(last - baseline, baseline), Percent(span, baseline));
+        var settled = samples.Skip(warmup - 1).Select(series.Read).ToArray();
+        double last = settled[^1];
+        double span = Slope(settled) * (settled.Length - 1);
+        return new SoakGrowth(series, baseline, last, settled.Skip(1).Max(), Percent(last - baseline, baseline), Percent(span, baseline));
     }
 
     /// <summary>The least-squares slope of the values against their index.</summary>
