@@ -15,6 +15,21 @@ if (!SoakOptions.TryParse(args, out var options, out var error))
     return 2;
 }
 
+if (options.ReportPath is { } report)
+{
+    try
+    {
+        var stored = File.ReadLines(report).Skip(1).Where(l => l.Length > 0).Select(SoakSample.FromCsv).ToList();
+        Console.WriteLine(SoakReport.Describe(stored, options.Warmup));
+        return SoakReport.Passes(SoakReport.Growth(stored, options.Warmup)) ? 0 : 1;
+    }
+    catch (Exception ex) when (ex is IOException or FormatException or ArgumentException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"soak: cannot judge {report}: {ex.Message}");
+        return 2;
+    }
+}
+
 string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "brightpage-soak-" + Guid.NewGuid().ToString("N"));
 var folders = new AppFolders(dataDir, Path.Combine(dataDir, "Pictures"));
 Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));

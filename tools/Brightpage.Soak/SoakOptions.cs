@@ -15,6 +15,7 @@ public sealed record SoakOptions
           --data-dir DIR data folder of the app (default: a new temporary folder, removed afterwards)
           --size WxH     window size (default 1280x800)
           --fixed-dt S   seconds every frame advances (default 0.05)
+          --report CSV   only print the verdict on a CSV written by an earlier run (with --warmup)
         Exit code 0 when nothing grew by 5 % or more after the warm-up, 1 when something did or the run failed, 2 for a bad option.
         """;
 
@@ -24,6 +25,7 @@ public sealed record SoakOptions
     public string CsvPath { get; init; } = "soak.csv";
     public string? DataDir { get; init; }
     public string? ShotFolder { get; init; }
+    public string? ReportPath { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public float FrameSeconds { get; init; } = 0.05f;
@@ -49,6 +51,7 @@ public sealed record SoakOptions
                 "--round" when Positive(value) is { } n => options with { Round = n },
                 "--csv" => options with { CsvPath = value },
                 "--data-dir" => options with { DataDir = value },
+                "--report" => options with { ReportPath = value },
                 "--shots" => options with { ShotFolder = Path.GetFullPath(value) },
                 "--size" when Size(value) is { } s => options with { Width = s.Width, Height = s.Height },
                 "--fixed-dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 0.1f
@@ -62,7 +65,7 @@ public sealed record SoakOptions
             }
             options = next;
         }
-        if (options.Pages < options.Warmup + 2)
+        if (options.ReportPath == null && options.Pages < options.Warmup + 2)
         {
             error = $"--pages must be at least the warm-up plus two ({options.Warmup + 2})";
             return false;

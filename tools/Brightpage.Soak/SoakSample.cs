@@ -16,6 +16,16 @@ public sealed record SoakSample(int Page, long ResidentKiB, long ManagedBytes, i
     /// <summary>The CSV header matching <see cref="ToCsv"/>.</summary>
     public const string CsvHeader = "page,rss_kib,managed_bytes,textures,render_targets,shaders,fonts,scene_objects,seconds";
 
+    /// <summary>Reads a line written by <see cref="ToCsv"/>; throws <see cref="FormatException"/> for any other.</summary>
+    public static SoakSample FromCsv(string line)
+    {
+        var f = line.Split(',');
+        if (f.Length != 9) throw new FormatException($"A soak line has 9 fields, not {f.Length}: {line}");
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        return new SoakSample(int.Parse(f[0], c), long.Parse(f[1], c), long.Parse(f[2], c), int.Parse(f[3], c), int.Parse(f[4], c),
+            int.Parse(f[5], c), int.Parse(f[6], c), int.Parse(f[7], c), double.Parse(f[8], c));
+    }
+
     /// <summary>One CSV line.</summary>
     public string ToCsv() => $"{Page},{ResidentKiB},{ManagedBytes},{Textures},{RenderTargets},{Shaders},{Fonts},{SceneObjects},{Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}";
 }

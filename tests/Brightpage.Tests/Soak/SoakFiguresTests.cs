@@ -72,6 +72,15 @@ public sealed class SoakFiguresTests
         Assert.Contains(message, error);
     }
 
+    [Fact]
+    public void CsvLine_ReadsBackAsTheSampleItCameFrom()
+    {
+        var sample = new SoakSample(12, 401_692, 6_449_584, 204, 2, 3, 1, 1405, 24.25);
+
+        Assert.Equal(sample, SoakSample.FromCsv(sample.ToCsv()));
+        Assert.Throws<FormatException>(() => SoakSample.FromCsv(SoakSample.CsvHeader));
+    }
+
     private static SoakSample Sample(int page, int textures) => new(page, 300_000, 6_000_000, textures, 0, 3, 1, 1400, 1.0);
 
     private static ImageManager.Album Album(int pages, int[]? ads = null) => new()
