@@ -2,7 +2,7 @@
 # The coloring road in the real window, by object names, twice on one fresh data folder: the first run goes from
 # the title to a page, fills a region and goes back to the grid; the second starts again, finds the tile showing
 # the artwork and taps a locked tile, which offers the video. Screenshots of every screen go into the folder given
-# (default: ./acceptance); the run fails when the app fails or the artwork was not stored.
+# (default: ./acceptance); the run fails when the app fails, the artwork was not stored or the saved copy is missing.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="$(realpath -m "${1:-acceptance}")"
@@ -12,8 +12,11 @@ trap 'rm -rf "$data"' EXIT
 for run in 1 2; do
   # The scripts name their shots alone; they are taken in the output folder.
   sed "s|^shot \(.*\)|shot \"$out/\1\"|" "$root/tests/acceptance/coloring-road-$run.txt" > "$data/script-$run.txt"
-  "$root/scripts/run.sh" --size 1280x800 --data-dir "$data" --fixed-dt 0.016 --script "$data/script-$run.txt"
+  "$root/scripts/run.sh" --size 1280x800 --data-dir "$data" --fixed-dt 0.016 --script "$data/script-$run.txt" --pictures-dir "$data/Pictures"
 done
+saved=$(find "$data/Pictures/My Art" -name 'My Art *.png' 2>/dev/null | wc -l)
+[ "$saved" -ge 1 ] || { echo "acceptance: the saved picture is not in My Art" >&2; exit 1; }
+echo "saved to My Art: $saved picture(s)"
 if command -v python3 >/dev/null 2>&1; then
   python3 - "$data/prefs.db" <<'PY'
 import sqlite3, sys

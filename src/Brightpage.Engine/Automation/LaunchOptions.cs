@@ -20,11 +20,13 @@ public sealed record LaunchOptions
         Usage: Brightpage [options]
           --data-dir DIR      folder of the preference store, persistent data and cache
           --pictures-dir DIR  folder that receives the gallery album "My Art"
+          --content-dir DIR   folder of the app's content, instead of the one beside the program
           --size WxH          window size in pixels, each side 320..7680 (e.g. 1280x720)
           --fixed-dt S        every frame advances time by exactly S seconds (0 < S <= 1)
           --script FILE       replay an input script, then keep running unless it says quit
           --list-objects      after the first frame, print every active named widget and its rectangle
           --scene NAME        start in the scene of that name instead of the splash scene
+          --frame-times FILE  write every frame's work time and what it did to FILE when the app ends
           --help              print this text and exit
         An option's value may also be joined to it with '=' (--size=1280x720).
         """;
@@ -34,6 +36,9 @@ public sealed record LaunchOptions
 
     /// <summary><c>--pictures-dir</c>: the pictures folder, as given.</summary>
     public string? PicturesDir { get; init; }
+
+    /// <summary><c>--content-dir</c>: the content folder, as given; the app reads it in <see cref="Hosting.IGame.Prepare"/>.</summary>
+    public string? ContentDir { get; init; }
 
     /// <summary><c>--size</c>: the window's width and height in pixels.</summary>
     public Size? WindowSize { get; init; }
@@ -49,6 +54,9 @@ public sealed record LaunchOptions
 
     /// <summary><c>--scene</c>: the name of the scene to start in.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary><c>--frame-times</c>: the path the frame-time record is written to, as given.</summary>
+    public string? FrameTimesPath { get; init; }
 
     /// <summary><c>--help</c> (or <c>-h</c>): print <see cref="Usage"/> and exit.</summary>
     public bool ShowHelp { get; init; }

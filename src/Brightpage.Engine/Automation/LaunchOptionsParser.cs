@@ -17,11 +17,13 @@ internal static class LaunchOptionsParser
     {
         ["--data-dir"] = new("DIR", (o, v) => o with { DataDir = v }),
         ["--pictures-dir"] = new("DIR", (o, v) => o with { PicturesDir = v }),
+        ["--content-dir"] = new("DIR", (o, v) => o with { ContentDir = v }),
         ["--size"] = new("WxH", (o, v) => o with { WindowSize = ParseSize(v) }),
         ["--fixed-dt"] = new("S", (o, v) => o with { FixedDeltaTime = ParseFixedDt(v) }),
         ["--script"] = new("FILE", (o, v) => o with { ScriptPath = v }),
         ["--list-objects"] = new(null, (o, _) => o with { ListObjects = true }),
         ["--scene"] = new("NAME", (o, v) => o with { SceneName = v }),
+        ["--frame-times"] = new("FILE", (o, v) => o with { FrameTimesPath = v }),
         ["--help"] = new(null, (o, _) => o with { ShowHelp = true }),
         ["-h"] = new(null, (o, _) => o with { ShowHelp = true }),
     };

@@ -109,5 +109,11 @@ public abstract class Component
     /// <summary>Destroys this component alone at the end of the frame.</summary>
     public void DestroySelf() => World.Lifecycle.RequestDestroy(this);
 
+    /// <summary>
+    /// Asks for the frame to be drawn: a component whose look changes in a way the engine cannot see (it animates
+    /// by code, it draws from its own state) calls it whenever it changes, or every frame while it animates.
+    /// </summary>
+    public void RequestRedraw() => SceneObject?.World.Redraw.Request();
+
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 }

@@ -44,6 +44,7 @@ public sealed class InvokeScheduler
             if (entry.Target.IsDestroyed) { entry.Cancelled = true; continue; }
             if (entry.Rate > 0f) entry.DueTime += entry.Rate;
             else entry.Cancelled = true;
+            _world.Redraw.Request();
             _world.Lifecycle.Guard(entry.Target, entry.Method.Name, () => entry.Method.Invoke(entry.Target, null));
         }
         _entries.RemoveAll(e => e.Cancelled);

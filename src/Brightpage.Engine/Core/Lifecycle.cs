@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Brightpage.Engine.Core;
 
 /// <summary>
@@ -60,12 +62,14 @@ public sealed class Lifecycle
         if (shouldBeLive && !component.IsEnabledLive)
         {
             component.IsEnabledLive = true;
+            _world.Redraw.Request();
             Guard(component, nameof(Component.OnEnable), component.OnEnable);
             if (!component.IsStarted) _toStart.Enqueue(component);
         }
         else if (!shouldBeLive && component.IsEnabledLive)
         {
             component.IsEnabledLive = false;
+            _world.Redraw.Request();
             Guard(component, nameof(Component.OnDisable), component.OnDisable);
         }
     }
@@ -90,18 +94,32 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunUpdates()
-    {
-        foreach (var component in _components.ToArray())
-            if (component.IsStarted && component.IsEnabledLive && !component.IsDestroyed)
-                Guard(component, nameof(Component.Update), component.Update);
-    }
+    internal void RunUpdates() => RunOnStarted(nameof(Component.Update), static c => c.Update());
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunOnStarted(nameof(Component.LateUpdate), static c => c.LateUpdate());
+
+    // Runs a per-frame hook of every started, live component, over a copy of the list: a hook may add or
+    // destroy components. The copy is a pooled array and the hook a cached delegate, so that a frame of a
+    // scene with thousands of components allocates nothing here.
+    private void RunOnStarted(string step, Action<Component> hook)
     {
-        foreach (var component in _components.ToArray())
-            if (component.IsStarted && component.IsEnabledLive && !component.IsDestroyed)
-                Guard(component, nameof(Component.LateUpdate), component.LateUpdate);
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            _components.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                var component = snapshot[i];
+                if (component.IsStarted && component.IsEnabledLive && !component.IsDestroyed)
+                    Guard(component, step, hook);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
     }
 
     internal void RunApplicationQuit()
@@ -188,6 +206,7 @@ public sealed class Lifecycle
     private void TearDown(Component component)
     {
         if (component.IsDestroyed) return;
+        _world.Redraw.Request();
         if (component.IsEnabledLive)
         {
             component.IsEnabledLive = false;
@@ -213,9 +232,32 @@ public sealed class Lifecycle
         }
         catch (Exception ex) when (!_world.RethrowExceptions)
         {
-            var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } e } ? e : ex;
-            Log.Error($"{step} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {inner}");
+            Report(component, step, ex);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Guard(Component, string, Action)"/> for a step that takes <paramref name="state"/>: with a
+    /// static lambda, nothing is allocated per call, which matters for steps run for every widget every frame.
+    /// </summary>
+    public void Guard<TState>(Component component, string step, Action<TState> action, TState state)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception ex) when (!_world.RethrowExceptions)
+        {
+            Report(component, step, ex);
+        }
+    }
+
+    private void Guard(Component component, string step, Action<Component> hook) => Guard(component, step, hook, component);
+
+    private static void Report(Component component, string step, Exception ex)
+    {
+        var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } e } ? e : ex;
+        Log.Error($"{step} of {component.GetType().Name} on '{component.SceneObject?.Name}' failed: {inner}");
     }
 
     private sealed class BatchScope(Lifecycle owner) : IDisposable

@@ -23,6 +23,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
+        _world.Redraw.Request();
         routine.Advance(_world);
         return routine;
     }
@@ -43,7 +44,12 @@ public sealed class RoutineScheduler
     internal void Resume(bool endOfFramePhase)
     {
         foreach (var routine in _routines.ToArray())
-            if (routine.IsReady(_world, endOfFramePhase)) routine.Advance(_world);
+            if (routine.IsReady(_world, endOfFramePhase))
+            {
+                // A routine that moves on may change anything; one that only keeps waiting changes nothing.
+                _world.Redraw.Request();
+                routine.Advance(_world);
+            }
         _routines.RemoveAll(r => !r.IsRunning);
     }
 }

@@ -119,6 +119,8 @@ public sealed class SceneManager
         using (_world.Lifecycle.BeginBatch())
             definition.Build(scene);
         scene.IsLoaded = true;
+        // A new scene is a new screen: draw it, and let its ambient animation play as if it had just been touched.
+        _world.Redraw.NoteUse();
         Log.Info($"Scene '{scene.Name}' loaded");
         SceneLoaded?.Invoke(scene);
     }

@@ -9,17 +9,20 @@ namespace Brightpage.Engine.Core;
 public sealed class Transform
 {
     private readonly SceneObject _owner;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
     /// <summary>The object this transform places; what tweens and other helpers that start from a transform act for.</summary>
     public SceneObject SceneObject => _owner;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition { get => _localPosition; set => Set(ref _localPosition, value); }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation { get => _localRotation; set => Set(ref _localRotation, value); }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get => _localScale; set => Set(ref _localScale, value); }
 
     /// <summary>Rotation about z in degrees, the only rotation a 2D widget has.</summary>
     public float LocalAngleZ
@@ -56,6 +59,14 @@ public sealed class Transform
     /// <summary>Product of the local scales up the hierarchy (ignores rotation, as 2D scenes need).</summary>
     public Vector3 LossyScale =>
         _owner.Parent is { } parent ? LocalScale * parent.Transform.LossyScale : LocalScale;
+
+    // A moved, turned or scaled object shows differently: the frame is drawn again.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        _owner.World.Redraw.Request();
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 

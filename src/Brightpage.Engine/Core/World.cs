@@ -24,6 +24,7 @@ public sealed class World
     public World(int? randomSeed = null)
     {
         Time = new Time();
+        Redraw = new RedrawTracker(Time);
         Random = new RandomSource(randomSeed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -32,6 +33,9 @@ public sealed class World
     }
 
     public Time Time { get; }
+
+    /// <summary>Whether the frame must be drawn: every change to what the window shows asks it for a frame.</summary>
+    public RedrawTracker Redraw { get; }
 
     /// <summary>This frame's pointer, touches, wheel and keys.</summary>
     public InputState Input { get; } = new();
@@ -142,6 +146,28 @@ public sealed class World
     /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();
 
-    public IEnumerable<T> FindObjectsOfType<T>() where T : class =>
-        Scenes.LoadedScenes.SelectMany(s => s.AllObjects(includeInactive: false)).SelectMany(o => o.GetComponents<T>());
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> on the active objects of the loaded scenes, depth first in
+    /// child order. Components call it from per-frame code (a touch ray looks for the quads it may hit), so the
+    /// walk keeps one stack instead of an iterator per object.
+    /// </summary>
+    public IEnumerable<T> FindObjectsOfType<T>() where T : class
+    {
+        var pending = new Stack<SceneObject>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            var roots = scene.Roots;
+            for (int i = roots.Count - 1; i >= 0; i--) pending.Push(roots[i]);
+            while (pending.Count > 0)
+            {
+                var node = pending.Pop();
+                if (!node.ActiveInHierarchy) continue;
+                var components = node.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is T found && !components[i].IsDestroyed) yield return found;
+                var children = node.Children;
+                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i]);
+            }
+        }
+    }
 }

@@ -11,7 +11,8 @@ namespace Brightpage.Engine.Hosting;
 /// <summary>
 /// The program's life in the desktop window: read the command line, open the log, the preference store and
 /// the window, build the first scene, run frames until the window closes or a script says quit, then shut
-/// down cleanly. Exit codes: 0 normal, 2 for a bad option or script line, 1 for a fault that stopped the app.
+/// down cleanly. Exit codes: 0 normal, 2 for a bad option or script line, 1 for a fault that stopped the app,
+/// including one the app reported before start (<see cref="IGame.Prepare"/>), which is shown in the window.
 /// </summary>
 public static class DesktopApp
 {
@@ -21,6 +22,11 @@ public static class DesktopApp
 
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 800;
+    private const int TargetFps = 60;
+
+    // While nothing changes the world still runs ten times a second (timers, delayed calls, countdowns); in between
+    // the loop sleeps on the window's events, so the first touch is handled at once.
+    private const double IdleUpdateSeconds = 0.1;
 
     public static int Run(IReadOnlyList<string> args, IGame game)
     {
@@ -42,8 +48,20 @@ public static class DesktopApp
         Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
         try
         {
-            using var session = new DesktopSession(game, options, folders, script);
-            return session.Run();
+            var fault = game.Prepare(options);
+            if (fault == null)
+            {
+                try
+                {
+                    using var session = new DesktopSession(game, options, folders, script);
+                    return session.Run();
+                }
+                catch (StartupFaultException e)
+                {
+                    fault = e.Fault;
+                }
+            }
+            return RunFaultScreen(game, fault, options, folders, script);
         }
         catch (Exception ex)
         {
@@ -54,6 +72,17 @@ public static class DesktopApp
         {
             Log.CloseFile();
         }
+    }
+
+    // The app cannot start: the fault goes to the log and standard error, and the window shows it until it is
+    // closed (or a script quits); the app's own scenes never run, so nothing of the child's is written.
+    private static int RunFaultScreen(IGame game, StartupFault fault, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
+    {
+        // The log writes every entry to standard error too.
+        Log.Error(string.Join(Environment.NewLine, fault.Lines()));
+        using var screen = new StartupFaultGame(game, fault);
+        using var session = new DesktopSession(screen, options with { SceneName = null }, folders, script);
+        return session.Run() == ExitUsage ? ExitUsage : ExitFault;
     }
 
     private static bool TryReadScript(string path, out IReadOnlyList<ScriptCommand>? script)
@@ -92,15 +121,22 @@ public static class DesktopApp
         private readonly ScriptRunner? _script;
         private readonly Host _host;
         private readonly GameServices _services;
+        private readonly FrameTimeRecorder? _frameTimes;
 
         public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
         {
             _game = game;
             _options = options;
-            _store = new PreferenceStore(folders.DataFolder);
             var size = options.WindowSize;
-            _window = new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
-                targetFps: options.FixedDeltaTime is null ? 60 : 0);
+            // A recorded run paces itself after each frame, so the pacing wait stays out of the frame's time.
+            (_store, _window) = OpenSideBySide(() => new PreferenceStore(folders.DataFolder),
+                () => new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
+                    targetFps: options.FixedDeltaTime is null && options.FrameTimesPath is null ? TargetFps : 0));
+            if (options.FrameTimesPath != null)
+            {
+                _frameTimes = new FrameTimeRecorder();
+                _world.AddService(_frameTimes.Activity);
+            }
             // raylib's own order: the window, then the sound device.
             _audio = AudioDevice.Open(() => _world.Time.UnscaledTime);
             var addresses = new AddressOpener(game.StoreWebPage);
@@ -116,6 +152,36 @@ public static class DesktopApp
             var input = new CompositeInputSource(_scriptInput, new RaylibInputSource(), () => _script is { IsFinished: false });
             _host = new Host(_world, input, _window);
             _host.FrameDrawn += SaveShot;
+        }
+
+        /// <summary>
+        /// Opens the store on a worker while the window opens here: the store (SQLite, its schema, a durable write)
+        /// needs no window, and the window's GL context is the slowest step of the start. When either fails, the
+        /// other is closed again and the failure goes on.
+        /// </summary>
+        private static (PreferenceStore, WindowSurface) OpenSideBySide(Func<PreferenceStore> openStore, Func<WindowSurface> openWindow)
+        {
+            var storeOpening = Task.Run(openStore);
+            WindowSurface window;
+            try
+            {
+                window = openWindow();
+            }
+            catch
+            {
+                // Whatever became of the store, the window's failure is the one to report.
+                storeOpening.ContinueWith(opening => { if (opening.IsCompletedSuccessfully) opening.Result.Dispose(); }).Wait();
+                throw;
+            }
+            try
+            {
+                return (storeOpening.GetAwaiter().GetResult(), window);
+            }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
         }
 
         public int Run()
@@ -152,7 +218,11 @@ public static class DesktopApp
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = _options.FixedDeltaTime is { } fixedDt ? (float)fixedDt : (float)(now - last);
                 last = now;
-                _host.Step(dt);
+                // Fixed steps, running scripts and recorded runs draw every frame, so their frames, shots and
+                // timings stay exactly as they were.
+                _world.Redraw.OnDemand = _options.FixedDeltaTime is null && _frameTimes == null && _script is not { IsFinished: false };
+                StepRecorded(dt);
+                if (!_host.LastFrameDrawn) WaitWhileIdle(clock);
                 if (_options.ListObjects && !listed)
                 {
                     listed = true;
@@ -160,6 +230,52 @@ public static class DesktopApp
                 }
             }
             return ExitOk;
+        }
+
+        // Sleeps on the window's events until one brings input or uncovers the window, or until the world is due for
+        // its next quiet update.
+        private void WaitWhileIdle(Stopwatch clock)
+        {
+            double until = clock.Elapsed.TotalSeconds + IdleUpdateSeconds;
+            while (true)
+            {
+                int left = (int)Math.Ceiling((until - clock.Elapsed.TotalSeconds) * 1000.0);
+                bool windowChanged = left > 0 && _window.WaitForEvents(left);
+                _window.PollEvents();
+                if (windowChanged) _world.Redraw.Request();
+                if (windowChanged || left <= 0 || _host.HasNewInput()) return;
+            }
+        }
+
+        private void StepRecorded(float dt)
+        {
+            if (_frameTimes == null)
+            {
+                _host.Step(dt);
+                return;
+            }
+            _frameTimes.BeginFrame();
+            _host.Step(dt);
+            double workMs = _frameTimes.EndFrame(_world.Time.FrameCount);
+            if (_options.FixedDeltaTime is null)
+            {
+                int rest = (int)(1000.0 / TargetFps - workMs);
+                if (rest > 0) Thread.Sleep(rest);
+            }
+        }
+
+        private void SaveFrameTimes()
+        {
+            if (_frameTimes == null || _options.FrameTimesPath is not { } path) return;
+            try
+            {
+                _frameTimes.Save(path);
+                Log.Info($"Frame times of {_frameTimes.Count} frames written to {Path.GetFullPath(path)}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Frame times not written to {path}", ex);
+            }
         }
 
         private void SaveShot(Host host)
@@ -180,6 +296,7 @@ public static class DesktopApp
 
         public void Dispose()
         {
+            SaveFrameTimes();
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
             (_game as IDisposable)?.Dispose();

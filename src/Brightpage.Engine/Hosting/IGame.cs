@@ -1,3 +1,4 @@
+using Brightpage.Engine.Automation;
 using Brightpage.Engine.Core;
 
 namespace Brightpage.Engine.Hosting;
@@ -13,6 +14,17 @@ public interface IGame
     /// <summary>The web page that stands in for the app store's page of an app: the app id is appended.</summary>
     string StoreWebPage { get; }
 
-    /// <summary>Registers the app's scenes and services; called once, before the first scene is built.</summary>
+    /// <summary>
+    /// Called once after the command line is read, before the preference store, the window and the sound open:
+    /// the app takes the options that concern it and checks that it can run. A fault stops the start-up: the
+    /// host shows it and exits with code 1, and <see cref="Register"/> is never called. Null to go on.
+    /// </summary>
+    StartupFault? Prepare(LaunchOptions options) => null;
+
+    /// <summary>
+    /// Registers the app's scenes and services; called once, with the window open, before the first scene is
+    /// built. Content that only now can be tried and cannot be used is reported by throwing
+    /// <see cref="StartupFaultException"/>, before anything is stored.
+    /// </summary>
     void Register(World world, GameServices services);
 }

@@ -23,6 +23,8 @@ public sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyDown(raylibKey)) frame.KeysHeld.Add(key);
             if (Raylib.IsKeyPressed(raylibKey)) frame.KeysPressed.Add(key);
         }
+        frame.WindowFocused = Raylib.IsWindowFocused();
+        frame.WindowMinimized = Raylib.IsWindowMinimized();
         frame.CloseRequested = Raylib.WindowShouldClose();
     }
 }

@@ -59,6 +59,12 @@ public sealed class InputState
     /// <summary>The back key went down this frame (Escape on the desktop).</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape);
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever handled it, so nothing that reads the key
+    /// later in the frame acts on it too (an overlay over the app closing on the back key).
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _keysDown.Remove(key);
+
     /// <summary>Takes the device state of a new frame and works out what changed since the last one.</summary>
     public void Advance(RawInput raw)
     {

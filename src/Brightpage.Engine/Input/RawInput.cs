@@ -23,6 +23,12 @@ public sealed class RawInput
     /// <summary>Fingers by id, when the device reports fingers; null means "derive touches from the mouse".</summary>
     public Dictionary<int, Vector2>? Fingers { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus; true for devices without a window.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Whether the window is minimised; a window brought back has to be drawn again.</summary>
+    public bool WindowMinimized { get; set; }
+
     /// <summary>The window asked to close this frame.</summary>
     public bool CloseRequested { get; set; }
 }

@@ -33,12 +33,20 @@ public sealed class ParticleSystem : Renderer
     private float _trailClock;
     private Vector2 _lastEmitterPosition;
     private bool _hasEmitterPosition;
+    private bool _emissionRests;
 
     /// <summary>Seconds of one cycle of emission; 1 unless set.</summary>
     public float Duration { get; set; } = 1f;
 
     /// <summary>Whether emission starts over after each cycle.</summary>
     public bool Looping { get; set; }
+
+    /// <summary>
+    /// True for decoration that plays on its own (a sparkle over a title): while the app rests without input
+    /// (<see cref="Core.RedrawTracker.IsResting"/>) it emits nothing and its cycle waits; particles already out
+    /// live on. Off unless set, so a firework someone launched always plays out.
+    /// </summary>
+    public bool Ambient { get; set; }
 
     /// <summary>Whether the system starts playing when it wakes; true unless set.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -182,7 +190,7 @@ public sealed class ParticleSystem : Renderer
         bool hadParticles = _store.Count > 0;
         _store.SetTrailPoints(Trail is { } trail ? Math.Clamp(trail.Points, 1, MaximumTrailPoints) : 0);
         MoveParticles(deltaSeconds);
-        if (IsEmitting) EmitForStep(deltaSeconds);
+        if (IsEmitting && !_emissionRests) EmitForStep(deltaSeconds);
         SampleTrails(deltaSeconds);
         // Moving particles change the picture every frame, so a camera must never keep them in a cached layer.
         if (hadParticles || _store.Count > 0) MarkChanged();
@@ -215,7 +223,11 @@ public sealed class ParticleSystem : Renderer
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
+    protected internal override void LateUpdate()
+    {
+        _emissionRests = Ambient && World.Redraw.IsResting;
+        Simulate(Time.DeltaTime);
+    }
 
     /// <inheritdoc />
     public override void Render()

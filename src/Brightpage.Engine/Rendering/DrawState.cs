@@ -34,8 +34,12 @@ internal static class DrawState
 
     public static bool Contains(RenderTarget target) => Stack.Any(c => ReferenceEquals(c.Target, target));
 
+    /// <summary>See <see cref="Graphics.ContentWrites"/>.</summary>
+    public static long ContentWrites;
+
     public static void PushTarget(RenderTarget target)
     {
+        ContentWrites++;
         if (Contains(target))
         {
             throw new InvalidOperationException("This render target is already active; a target cannot be drawn into from inside its own Begin.");
@@ -103,6 +107,7 @@ internal static class DrawState
     /// <summary>Clears all of <paramref name="target"/> without disturbing the current target, clip or camera.</summary>
     public static void ClearTarget(RenderTarget target, Color color)
     {
+        ContentWrites++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(target.FramebufferId);
         Rlgl.DisableScissorTest();

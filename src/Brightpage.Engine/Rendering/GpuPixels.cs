@@ -28,23 +28,25 @@ internal static unsafe class GpuPixels
     /// <summary>Uploads bottom-up rows at texel (x, y); GL puts the first row at texture row y.</summary>
     public static void Write(Texture2D texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        DrawState.ContentWrites++;
         fixed (byte* data = rgba)
         {
             Rlgl.UpdateTexture(texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
         }
     }
 
-    public static Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>A new texture from level 0 and, for <paramref name="levels"/> above 1, the smaller levels after it (<see cref="MipChain"/>).</summary>
+    public static Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba, int levels = 1)
     {
         uint id;
         fixed (byte* data = rgba)
         {
-            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
         }
         if (id == 0)
         {
             throw new InvalidOperationException($"The GPU refused a {width} x {height} texture.");
         }
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 }

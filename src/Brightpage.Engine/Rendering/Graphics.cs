@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brightpage.Engine.Geometry;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -13,6 +14,17 @@ namespace Brightpage.Engine.Rendering;
 public static class Graphics
 {
     private static readonly Vector2[] UnitUv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
+    /// <summary>
+    /// Counts writes to GPU pictures: texture uploads and each start of drawing into or clearing a render target. A
+    /// host compares it between frames to see whether a picture on screen changed outside its own drawing.
+    /// </summary>
+    public static long ContentWrites => DrawState.ContentWrites;
+
+    // The triangles of the round shape being drawn. Drawing is on the GPU thread alone, and the vertices are in
+    // the batch before the next shape starts, so one list serves every shape and a frame of round buttons
+    // allocates nothing for them.
+    private static readonly List<Vector2> ShapeScratch = new(capacity: 1024);
 
     /// <summary>Width in pixels of the current target.</summary>
     public static int TargetWidth => OnGpuThread(() => DrawState.Width);
@@ -122,9 +134,9 @@ public static class Graphics
         {
             return;
         }
-        var triangles = new List<Vector2>();
-        Shapes.AddSector(triangles, center, radius, 0, MathF.Tau);
-        Immediate.Triangles(triangles.ToArray(), color.ToColor32());
+        ShapeScratch.Clear();
+        Shapes.AddSector(ShapeScratch, center, radius, 0, MathF.Tau);
+        Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
     /// <summary>A filled rectangle with rounded corners; the radius is capped at half the shorter side.</summary>
@@ -135,7 +147,9 @@ public static class Graphics
         {
             return;
         }
-        Immediate.Triangles(Shapes.RoundedRectangle(rect, radius), color.ToColor32());
+        ShapeScratch.Clear();
+        Shapes.AddRoundedRectangle(ShapeScratch, rect, radius);
+        Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
     /// <summary>

@@ -42,6 +42,27 @@ public static class PngCodec
     }
 
     /// <summary>
+    /// Checks the file layer of a PNG stream without inflating its pixels: signature, chunk lengths, CRCs,
+    /// chunk order and header. Cheap enough to run over every picture of an app at start, it catches a file that
+    /// is not a PNG, is truncated or has damaged bytes; a stream it passes can still fail <see cref="Decode"/>
+    /// only when its compressed data was broken before the CRCs were computed.
+    /// </summary>
+    public static bool TryCheck(ReadOnlySpan<byte> png, out string? error, PngDecodeLimits? limits = null)
+    {
+        try
+        {
+            PngChunks.Read(png, limits ?? PngDecodeLimits.Default);
+            error = null;
+            return true;
+        }
+        catch (PngFormatException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Encodes the picture as an 8-bit RGBA PNG (rows written top-down, as the format wants).
     /// The defaults are the measured best trade of speed and size for canvas-like pictures.
     /// </summary>

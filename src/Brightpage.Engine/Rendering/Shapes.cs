@@ -23,10 +23,10 @@ internal static class Shapes
         }
     }
 
-    public static Vector2[] RoundedRectangle(Rect rect, float radius)
+    /// <summary>Adds the triangles of a rectangle with rounded corners; the radius is capped at half the shorter side.</summary>
+    public static void AddRoundedRectangle(List<Vector2> triangles, Rect rect, float radius)
     {
         float r = Math.Clamp(radius, 0, MathF.Min(rect.Width, rect.Height) / 2);
-        var triangles = new List<Vector2>();
         // A middle column of full height, two side strips between the corners, four quarter discs.
         AddRect(triangles, new Rect(rect.X + r, rect.Y, rect.Width - 2 * r, rect.Height));
         AddRect(triangles, new Rect(rect.X, rect.Y + r, r, rect.Height - 2 * r));
@@ -38,7 +38,6 @@ internal static class Shapes
             AddSector(triangles, new Vector2(rect.X + r, rect.Y + r), r, MathF.PI, MathF.PI / 2);
             AddSector(triangles, new Vector2(rect.XMax - r, rect.Y + r), r, MathF.PI * 1.5f, MathF.PI / 2);
         }
-        return triangles.ToArray();
     }
 
     private static void AddRect(List<Vector2> triangles, Rect r)

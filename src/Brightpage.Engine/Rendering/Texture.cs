@@ -22,15 +22,19 @@ public sealed class Texture : TextureBase
     {
         ArgumentNullException.ThrowIfNull(image);
         HasMipmaps = mipmaps;
-        _texture = GpuPixels.Create(image.Width, image.Height, image.Data);
-        RefreshMipmaps();
+        _texture = mipmaps
+            ? GpuPixels.Create(image.Width, image.Height, MipChain.Build(image), MipChain.LevelCount(image.Width, image.Height))
+            : GpuPixels.Create(image.Width, image.Height, image.Data);
         ApplySampling();
     }
 
     public override int Width => _texture.Width;
     public override int Height => _texture.Height;
 
-    /// <summary>Whether the texture keeps mip levels (rebuilt after every write) for smooth minification.</summary>
+    /// <summary>
+    /// Whether the texture keeps mip levels for smooth minification: made on the CPU with the texture, rebuilt
+    /// by the GPU after every write.
+    /// </summary>
     public bool HasMipmaps { get; }
 
     internal override Texture2D Handle => _texture;

@@ -24,7 +24,13 @@ public sealed class Camera : Component, IDrawLayer
     public float OrthographicSize
     {
         get => View.OrthographicSize;
-        set => View.OrthographicSize = value;
+        set
+        {
+            if (View.OrthographicSize == value) return;
+            View.OrthographicSize = value;
+            // A zoom shows the whole world differently: the frame is drawn again.
+            RequestRedraw();
+        }
     }
 
     /// <summary>The layers the camera sees, one bit per layer; all unless set.</summary>
@@ -86,6 +92,7 @@ public sealed class Camera : Component, IDrawLayer
     public void InvalidateCaches()
     {
         foreach (var pass in Passes) pass.Invalidate();
+        RequestRedraw();
     }
 
     /// <summary>Draws the camera's renderers into the current target; run by the world in the draw phase.</summary>

@@ -91,6 +91,7 @@ public abstract class Renderer : Component
         if (style) StyleRevision++;
         if (SceneObject is { } owner)
         {
+            owner.World.Redraw.Request();
             LastChangeFrame = owner.World.Time.FrameCount;
             LastChangeTime = owner.World.Time.UnscaledTime;
         }

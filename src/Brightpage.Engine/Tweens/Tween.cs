@@ -51,6 +51,12 @@ public abstract class Tween
     /// <summary>True when the tween advances by real time and ignores <see cref="Time.TimeScale"/>.</summary>
     public bool UsesUnscaledTime { get; private set; }
 
+    /// <summary>
+    /// True for decoration (an idle pulse): the tween pauses while the app rests without input
+    /// (<see cref="Core.RedrawTracker.IsResting"/>) and goes on from where it stood at the next input.
+    /// </summary>
+    public bool IsAmbient { get; private set; }
+
     /// <summary>Seconds of the tween's timeline that have passed, delay included.</summary>
     public float Elapsed { get; private set; }
 
@@ -85,6 +91,13 @@ public abstract class Tween
     public Tween SetUnscaledTime(bool unscaled = true)
     {
         UsesUnscaledTime = unscaled;
+        return this;
+    }
+
+    /// <summary>Marks the tween as decoration that rests with the app (<see cref="IsAmbient"/>).</summary>
+    public Tween SetAmbient(bool ambient = true)
+    {
+        IsAmbient = ambient;
         return this;
     }
 

@@ -4,7 +4,8 @@ namespace Brightpage.Engine.Tweens;
 
 /// <summary>
 /// Keeps and advances the tweens of one world. The world ticks it in the routine phase of every frame, after
-/// the components' Update and before LateUpdate; tweens advance in the order they were made.
+/// the components' Update and before LateUpdate; tweens advance in the order they were made. A tween that plays
+/// asks for the frame to be drawn; an ambient one (<see cref="Tween.IsAmbient"/>) waits while the app rests.
 /// </summary>
 public sealed class TweenRunner : IFrameService
 {
@@ -38,10 +39,14 @@ public sealed class TweenRunner : IFrameService
     {
         // Tweens made during this pass (in completion callbacks) wait for the next frame.
         int count = _tweens.Count;
+        bool resting = world.Redraw.IsResting;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsActive) Advance(tween, tween.UsesUnscaledTime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime);
+            if (!tween.IsActive || (resting && tween.IsAmbient)) continue;
+            Advance(tween, tween.UsesUnscaledTime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime);
+            // A tween may drive a value the engine cannot see change: while it plays, and in the step it ends, draw.
+            if (tween.IsPlaying || !tween.IsActive) world.Redraw.Request();
         }
         _tweens.RemoveAll(t => !t.IsActive);
     }

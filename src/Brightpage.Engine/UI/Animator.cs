@@ -16,6 +16,10 @@ namespace Brightpage.Engine.UI;
 /// Bools keep their value at all times and take effect when the animator is enabled. When disabled, the animator
 /// stops, and its object returns to its rest scale and its graphic to an untinted look.
 /// </para>
+/// <para>
+/// A repeating clip is decoration: it pauses while the app rests without input and goes on at the next input
+/// (<see cref="Tween.IsAmbient"/>); trigger clips always play out.
+/// </para>
 /// </summary>
 public sealed class Animator : Component
 {
@@ -111,7 +115,7 @@ public sealed class Animator : Component
             float k = Shape(clip, progress);
             if (targetScale is { } target) Transform.LocalScale = Vector3.Lerp(startScale, target, k);
             if (graphic != null) graphic.SetStateTint(Color.Lerp(startTint, clip.Tint!.Value, k));
-        }, 1f, clip.Duration).SetEase(Ease.Linear).SetUnscaledTime();
+        }, 1f, clip.Duration).SetEase(Ease.Linear).SetUnscaledTime().SetAmbient(loop);
         driver.OnComplete(() =>
         {
             if (_driver != driver) return;

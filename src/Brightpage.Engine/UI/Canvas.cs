@@ -87,17 +87,22 @@ public sealed class Canvas : Component, IDrawLayer
     /// Runs the layout controllers of the active widgets below this canvas, parents before children, each object's
     /// own fitting before the layout of its children.
     /// </summary>
-    public void UpdateLayout()
+    public void UpdateLayout() => LayOut(SceneObject);
+
+    // Depth first over the active objects, parents before children, with index loops and cached delegates:
+    // this runs every frame over every widget, so it allocates nothing.
+    private void LayOut(SceneObject node)
     {
-        foreach (var node in SceneObject.SelfAndDescendants(includeInactive: false))
-        {
-            foreach (var component in node.Components)
-                if (component is ILayoutSelfController self && component.IsActiveAndEnabled)
-                    World.Lifecycle.Guard(component, nameof(ILayoutSelfController.ApplySelfLayout), self.ApplySelfLayout);
-            foreach (var component in node.Components)
-                if (component is ILayoutGroup group && component.IsActiveAndEnabled)
-                    World.Lifecycle.Guard(component, nameof(ILayoutGroup.ApplyChildLayout), group.ApplyChildLayout);
-        }
+        if (!node.ActiveInHierarchy) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutSelfController self && components[i].IsActiveAndEnabled)
+                World.Lifecycle.Guard(components[i], nameof(ILayoutSelfController.ApplySelfLayout), static c => c.ApplySelfLayout(), self);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup group && components[i].IsActiveAndEnabled)
+                World.Lifecycle.Guard(components[i], nameof(ILayoutGroup.ApplyChildLayout), static g => g.ApplyChildLayout(), group);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) LayOut(children[i]);
     }
 
     /// <summary>Lays out and draws the widget tree into the current target; nested canvases draw nothing of their own.</summary>

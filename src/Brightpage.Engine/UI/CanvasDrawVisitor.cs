@@ -8,10 +8,10 @@ internal sealed class CanvasDrawVisitor : IUiVisitor
     public bool Enter(in UiNode node)
     {
         if (node.Clip is { IsEmpty: true }) return false;
-        var visit = node;
-        foreach (var component in node.Object.Components)
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
-                graphic.World.Lifecycle.Guard(graphic, nameof(Graphic.Paint), () => graphic.Paint(visit));
+        var components = node.Object.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+                graphic.World.Lifecycle.Guard(graphic, nameof(Graphic.Paint), static s => s.Graphic.Paint(s.Node), (Graphic: graphic, Node: node));
         if (node.HasMask) Graphics.PushClip(node.ChildClip!.Value);
         return true;
     }

@@ -4,7 +4,8 @@ namespace Brightpage.Engine.UI;
 
 /// <summary>
 /// Runs the world's current event system once per frame before the components' Update. The current one is the
-/// most recently enabled of those enabled (a scene being loaded may bring its own before the old one goes).
+/// most recently enabled of those enabled (a scene being loaded may bring its own before the old one goes). It skips
+/// quiet frames (<see cref="RedrawTracker.IsQuiet"/>), which would change nothing.
 /// </summary>
 internal sealed class EventSystemRunner : IPreUpdateService
 {
@@ -24,6 +25,8 @@ internal sealed class EventSystemRunner : IPreUpdateService
 
     public void PreUpdate(World world)
     {
+        // Nothing moved and nothing was touched since the last pass: it would find the same widget under the pointer.
+        if (world.Redraw.IsQuiet) return;
         if (Current is { } eventSystem) world.Lifecycle.Guard(eventSystem, nameof(EventSystem.Process), eventSystem.Process);
     }
 }

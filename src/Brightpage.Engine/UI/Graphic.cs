@@ -19,21 +19,34 @@ namespace Brightpage.Engine.UI;
 public abstract class Graphic : Component
 {
     private Tween? _fade;
+    private Color _color = Color.White;
+    private Color _stateTint = Color.White;
+    private Material? _material;
+    private bool _raycastTarget = true;
 
     /// <summary>The tint, multiplied with the picture (or the plain colour when there is none).</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get => _color; set => SetLook(ref _color, value); }
 
     /// <summary>Whether the event system hits this widget. Images are targets unless set otherwise; texts are not.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get => _raycastTarget; set => SetLook(ref _raycastTarget, value); }
 
     /// <summary>
     /// The material to draw with, or null for the plain look. A material without passes only stores parameters
     /// (its named floats stay readable) and the widget draws with the plain look.
     /// </summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            RequestRedraw();
+        }
+    }
 
     /// <summary>The multiplier that state looks fade (pressed, hovered, off); white at rest. Channels above 1 lighten.</summary>
-    public Color StateTint { get; private set; } = Color.White;
+    public Color StateTint { get => _stateTint; private set => SetLook(ref _stateTint, value); }
 
     /// <summary>What the widget shows: <see cref="Color"/> times <see cref="StateTint"/>.</summary>
     public Color DrawnColor => Color * StateTint;
@@ -72,6 +85,14 @@ public abstract class Graphic : Component
         _fade?.Kill();
         _fade = null;
         StateTint = tint;
+    }
+
+    /// <summary>Stores a value that changes the widget's look; a new value asks for the frame to be drawn.</summary>
+    private protected void SetLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        RequestRedraw();
     }
 
     /// <summary>Draws the widget for one frame; called by the canvas on the GPU thread with the current clip already set.</summary>

@@ -13,9 +13,10 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
     private float _cornerRadius;
+    private Sprite? _sprite;
 
     /// <summary>The picture; null draws a plain panel of the tint colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => _sprite; set => SetLook(ref _sprite, value); }
 
     /// <summary>Whole or filled in part; whole unless set.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
@@ -30,7 +31,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetLook(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Keeps the picture's proportions inside the rectangle instead of stretching it.</summary>

@@ -10,11 +10,14 @@ namespace Brightpage.Engine.UI;
 /// </summary>
 public sealed class RawImage : Graphic
 {
+    private TextureBase? _texture;
+    private Rect _uvRect = Rect.Unit;
+
     /// <summary>The texture shown; the widget does not own it.</summary>
-    public TextureBase? Texture { get; set; }
+    public TextureBase? Texture { get => _texture; set => SetLook(ref _texture, value); }
 
     /// <summary>The part of the texture shown, in texture coordinates; the whole texture unless set.</summary>
-    public Rect UvRect { get; set; } = Rect.Unit;
+    public Rect UvRect { get => _uvRect; set => SetLook(ref _uvRect, value); }
 
     internal override void Paint(in UiNode node)
     {

@@ -25,32 +25,40 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
 
     /// <summary>The lower-left anchor, as fractions of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = Finite(value, nameof(AnchorMin)); }
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value, nameof(AnchorMin)); }
 
     /// <summary>The upper-right anchor, as fractions of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = Finite(value, nameof(AnchorMax)); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value, nameof(AnchorMax)); }
 
     /// <summary>The point the rectangle is placed by, turns and scales about, as fractions of its own size.</summary>
-    public Vector2 Pivot { get => _pivot; set => _pivot = Finite(value, nameof(Pivot)); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value, nameof(Pivot)); }
 
     /// <summary>Where the pivot sits relative to the anchor point the pivot picks between the anchors.</summary>
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = Finite(value, nameof(AnchoredPosition)); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value, nameof(AnchoredPosition)); }
 
     /// <summary>How much larger the rectangle is than the distance between its anchors.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = Finite(value, nameof(SizeDelta)); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value, nameof(SizeDelta)); }
 
     /// <summary>From the lower-left anchor point to the lower-left corner; setting it moves that corner only.</summary>
     public Vector2 OffsetMin
     {
         get => RectLayout.OffsetMin(_anchoredPosition, _sizeDelta, _pivot);
-        set => (_anchoredPosition, _sizeDelta) = RectLayout.WithOffsetMin(_anchoredPosition, _sizeDelta, _pivot, Finite(value, nameof(OffsetMin)));
+        set
+        {
+            (_anchoredPosition, _sizeDelta) = RectLayout.WithOffsetMin(_anchoredPosition, _sizeDelta, _pivot, Finite(value, nameof(OffsetMin)));
+            RequestRedraw();
+        }
     }
 
     /// <summary>From the upper-right anchor point to the upper-right corner; setting it moves that corner only.</summary>
     public Vector2 OffsetMax
     {
         get => RectLayout.OffsetMax(_anchoredPosition, _sizeDelta, _pivot);
-        set => (_anchoredPosition, _sizeDelta) = RectLayout.WithOffsetMax(_anchoredPosition, _sizeDelta, _pivot, Finite(value, nameof(OffsetMax)));
+        set
+        {
+            (_anchoredPosition, _sizeDelta) = RectLayout.WithOffsetMax(_anchoredPosition, _sizeDelta, _pivot, Finite(value, nameof(OffsetMax)));
+            RequestRedraw();
+        }
     }
 
     /// <summary>The layout rectangle of the parent object, or null at the top of a layout.</summary>
@@ -170,6 +178,15 @@ public sealed class RectTransform : Component
     }
 
     private Rect ScreenRectInPixels() => new(0, 0, World.Screen.Width, World.Screen.Height);
+
+    // A rectangle that moves or changes size shows differently: the frame is drawn again.
+    private void Set(ref Vector2 field, Vector2 value, string name)
+    {
+        value = Finite(value, name);
+        if (field == value) return;
+        field = value;
+        RequestRedraw();
+    }
 
     private static Vector2 Finite(Vector2 value, string name) =>
         float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : throw new ArgumentOutOfRangeException(name, value, "Layout values must be finite numbers.");

@@ -26,7 +26,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The string shown; '\n' starts a new line.</summary>
-    public string Value { get => _value; set => _value = value ?? ""; }
+    public string Value { get => _value; set => SetLook(ref _value, value ?? ""); }
 
     /// <summary>The font; null uses the world's <see cref="UiTheme.Font"/>.</summary>
     public Font? Font { get; set; }

@@ -1,11 +1,15 @@
 using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
+using Brightpage.Services;
 using Brightpage.Shell;
 
 namespace Brightpage.Browser;
 
-/// <summary>One tile of the glow grid: a tap opens the glow scene on its picture, or the video offer while locked.</summary>
+/// <summary>
+/// One tile of the glow grid: a tap opens the glow scene on its picture, or the video offer while locked. A page
+/// whose picture is missing or damaged shows a grey veil, and a tap only plays a "no" sound.
+/// </summary>
 public sealed class SetGlowImage : Component, IPointerClickHandler
 {
     /// <summary>The tile's picture.</summary>
@@ -20,13 +24,21 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     /// <summary>The page needs a rewarded video first.</summary>
     public bool Locked;
 
+    /// <summary>The veil shown while the page is unavailable.</summary>
+    public SceneObject? UnavailableIcon;
+
+    /// <summary>The page's picture is missing or damaged: the tile shows the veil and a tap only says no.</summary>
+    public bool Unavailable { get; private set; }
+
     /// <summary>Sets the tile up with the page's picture, its position and its lock.</summary>
     public void ChargeImage(Picture? img, int id, bool isLocked)
     {
         image.Texture = img?.Texture;
         ImageID = id;
-        Locked = isLocked;
-        LockedIcon?.SetActive(isLocked);
+        Unavailable = img is not { IsUnavailable: false };
+        Locked = isLocked && !Unavailable;
+        LockedIcon?.SetActive(Locked);
+        UnavailableIcon?.SetActive(Unavailable);
     }
 
     /// <summary>Frees the page.</summary>
@@ -39,6 +51,11 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GameManager.instance is not { } game) return;
+        if (Unavailable)
+        {
+            SoundManager.instance?.PlaySfx(Sound.WrongAnswer);
+            return;
+        }
         Globale.GlowImageSelected = ImageID;
         game.isGlowImage = true;
         if (Locked) game.ShowAdPanel();

@@ -11,8 +11,9 @@ namespace Brightpage.Browser;
 
 /// <summary>
 /// One page tile of an album grid: it shows the page's line art or the child's finished picture, a padlock and
-/// a video badge while the page is locked, or a badge when it is a cross-promotion card. A tap opens the page,
-/// offers the rewarded video of a locked one, or opens the card's address.
+/// a video badge while the page is locked, a badge when it is a cross-promotion card, or a grey veil when its
+/// picture is missing or damaged. A tap opens the page, offers the rewarded video of a locked one, opens the
+/// card's address, or, on an unavailable page, only plays a "no" sound.
 /// </summary>
 /// <remarks>
 /// The picture widget <see cref="image"/> sits three levels below the tile's root, which is how the game manager
@@ -54,6 +55,12 @@ public sealed class SetImage : Component, IPointerClickHandler
     /// <summary>The address a cross-promotion card opens.</summary>
     public string URL = "";
 
+    /// <summary>The veil shown while the page is unavailable.</summary>
+    public SceneObject? UnavailableIcon;
+
+    /// <summary>The page's picture is missing or damaged: the tile shows the veil and a tap only says no.</summary>
+    public bool Unavailable { get; private set; }
+
     private Texture? _artwork;
 
     /// <summary>The tile whose picture widget is <paramref name="picture"/>, three levels up; null when there is none.</summary>
@@ -90,6 +97,21 @@ public sealed class SetImage : Component, IPointerClickHandler
         image.Texture = artwork;
     }
 
+    /// <summary>
+    /// Shows the page as unavailable, over whatever the tile showed: its lock and badges go and a tap does nothing
+    /// but a "no" sound, so the page never opens and nothing of it is stored.
+    /// </summary>
+    public void MarkUnavailable()
+    {
+        AdIcon?.SceneObject.SetActive(false);
+        LockedIcon?.SceneObject.SetActive(false);
+        Adreawrd?.SetActive(false);
+        UnavailableIcon?.SetActive(true);
+        Ad = false;
+        Locked = false;
+        Unavailable = true;
+    }
+
     /// <summary>Frees the page: the badges go, and the tile gives a little shake.</summary>
     public void Unlock()
     {
@@ -106,6 +128,11 @@ public sealed class SetImage : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GameManager.instance is not { } game) return;
+        if (Unavailable)
+        {
+            SoundManager.instance?.PlaySfx(Sound.WrongAnswer);
+            return;
+        }
         SpawnEffect(game, eventData.Position);
         GetComponent<Animator>()?.SetTrigger("Pressed");
         game.isGlowImage = false;
@@ -130,13 +157,15 @@ public sealed class SetImage : Component, IPointerClickHandler
     }
 
     /// <summary>
-    /// Releases the finished picture the tile owns. Its own destruction does it too, but only for a tile that was
-    /// ever shown; the grid's owner calls this for the tiles of grids that never were.
+    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the game manager
+    /// also calls it for every tile as the main scene closes, because a tile in an album grid that was never
+    /// shown was never awake and so is destroyed without its own hook.
     /// </summary>
     public void ReleaseArtwork()
     {
-        if (_artwork != null && image is { } picture && ReferenceEquals(picture.Texture, _artwork)) picture.Texture = null;
-        _artwork?.Dispose();
+        if (_artwork == null) return;
+        if (ReferenceEquals(image.Texture, _artwork)) image.Texture = null;
+        _artwork.Dispose();
         _artwork = null;
     }
 

@@ -1,10 +1,15 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
+    // The other region mask texture, and the rows in which it differs from the current mask.
+    private Texture? _spareMask;
+    private PixelBounds _spareMaskBehind;
+
     /// <summary>Pixels in the region of the last fill.</summary>
     public int LastRegionPixels => _fill?.RegionPixelCount ?? 0;
 
@@ -13,6 +18,13 @@ public sealed partial class DrawManager
     /// over the whole canvas, white in <see cref="_MaskPixels"/> and uploaded to
     /// <see cref="_FinalTex"/>. Only the rows whose mask changed are uploaded.
     /// </summary>
+    /// <remarks>
+    /// The mask goes up into the spare of two textures, which then becomes <see cref="_FinalTex"/>. The
+    /// texture the last strokes read may still be in use by drawing the renderer has not finished;
+    /// writing into it would wait for that drawing (up to several milliseconds with a software
+    /// renderer), while the spare was last read a touch-down earlier. The spare holds the mask of the
+    /// fill before the last, so the rows the last fill changed go up too.
+    /// </remarks>
     private void FillMask(Vector2 from, Vector2 to)
     {
         if (_fill == null)
@@ -21,7 +33,9 @@ public sealed partial class DrawManager
         }
         _fill._Tollerance = _Tollerance;
         _fill.FillMask(from, to);
-        UploadMaskRows(_fill.ChangedBounds);
+        (_FinalTex, _spareMask) = (_spareMask, _FinalTex);
+        UploadMaskRows(_fill.ChangedBounds.Union(_spareMaskBehind));
+        _spareMaskBehind = _fill.ChangedBounds;
     }
 
     /// <summary>True when the line-art pixel at <paramref name="i"/> may belong to a region.</summary>

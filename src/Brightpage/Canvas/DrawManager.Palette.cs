@@ -103,7 +103,8 @@ public sealed partial class DrawManager
             return;
         }
         int index = 0;
-        foreach (var picture in pictures)
+        // A sticker or pattern whose picture is missing or damaged is left out: nothing stored refers to its place.
+        foreach (var picture in pictures.Where(p => p is { IsUnavailable: false }))
         {
             var button = prefab.Instantiate(panel);
             button.Name = namePrefix + index++;

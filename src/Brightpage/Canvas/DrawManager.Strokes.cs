@@ -47,6 +47,9 @@ public sealed partial class DrawManager
         }
     }
 
+    // A frame of the open canvas that painted nothing; painting frames were named in Update, and the first name stays.
+    protected override void LateUpdate() => NoteFrame("canvas");
+
     // True when the frame's handling ends with the new stroke.
     private bool PressDown()
     {
@@ -76,6 +79,7 @@ public sealed partial class DrawManager
         }
         if (playMode is PlayMode.Paint or PlayMode.Pattern)
         {
+            NoteFrame("brush");
             Line(p, _lastMPos);
         }
         _lastMPos = p;
@@ -101,6 +105,7 @@ public sealed partial class DrawManager
             _strokeActive = false;
             return;
         }
+        NoteFrame(TouchDownActivity());
         SlideTopBanner(200);
         SaveUndo();
         FillMask(p, p);
@@ -111,6 +116,11 @@ public sealed partial class DrawManager
         _strokeActive = true;
         PlayTouchSound();
     }
+
+    // Names the frame for the frame-time record; nothing happens when no record is kept.
+    private void NoteFrame(string what) => World.GetService<FrameActivity>()?.Note(what);
+
+    private string TouchDownActivity() => playMode == PlayMode.Sticker ? "sticker" : drawMode == DrawMode.Fill ? "fill" : "brush-down";
 
     private void PlayTouchSound()
     {

@@ -8,23 +8,28 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>Copies the canvas into a new snapshot; beyond ten, the oldest is released.</summary>
+    /// <summary>Copies the canvas into a new snapshot; beyond ten, the oldest is dropped.</summary>
+    /// <remarks>
+    /// Once ten are kept, the oldest one's target takes the new copy: a new target at every touch-down would cost
+    /// the frame a texture, a framebuffer and a clear that the copy overwrites at once.
+    /// </remarks>
     private void SaveUndo()
     {
         SetUndoInteractable(true);
-        var snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
-        Graphics.Blit(_renderTexture!, snapshot);
-        UndoElement.Add(snapshot);
-        if (UndoCount >= MaxUndo)
+        RenderTarget snapshot;
+        if (UndoCount >= MaxUndo && UndoElement.Count > 0)
         {
-            UndoElement[0].Dispose();
+            snapshot = UndoElement[0];
             UndoElement.RemoveAt(0);
             UndoCount = MaxUndo;
         }
         else
         {
-            UndoCount++;
+            snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
+            UndoCount = Math.Min(UndoCount + 1, MaxUndo);
         }
+        Graphics.Blit(_renderTexture!, snapshot);
+        UndoElement.Add(snapshot);
     }
 
     /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>

@@ -175,6 +175,7 @@ public sealed partial class DrawManager : Component
         _renderTexture = Reconfigure(_renderTexture, w, h);
         _AlphaTexture = new Texture(w, h);
         _FinalTex = new Texture(w, h);
+        _spareMask = new Texture(w, h);
         if (RenderMesh != null)
         {
             CreateQuad(RenderMesh);
@@ -307,7 +308,10 @@ public sealed partial class DrawManager : Component
     private void ClearMask()
     {
         _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
-        _FinalTex!.SetPixels(new PixelImage(TextureDimensions.x, TextureDimensions.y));
+        var empty = new PixelImage(TextureDimensions.x, TextureDimensions.y);
+        _FinalTex!.SetPixels(empty);
+        _spareMask!.SetPixels(empty);
+        _spareMaskBehind = PixelBounds.Empty;
     }
 
     private void ReleaseSurfaces()
@@ -316,13 +320,14 @@ public sealed partial class DrawManager : Component
         _MaskTex?.Dispose();
         _AlphaTexture?.Dispose();
         _FinalTex?.Dispose();
+        _spareMask?.Dispose();
         _renderTexture?.Dispose();
         _MaskrenderTexture?.Dispose();
         if (_shareTextureOwned)
         {
             ShareTexture?.Dispose();
         }
-        _MaskTex = _AlphaTexture = _FinalTex = null;
+        _MaskTex = _AlphaTexture = _FinalTex = _spareMask = null;
         _renderTexture = _MaskrenderTexture = null;
     }
 }

@@ -23,7 +23,12 @@ public sealed class StrokeEffect : Component, ICanvasDrawable
 
     private float _age;
 
-    protected override void Update() => _age += Time.DeltaTime;
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        // It is drawn from its age, which no property shows: it asks for frames while it plays.
+        if (_age < Lifetime) RequestRedraw();
+    }
 
     public void DrawInWorld()
     {

@@ -11,7 +11,8 @@ namespace Brightpage.Canvas;
 /// <remarks>
 /// A stored value is outside input: it may be damaged, cut short or written by something else. Whatever it
 /// holds, reading it yields a picture or none, never an exception, and never allocates more than the
-/// decoder's limits allow (8192 pixels on a side); a bad value is reported in the log and left in place.
+/// decoder's limits allow (8192 pixels on a side). This class's encoder never leaves image data past the last
+/// row, so such data counts as damage too. A bad value is reported in the log and left in place.
 /// </remarks>
 public static class TextureStore
 {
@@ -25,14 +26,23 @@ public static class TextureStore
         WritePictureToVault(store, tag, tex.ReadPixels());
     }
 
-    /// <summary>Stores a picture under <paramref name="tag"/>, replacing what was there, on disk before the call returns.</summary>
+    /// <summary>
+    /// Stores a picture under <paramref name="tag"/>, replacing what was there, on disk before the call returns.
+    /// Logs "Storing picture 'TAG' (W x H)" before the write and "Stored picture 'TAG' (W x H, N characters)"
+    /// once it is durable.
+    /// </summary>
     public static void WritePictureToVault(PreferenceStore store, string tag, PixelImage picture)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(tag);
         ArgumentNullException.ThrowIfNull(picture);
-        store.SetString(tag, Convert.ToBase64String(PngCodec.Encode(picture)));
+        // The two lines bracket the write, so a log cut short by a crash tells which picture was in flight
+        // and which are known to be on disk.
+        Log.Info($"Storing picture '{tag}' ({picture.Width} x {picture.Height})");
+        var text = Convert.ToBase64String(PngCodec.Encode(picture));
+        store.SetString(tag, text);
         store.Flush();
+        Log.Info($"Stored picture '{tag}' ({picture.Width} x {picture.Height}, {text.Length} characters)");
     }
 
     /// <summary>
@@ -54,7 +64,7 @@ public static class TextureStore
             Log.Error($"Stored picture '{tag}' is not Base64 text; it is left as it is and not shown.");
             return null;
         }
-        if (PngCodec.TryDecode(png, out var picture, out var reason)) return picture;
+        if (PngCodec.TryDecode(png, out var picture, out var reason, PngDecodeLimits.OwnFiles)) return picture;
         Log.Error($"Stored picture '{tag}' is not a readable PNG ({reason}); it is left as it is and not shown.");
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Text.Json;
 using Brightpage.Engine.Audio;
@@ -13,16 +14,18 @@ namespace Brightpage.Catalogue;
 /// </summary>
 /// <remarks>
 /// <para>Loading is spread over frames so the splash keeps drawing: the display files are decoded on worker
-/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and each frame the main thread
-/// uploads what is ready for a few milliseconds and loads a few sounds (<see cref="Preload"/>, the main
-/// scene's preparation, whose progress the splash shows). A scene
+/// threads (from the splash's first frame on, <see cref="BeginLoading"/>), and from then on each frame the main
+/// thread uploads what is ready for a few milliseconds and loads a few sounds (during the splash's wait, then
+/// in <see cref="Preload"/>, the main scene's preparation, whose progress the splash shows). A scene
 /// built without that preparation (started directly, or loaded by name) finishes the loading at once with
 /// <see cref="LoadNow"/>.</para>
 /// <para>Without a graphics device on the calling thread (logic tests) pictures are listed but not decoded:
 /// their textures stay null. Sounds are always loaded, on whatever device the world has.</para>
-/// <para>Faulty content never stops the app: a manifest that cannot be read gives an empty catalogue, a file
-/// that is missing or unreadable gives a picture without texture or a missing clip, each with an error in
-/// the log naming the entry or the file.</para>
+/// <para>Content the app cannot run with has stopped the start-up before this library is made
+/// (<see cref="ContentCheck"/>). What is left is tolerated: a picture whose file is missing or damaged has no
+/// texture and is marked <see cref="Catalogue.Picture.IsUnavailable"/> (its page, sticker or pattern is not
+/// offered), a sound that cannot be loaded is a missing clip, each with an error in the log naming the entry or
+/// the file. A manifest that cannot be read still gives an empty catalogue here, for callers that skip the check.</para>
 /// </remarks>
 public sealed class ContentLibrary : Component
 {
@@ -36,11 +39,13 @@ public sealed class ContentLibrary : Component
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly List<Texture> _textures = new();
     private ContentManifest _manifest = null!;
+    private ContentReport _report = null!;
     private AuthoredCatalogue _catalogue = null!;
     private PictureDecoding? _decoding;
     private List<string> _soundsToLoad = new();
     private int _soundsLoaded;
     private bool _started;
+    private bool _preloading;
     private bool _reported;
     private Stopwatch? _loadClock;
 
@@ -107,6 +112,7 @@ public sealed class ContentLibrary : Component
     /// </summary>
     public IEnumerator<float> Preload()
     {
+        _preloading = true;
         BeginLoading();
         while (!IsLoaded)
         {
@@ -169,6 +175,15 @@ public sealed class ContentLibrary : Component
         return _clips[path] = LoadClip(path);
     }
 
+    /// <summary>
+    /// Once loading has begun and until the main scene's preparation takes over, each frame uploads what the
+    /// workers have decoded, so the splash's fixed wait before that preparation is not lost.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_started && !_preloading && !IsLoaded) LoadSlice(FrameBudget);
+    }
+
     protected override void OnDestroy()
     {
         _decoding?.Dispose();
@@ -183,10 +198,13 @@ public sealed class ContentLibrary : Component
     private void Read(string root)
     {
         _manifest = ContentManifest.Read(root);
+        // The start-up check has usually run already (before the window opened); a library made without it checks now.
+        _report = World.GetService<ContentReport>() is { } checkedAlready && checkedAlready.Root == root ? checkedAlready : ContentCheck.Run(root);
         foreach (var (path, display, preload) in _manifest.Pictures)
             if (!_pictures.ContainsKey(path)) Register(path, display).Preload = preload;
         _catalogue = CatalogueReader.Read(_manifest.Top, Picture);
         foreach (var problem in _manifest.Problems) Log.Error($"Content: {problem}");
+        foreach (var entry in _report.Unavailable) Log.Error($"Content: {entry}");
     }
 
     private void ReportLoaded()
@@ -195,10 +213,22 @@ public sealed class ContentLibrary : Component
         _reported = true;
         if (_decoding is { } decoding && decoding.Delivered < decoding.Total)
             Log.Error($"Content: {decoding.Total - decoding.Delivered} pictures were not decoded; they show nothing");
-        // Every decoded picture is garbage now that its texture holds it: give the memory back at once,
-        // where the software renderer's textures need room too.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartRoutine(CompactOnceShown());
         Log.Info($"Content loaded in {_loadClock!.ElapsedMilliseconds} ms: {_textures.Count} pictures, {_clips.Values.Count(c => c != null)} sounds");
+    }
+
+    /// <summary>
+    /// Every decoded picture is garbage now that its texture holds it, and so is most of what building the
+    /// scene that waited for the content allocated: once that scene has started and its first frame is shown,
+    /// the managed heap is compacted and its free memory given back to the system, where the software
+    /// renderer's textures need room too. Done then rather than here, so the collection delays neither the
+    /// scene's building nor its first frame.
+    /// </summary>
+    private static IEnumerator CompactOnceShown()
+    {
+        yield return null;
+        yield return null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private Picture Register(string path, string display)
@@ -207,7 +237,7 @@ public sealed class ContentLibrary : Component
         var fullDisplay = ContentManifest.Resolve(_manifest.Root, display);
         if (full == null) _manifest.Problems.Add($"picture path '{path}' is not inside the assets folder");
         else if (fullDisplay == null) _manifest.Problems.Add($"picture path '{display}' is not inside the assets folder");
-        var picture = new Picture(path, display, full, fullDisplay);
+        var picture = new Picture(path, display, full, fullDisplay) { IsUnavailable = _report.IsBroken(path) || _report.IsBroken(display) };
         _pictures[path] = picture;
         return picture;
     }
@@ -232,6 +262,7 @@ public sealed class ContentLibrary : Component
         if (image == null)
         {
             Log.Error($"Content: {error}");
+            picture.IsUnavailable = true;
             return;
         }
         // Made early for the splash; the workers' copy is not needed.

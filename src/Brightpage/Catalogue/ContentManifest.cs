@@ -5,8 +5,8 @@ namespace Brightpage.Catalogue;
 /// <summary>
 /// The content manifest (<c>catalogue.json</c>) as read from an assets folder: its document, every picture
 /// and sound it names, in the order they appear, and the problems found. A manifest that is missing or is not
-/// JSON reads as an empty one, with the reason among the problems, so the app still starts (with nothing to
-/// color) and nothing stored is touched.
+/// JSON reads as an empty one, with the reason among the problems: the start-up check (<see cref="ContentCheck"/>)
+/// stops the app on them, and readers that skip the check get an empty catalogue. Nothing stored is touched.
 /// </summary>
 internal sealed class ContentManifest
 {

@@ -49,6 +49,12 @@ public sealed class Picture
     /// <summary>The display texture as a sprite for image widgets; null when there is no texture.</summary>
     public Sprite? Sprite => _sprite ??= _texture is { IsDisposed: false } texture ? new Sprite(texture, Path) : null;
 
+    /// <summary>
+    /// True when the file or its display copy is missing or damaged (found by the start-up check, or when it
+    /// failed to decode): the page, sticker or pattern it belongs to is shown as unavailable and does not open.
+    /// </summary>
+    public bool IsUnavailable { get; internal set; }
+
     /// <summary>False for pictures made only when first asked for (<see cref="ContentLibrary.PictureNow"/>), such as the tutorial's.</summary>
     internal bool Preload { get; set; } = true;
 
@@ -60,9 +66,14 @@ public sealed class Picture
 
     /// <summary>
     /// Decodes the full-size file now (any thread). Null, with an error in the log, when the file is missing
-    /// or is not a readable PNG.
+    /// or is not a readable PNG; the picture is then unavailable from now on.
     /// </summary>
-    public PixelImage? LoadFullPixels() => PictureFile.TryDecode(FullPath, Path, out var image, out var error) ? image : LogFailure(error);
+    public PixelImage? LoadFullPixels()
+    {
+        if (PictureFile.TryDecode(FullPath, Path, out var image, out var error)) return image;
+        IsUnavailable = true;
+        return LogFailure(error);
+    }
 
     /// <summary>
     /// A new texture of the full-size file, owned by the caller, who disposes it when the page closes.

@@ -34,6 +34,8 @@ public sealed class AnimatedMoreGame : Component
 
     protected override void Update()
     {
+        // Decoration: it rests with the app, sun and icon staying where they are until the next touch.
+        if (!World.Redraw.TryAnimateAmbient()) return;
         float dt = Time.DeltaTime;
         Rotation += Repeat(Speed * dt, 180f);
         if (Sol != null) Sol.Transform.LocalAngleZ = Rotation;

@@ -15,6 +15,8 @@ internal sealed partial class GameSceneBuilder
     private static readonly Vector2 TabSize = new(104f, 104f);
     private static readonly Color TileLip = new(0.78f, 0.82f, 0.93f);
     private static readonly Color NightCard = new(0.14f, 0.15f, 0.32f);
+    private static readonly Color MissingSheet = new(0.84f, 0.85f, 0.88f);
+    private static readonly Color MissingDisc = new(0.55f, 0.56f, 0.62f);
     private const float TabStripHeight = 128f;
 
     private RectTransform BuildPageGrid()
@@ -110,6 +112,7 @@ internal sealed partial class GameSceneBuilder
         picture.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
         tile.image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = LockVeil(root.FindChild("Card")!);
+        tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 30f);
         tile.Adreawrd = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
         tile.AdIcon = Badge(root, "AdIcon", TopLeft, new Vector2(8f, -8f), new Vector2(62f, 62f), MenuLook.Lilac, "Star");
         root.AddComponent<Animator>().Controller = ControlLooks.PushButton();
@@ -124,6 +127,7 @@ internal sealed partial class GameSceneBuilder
         fitter.AspectRatio = GlowTileSize.X / GlowTileSize.Y;
         tile.image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = Badge(root, "LockedIcon", TopRight, new Vector2(-8f, -8f), new Vector2(62f, 62f), MenuLook.Pink, "Lock").SceneObject;
+        tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 26f);
     });
 
     private Template AlbumTab() => new("Tab", root =>
@@ -172,15 +176,24 @@ internal sealed partial class GameSceneBuilder
     }
 
     /// <summary>A locked page's look: a pale veil over its picture with a big padlock in the middle.</summary>
-    private Image LockVeil(SceneObject card)
+    private Image LockVeil(SceneObject card) => Veil(card, "LockedIcon", Color.White.WithAlpha(0.55f), 30f, MenuLook.Pink, "Lock", 22f);
+
+    /// <summary>
+    /// The look of an entry whose picture is missing or damaged: an opaque grey sheet over the whole card with a
+    /// grey cross in the middle, unlike any page, so it reads as "not there" rather than as a blank page.
+    /// </summary>
+    private SceneObject UnavailableVeil(SceneObject card, float radius) => Veil(card, "Unavailable", MissingSheet, radius, MissingDisc, "Close", 0f).SceneObject;
+
+    // A sheet over the card with a round badge in the middle; hidden until the tile shows it.
+    private Image Veil(SceneObject card, string name, Color sheet, float radius, Color disc, string icon, float lift)
     {
-        var veil = UiBuild.Stretched(card, "LockedIcon");
-        var image = UiBuild.Panel(veil, Color.White.WithAlpha(0.55f), 30f);
-        var padlock = UiBuild.Placed(veil.SceneObject, "Padlock", Centre, new Vector2(72f, 72f), new Vector2(0f, 22f));
-        UiBuild.Panel(padlock, MenuLook.Pink, 36f);
-        var icon = UiBuild.Stretched(padlock.SceneObject, "Icon");
-        icon.StretchToParent(14f);
-        UiBuild.Picture(icon, MenuLook.Icon(content, "Lock"));
+        var veil = UiBuild.Stretched(card, name);
+        var image = UiBuild.Panel(veil, sheet, radius);
+        var badge = UiBuild.Placed(veil.SceneObject, "Badge", Centre, new Vector2(72f, 72f), new Vector2(0f, lift));
+        UiBuild.Panel(badge, disc, 36f);
+        var picture = UiBuild.Stretched(badge.SceneObject, "Icon");
+        picture.StretchToParent(14f);
+        UiBuild.Picture(picture, MenuLook.Icon(content, icon));
         veil.SceneObject.SetActive(false);
         return image;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Canvas;
+using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
@@ -256,10 +257,14 @@ internal sealed partial class GameSceneBuilder
         close.isCloseButton = true;
         close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
         Back(close.SceneObject);
-        // Saving and sharing hand on the picture of the last finish; the canvas is not drawn again for them.
-        SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1, picture => ShareManager.instance?.SaveToGallery(picture));
-        SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0, picture => ShareManager.instance?.ShareYourArt(picture));
-        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1, null);
+        var save = SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1);
+        var share = SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0);
+        if (_canvas is { } canvas)
+        {
+            save.onClick.AddPersistentListener(canvas.SaveToGallery, nameof(canvas.SaveToGallery));
+            share.onClick.AddPersistentListener(canvas.Share, nameof(canvas.Share));
+        }
+        var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1);
         home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
@@ -267,28 +272,29 @@ internal sealed partial class GameSceneBuilder
         _canvas.ShareRawimage = raw;
     }
 
-    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1); <paramref name="withPicture"/> gets the finished picture.</summary>
-    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column, Action<TextureBase>? withPicture)
-    {
-        var pill = MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
-        if (withPicture != null)
-            pill.onClick.AddPersistentListener(() =>
-            {
-                if (_canvas?.ShareTexture is { } picture) withPicture(picture);
-            }, name);
-        return pill;
-    }
+    /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1).</summary>
+    private AnimatedButton SharePill(SceneObject card, string name, string caption, string icon, Color color, int column) =>
+        MenuLook.Pill(card, name, new Vector2(0.5f, 0f), new Vector2(236f, 84f), new Vector2(column * 252f, 26f), color, caption, MenuLook.Icon(content, icon));
 
     private void BuildTutorial(SceneObject paint)
     {
         var (tutorial, card) = MenuLook.Overlay(paint, "Tutorial", new Vector2(980f, 560f), "How to color");
         var fill = UiBuild.Placed(card, "TapToFill", Centre, new Vector2(420f, 336f), new Vector2(-220f, 10f));
-        UiBuild.Picture(fill, content.PictureNow(content.PathAt("Tutorial", "TapToFill")));
+        LatePicture(fill, content.PathAt("Tutorial", "TapToFill"));
         var paintPicture = UiBuild.Placed(card, "DragToPaint", Centre, new Vector2(420f, 336f), new Vector2(220f, 10f));
-        UiBuild.Picture(paintPicture, content.PictureNow(content.PathAt("Tutorial", "DragToPaint")));
+        LatePicture(paintPicture, content.PathAt("Tutorial", "DragToPaint"));
         var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
         ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
         Back(ok.SceneObject);
         if (_canvas != null) _canvas.Tutorial = tutorial;
+    }
+
+    /// <summary>A picture of the tutorial, shown at most once per start and often never: it is read when it first shows.</summary>
+    private static void LatePicture(RectTransform rect, string? path)
+    {
+        var image = UiBuild.Picture(rect, null);
+        var onShow = rect.SceneObject.AddComponent<PictureOnShow>();
+        onShow.Path = path;
+        onShow.Target = image;
     }
 }

@@ -20,11 +20,15 @@ public sealed partial class GameManager
     /// <summary>The name of the glow scene.</summary>
     public const string GlowSceneName = "Glow";
 
+    /// <summary>Longest side of a finished picture on a tile whose page has no line-art picture to size it by.</summary>
+    public const int TileArtworkSide = 256;
+
     /// <summary>The coloring canvas.</summary>
     public DrawManager? drawManager;
 
     private Texture? _lineArt;
     private Tween? _albumSlide;
+    private readonly List<SetImage> _pageTiles = [];
 
     private PreferenceStore Store => World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
 
@@ -161,9 +165,17 @@ public sealed partial class GameManager
         var tileObject = ImagePrefab!.Instantiate(grid);
         tileObject.Name = $"Page {album}-{page}";
         var tile = tileObject.GetComponent<SetImage>()!;
+        _pageTiles.Add(tile);
         tile.ImageID = page;
         tile.AlbumID = album;
         var lineArt = coloringImage.OriginImage?.Texture;
+        if (coloringImage.OriginImage is not { IsUnavailable: false })
+        {
+            // Whatever is stored for the page stays as it is, unread, for when the content is mended.
+            tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
+            tile.MarkUnavailable();
+            return;
+        }
         if (!store.HasKey(TextureStore.KeyOf(album, page)))
         {
             bool locked = PageLock.IsLocked(album, page, content.coloringImage.Count, coloringImage.Ads, unlocked);
@@ -172,7 +184,7 @@ public sealed partial class GameManager
         }
         // A page the child has colored is free. A stored picture that cannot be read shows the line art, so
         // the tile is never empty; the stored text stays as it is.
-        var artwork = TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(album, page));
+        var artwork = TileArtwork(store, TextureStore.KeyOf(album, page), lineArt);
         if (artwork == null)
         {
             tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
@@ -182,6 +194,21 @@ public sealed partial class GameManager
         tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
         tile.TakeArtwork(artwork);
         middle(tile.image.SceneObject);
+    }
+
+    /// <summary>
+    /// The finished picture stored under <paramref name="key"/> as a tile shows it: no larger than the tile's
+    /// line art (the downscaled copy the content has for tiles), or <see cref="TileArtworkSide"/> without one.
+    /// The stored picture has the canvas's size; at that size every colored page of the grid would hold a
+    /// canvas's worth of memory. Null when nothing readable is stored.
+    /// </summary>
+    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt)
+    {
+        if (TextureStore.ReadPictureFromVault(store, key) is not { } picture) return null;
+        int side = lineArt is { IsDisposed: false } ? Math.Max(lineArt.Width, lineArt.Height) : TileArtworkSide;
+        float scale = (float)side / Math.Max(picture.Width, picture.Height);
+        if (scale >= 1f) return new Texture(picture);
+        return new Texture(picture.Scaled(Math.Max(1, (int)MathF.Round(picture.Width * scale)), Math.Max(1, (int)MathF.Round(picture.Height * scale))));
     }
 
     private ImageManager.Album.ColoringImage? SelectedPage()
@@ -204,12 +231,13 @@ public sealed partial class GameManager
         return full ?? picture?.Texture;
     }
 
-    // The grids of albums never opened in this scene were never shown, so their tiles are not told when they go:
-    // the pictures read for them from the store are released here.
+    // Tiles of album grids never shown were never awake, so their own OnDestroy does not run: the finished
+    // pictures they own would stay on the GPU each time the main scene closes.
+    // The tiles are kept in a list: by the time this runs the scene's teardown may have marked them destroyed.
     private void ReleaseTileArtwork()
     {
-        if (ImageParent == null) return;
-        foreach (var tile in ImageParent.GetComponentsInChildren<SetImage>(includeInactive: true)) tile.ReleaseArtwork();
+        foreach (var tile in _pageTiles) tile.ReleaseArtwork();
+        _pageTiles.Clear();
     }
 
     private void ReleaseLineArt()

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
@@ -148,6 +149,19 @@ public sealed partial class GameManager : Component
         LoadMoreGameItem();
         Globale.TimeRateUs = RateUsCountdown;
         Log.Info($"Main scene started {LaunchClock.Milliseconds} ms after launch");
+        StartRoutine(ReportInteractive());
+    }
+
+    /// <summary>
+    /// Logs the first frame of the scene whose taps reach the menu: the first frame whose input was handled
+    /// after the opening fade's overlay stopped swallowing taps, once it is drawn (not yet shown). The fade
+    /// lets go in the tween phase of a frame whose input it had already swallowed, so that frame does not count.
+    /// </summary>
+    private IEnumerator ReportInteractive()
+    {
+        yield return new WaitUntil(() => DisablePanel.instance is not { IsDestroyed: false, IsBlocking: true });
+        yield return new WaitForEndOfFrame();
+        Log.Info($"Menu interactive {LaunchClock.Milliseconds} ms after launch");
     }
 
     protected override void OnDestroy()

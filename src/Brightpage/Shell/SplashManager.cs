@@ -57,8 +57,9 @@ public sealed class SplashManager : Component
     }
 
     /// <summary>
-    /// Once the splash is on screen, the content's pictures start decoding on worker threads, so that the
-    /// fixed wait before loading is not lost, while the first frame did not have to share the processor.
+    /// Once the splash is on screen, the content starts loading (the pictures decode on worker threads and are
+    /// uploaded frame by frame), so that the fixed wait before the main scene's loading is not lost, while the
+    /// first frame did not have to share the processor.
     /// </summary>
     private IEnumerator AfterFirstFrame()
     {

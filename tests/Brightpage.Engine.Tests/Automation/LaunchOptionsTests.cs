@@ -20,6 +20,8 @@ public sealed class LaunchOptionsTests
         { "--scene=FireWorks --help", new LaunchOptions { SceneName = "FireWorks", ShowHelp = true } },
         { "-h --list-objects --list-objects", new LaunchOptions { ShowHelp = true, ListObjects = true } },
         { "--data-dir=a=b", new LaunchOptions { DataDir = "a=b" } },
+        { "--frame-times /tmp/frames.tsv --fixed-dt 0.016", new LaunchOptions { FrameTimesPath = "/tmp/frames.tsv", FixedDeltaTime = 0.016 } },
+        { "--content-dir /tmp/assets --data-dir d", new LaunchOptions { ContentDir = "/tmp/assets", DataDir = "d" } },
     };
 
     [Theory]
@@ -53,6 +55,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--fixed-dt fast", "option --fixed-dt")]
     [InlineData("--list-objects=yes", "option --list-objects takes no value")]
     [InlineData("--scene Game --scene Glow", "option --scene is given more than once")]
+    [InlineData("--frame-times", "option --frame-times needs a value")]
+    [InlineData("--frame-times a --frame-times b", "option --frame-times is given more than once")]
     public void TryParse_BadCommandLine_GivesAnErrorNamingTheOption(string commandLine, string fragment)
     {
         Assert.False(LaunchOptions.TryParse(Args(commandLine), out var options, out var error));

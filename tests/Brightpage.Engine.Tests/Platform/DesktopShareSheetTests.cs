@@ -1,3 +1,4 @@
+using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform.Desktop;
 using Brightpage.Engine.Platform.Sharing;
 using Brightpage.Engine.Tests.UI;
@@ -50,14 +51,23 @@ public class DesktopShareSheetTests
     [Theory]
     [InlineData("CancelShare")]
     [InlineData("ShareSheetBackdrop")]
-    public void CancelOrATapBeside_ClosesTheSheetDoingNothing(string where)
+    [InlineData("BackKey")]
+    public void CancelATapBesideOrTheBackKey_ClosesTheSheetDoingNothing(string where)
     {
         _sheet.Share(new ShareRequest().AddFile(Picture));
         _ui.Step();
-        var point = where == "CancelShare"
-            ? WidgetLocator.Find(_ui.World, where)!.Value.ScreenRect.Center
-            : new System.Numerics.Vector2(20f, 780f);
-        _ui.Tap(point.X, point.Y);
+        if (where == "BackKey")
+        {
+            _ui.Device.TapKey(Key.Escape);
+        }
+        else
+        {
+            var point = where == "CancelShare"
+                ? WidgetLocator.Find(_ui.World, where)!.Value.ScreenRect.Center
+                : new System.Numerics.Vector2(20f, 780f);
+            _ui.Tap(point.X, point.Y);
+        }
+        _ui.Step();
         _ui.Step();
 
         Assert.False(_sheet.IsShowing);

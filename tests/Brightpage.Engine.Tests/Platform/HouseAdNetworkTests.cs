@@ -1,4 +1,5 @@
 using Brightpage.Engine.Core;
+using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform.Advertising;
 using Brightpage.Engine.Platform.Desktop;
 using Brightpage.Engine.Tests.Core;
@@ -195,6 +196,35 @@ public sealed class HouseAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void BackKey_OverAnAdvert_IsTheAdvertsOwn_AndNeverReachesTheAppBeneath()
+    {
+        var app = _ui.Scene.CreateObject("App").AddComponent<BackKeyReader>();
+        var interstitial = Interstitial();
+        interstitial.LoadAd(null);
+        Video();
+        _network.RewardedVideo.LoadAd(null, "video");
+        Run(1.1f);
+
+        interstitial.Show();
+        Step();
+        BackKey();
+        Assert.NotNull(Widget("HouseInterstitialCard"));
+        Run(HouseInterstitialCard.CloseDelay);
+        BackKey();
+        Assert.Null(Widget("HouseInterstitialCard"));
+
+        _network.RewardedVideo.Show();
+        Run(1f);
+        BackKey();
+        Run(HouseVideoPlayer.Length);
+
+        Assert.Equal(["video loaded", "interstitial closed", "video closed"], _events);
+        Assert.Equal(0, app.Presses);
+        BackKey();
+        Assert.Equal(1, app.Presses);
+    }
+
+    [Fact]
     public void BannerStrip_MovesOnToTheNextAdvert()
     {
         var banner = Banner();
@@ -230,6 +260,23 @@ public sealed class HouseAdNetworkTests : IDisposable
         video.OnAdFailedToLoad += (_, _) => _events.Add("video failed");
         video.OnAdRewarded += (_, _) => _events.Add("video rewarded");
         video.OnAdClosed += (_, _) => _events.Add("video closed");
+    }
+
+    private void BackKey()
+    {
+        _ui.Device.TapKey(Key.Escape);
+        Step();
+    }
+
+    /// <summary>Stands for the app's own back handling, which reads the key in its Update.</summary>
+    private sealed class BackKeyReader : Component
+    {
+        public int Presses { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Input.BackKeyDown) Presses++;
+        }
     }
 
     private void Step() => _ui.Step();

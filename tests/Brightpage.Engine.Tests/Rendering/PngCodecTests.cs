@@ -214,6 +214,44 @@ public class PngCodecTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 256 * 1024);
     }
 
+    public static TheoryData<string, byte[]> HeadersClaimingMoreThanTheData() => new()
+    {
+        // Too little data for the rows by any compression: refused from the lengths alone.
+        { "RGBA 8192 x 8192 over a tiny picture's data", WithHeader(SmallValidFile(), width: 8192, height: 8192) },
+        // Enough data by the lengths, but it inflates to far fewer rows than 1-bit grey of that size needs.
+        { "1-bit grey 8192 x 8192 over 100 kB of data",
+            PngTestFile.ReplaceChunk(WithHeader(SmallValidFile(), width: 8192, height: 8192, bitDepth: 1, colorType: 0),
+                "IDAT", PngTestFile.Compress(RandomBytes(100_000))) },
+        // Data for every row, but rows whose filter bytes are noise: 20 MB of picture for 700 kB of file.
+        { "1-bit grey 8192 x 600 whose rows do not decode",
+            PngTestFile.ReplaceChunk(WithHeader(SmallValidFile(), width: 8192, height: 600, bitDepth: 1, colorType: 0),
+                "IDAT", PngTestFile.Compress(RandomBytes(700_000))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeadersClaimingMoreThanTheData))]
+    public void Decode_HeaderClaimingMoreRowsThanTheDataHolds_FailsWithoutAllocatingThePicture(string name, byte[] bytes)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<PngFormatException>(() => PngCodec.Decode(bytes));
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 2 * 1024 * 1024, $"{name}: {allocated} bytes allocated ({error.Message})");
+    }
+
+    [Fact]
+    public void Decode_WellCompressedLargePicture_StillDecodes()
+    {
+        // A blank 2048 x 2048 page compresses far beyond the ratio that is inflated twice.
+        var page = new PixelImage(2048, 2048);
+        page.Fill(new Color32(255, 255, 255, 255));
+
+        var decoded = PngCodec.Decode(PngCodec.Encode(page));
+
+        Assert.Equal(page.Data, decoded.Data);
+    }
+
     [Fact]
     public void Decode_HonoursTheLimitsGiven()
     {
@@ -240,6 +278,17 @@ public class PngCodecTests
 
         Assert.Equal(new Color32(10, 20, 30, 40), image.GetPixel(0, 0));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * 1024 * 1024);
+    }
+
+    [Fact]
+    public void Decode_DataPastTheLastRow_IsIgnoredByDefault_AndRefusedForOwnFiles()
+    {
+        // A header cut from 6 rows to 2 leaves four rows of data over: a strip of the picture.
+        var bytes = WithHeader(PngCodec.Encode(new PixelImage(5, 6)), height: 2);
+
+        Assert.Equal((5, 2), (PngCodec.Decode(bytes).Width, PngCodec.Decode(bytes).Height));
+        Assert.Throws<PngFormatException>(() => PngCodec.Decode(bytes, PngDecodeLimits.OwnFiles));
+        Assert.Equal(6, PngCodec.Decode(PngCodec.Encode(new PixelImage(5, 6)), PngDecodeLimits.OwnFiles).Height);
     }
 
     [Fact]
@@ -357,6 +406,13 @@ public class PngCodecTests
     {
         Width = 1, Height = 1, ColorType = 0, BitDepth = 8, Samples = [5], Transparency = transparency,
     }.Build();
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(count).NextBytes(bytes);
+        return bytes;
+    }
 
     private static byte[] Patch(byte[] bytes, int at, byte value)
     {

@@ -18,7 +18,7 @@ namespace Brightpage.Tests.Browser;
 /// <summary>
 /// The real main scene in a test host, past its opening: the consent of the run given, the opening fade over.
 /// Its catalogue is the app's content, or albums of a chosen number of pages written to a temporary content
-/// folder (their pictures do not exist, so tiles show none). Stored values can be put in before the scene starts.
+/// folder (each page and glow page a tiny blank picture; album and promotion icons do not exist). Stored values can be put in before the scene starts.
 /// </summary>
 internal sealed class MainScene : IDisposable
 {
@@ -27,13 +27,15 @@ internal sealed class MainScene : IDisposable
 
     private readonly ContentFolder? _content;
 
-    private MainScene(TestHost host, int[]? albumSizes, Action<PreferenceStore>? stored, int glowPages, (int Album, int Page)[]? ads, bool giveConsent = true)
+    private MainScene(TestHost host, int[]? albumSizes, Action<PreferenceStore>? stored, int glowPages, (int Album, int Page)[]? ads, bool giveConsent = true, string? contentRoot = null)
     {
         AppStatics.ResetAll();
         Host = host;
-        if (albumSizes != null)
+        if (contentRoot != null) ContentLibrary.Of(host.World, contentRoot);
+        else if (albumSizes != null)
         {
             _content = new ContentFolder(Manifest(albumSizes, glowPages, ads ?? []));
+            WritePictures(_content, albumSizes, glowPages);
             ContentLibrary.Of(host.World, _content.Root);
         }
         SceneRegistry.RegisterAll(host.World);
@@ -61,6 +63,10 @@ internal sealed class MainScene : IDisposable
 
     /// <summary>The app's own content in a window of the given size; every call on the window thread.</summary>
     public static MainScene Windowed(int width, int height, Action<PreferenceStore>? stored = null) => new(TestHost.Windowed(width, height), null, stored, 0, null);
+
+    /// <summary>The content of the folder at <paramref name="contentRoot"/> in a window of the given size; every call on the window thread.</summary>
+    public static MainScene Windowed(string contentRoot, int width, int height, Action<PreferenceStore>? stored = null) =>
+        new(TestHost.Windowed(width, height), null, stored, 0, null, contentRoot: contentRoot);
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
@@ -105,6 +111,15 @@ internal sealed class MainScene : IDisposable
         Host.Dispose();
         _content?.Dispose();
         AppStatics.ResetAll();
+    }
+
+    // A page whose file is missing is unavailable and would not open: every page gets a tiny picture.
+    private static void WritePictures(ContentFolder content, int[] albumSizes, int glowPages)
+    {
+        var png = Brightpage.Engine.Rendering.PngCodec.Encode(new Brightpage.Engine.Rendering.PixelImage(2, 2));
+        for (int a = 0; a < albumSizes.Length; a++)
+            for (int p = 0; p < albumSizes[a]; p++) content.Write($"pages/{a}-{p}.png", png);
+        for (int g = 0; g < glowPages; g++) content.Write($"glow/{g}.png", png);
     }
 
     private static string Manifest(int[] albumSizes, int glowPages, (int Album, int Page)[] ads)

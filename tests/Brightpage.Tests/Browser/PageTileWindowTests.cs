@@ -26,10 +26,30 @@ public sealed class PageTileWindowTests
             var tile = scene.Tile(1, 3);
             Assert.False(tile.Locked);
             Assert.False(tile.LockedIcon!.SceneObject.ActiveSelf);
-            Assert.Equal((300, 300), (tile.image.Texture!.Width, tile.image.Texture.Height));
+            // Kept at the size of the tile's own line art, not the stored canvas size.
+            Assert.Equal((256, 256), (tile.image.Texture!.Width, tile.image.Texture.Height));
             Assert.Equal(AspectMode.None, tile.image.GetComponent<AspectRatioFitter>()!.Mode);
             var frame = RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect;
             Assert.All(Inside(frame), p => Assert.True(Near(scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y), Green), $"{p}"));
+        });
+    }
+
+    [Theory]
+    [InlineData(1024, 1024, 256, 256)]
+    [InlineData(900, 600, 256, 171)]
+    [InlineData(120, 120, 120, 120)]
+    public void StoredArtwork_IsKeptNoLargerThanTheTilesLineArt(int width, int height, int tileWidth, int tileHeight)
+    {
+        WindowThread.Run(() =>
+        {
+            using var scene = MainScene.Windowed(1280, 800, store => TextureStore.WritePictureToVault(store, "Album_0image_2", Solid(width, height, Green)));
+            ShowAlbum(scene, 0);
+
+            var tile = scene.Tile(0, 2);
+            var lineArt = ImageManager.instance!.AlbumList[0].coloringImage[2].OriginImage!.Texture!;
+            Assert.Equal((256, 256), (lineArt.Width, lineArt.Height));
+            Assert.Equal((tileWidth, tileHeight), (tile.image.Texture!.Width, tile.image.Texture.Height));
+            Assert.True(Near(tile.image.Texture.ReadPixels().GetPixel(tileWidth / 2, tileHeight / 2), Green));
         });
     }
 
@@ -57,21 +77,21 @@ public sealed class PageTileWindowTests
     }
 
     [Fact]
-    public void StoredArtworkOfAnAlbumNeverShown_IsReleasedWithTheScene()
+    public void StoredArtwork_OfAlbumsNeverShown_IsReleasedWhenTheMainSceneCloses()
     {
         WindowThread.Run(() =>
         {
             int before = GpuResources.Textures;
-            var scene = MainScene.Windowed(1280, 800, store =>
+            using (var scene = MainScene.Windowed(1280, 800, store =>
+                   {
+                       TextureStore.WritePictureToVault(store, "Album_0image_1", Solid(30, 30, Green));
+                       TextureStore.WritePictureToVault(store, "Album_2image_6", Solid(30, 30, Green));
+                   }))
             {
-                TextureStore.WritePictureToVault(store, "Album_0image_1", Solid(64, 64, Green));
-                TextureStore.WritePictureToVault(store, "Album_4image_0", Solid(64, 64, Green));
-            });
-            ShowAlbum(scene, 0);
-            Assert.NotNull(scene.Tile(4, 0).image.Texture);
-
-            // Album 4's grid was never shown, so its tiles never woke: only their owner can release what they show.
-            scene.Dispose();
+                // Album 0 is on show; album 2's grid stays hidden, so its tiles never wake.
+                ShowAlbum(scene, 0);
+                Assert.Equal((30, 30), (scene.Tile(2, 6).image.Texture!.Width, scene.Tile(2, 6).image.Texture!.Height));
+            }
 
             Assert.Equal(before, GpuResources.Textures);
         });

@@ -194,4 +194,50 @@ public class CanvasPaintingTests
         Assert.True(shades > 20, $"glitter shows only {shades} shades");
         Assert.True(a.GetPixel(40, 40).R > a.GetPixel(40, 40).B);
     }
+
+    [Fact]
+    public void Brush_StrokesStartedInTurnInThreeRegionsEachStayInTheirOwn()
+    {
+        // Each touch-down builds its region's mask in the other of the canvas's two mask textures; a stroke
+        // that read the mask of an earlier touch-down would spill over the outline it crosses.
+        var painting = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            f.Drag(new Vector2(40, 40), new Vector2(75, 40));
+            f.Choose(Color.Green);
+            f.Drag(new Vector2(110, 40), new Vector2(75, 44));
+            f.Choose(Color.Blue);
+            f.Drag(new Vector2(8, 38), new Vector2(45, 38));
+            f.Drag(new Vector2(8, 70), new Vector2(100, 70));
+            return f.Painting();
+        });
+
+        var counts = new Dictionary<char, int> { ['r'] = 0, ['g'] = 0, ['b'] = 0 };
+        for (int y = 0; y < CanvasFixture.H; y++)
+        {
+            for (int x = 0; x < CanvasFixture.W; x++)
+            {
+                var p = painting.GetPixel(x, y);
+                bool inSquare = x > CanvasFixture.SquareMin && x < CanvasFixture.SquareMax && y > CanvasFixture.SquareMin && y < CanvasFixture.SquareMax;
+                bool rightOfDivider = x > CanvasFixture.Divider;
+                if (p.R > p.G + 40 && p.R > p.B + 40)
+                {
+                    Assert.True(inSquare, $"red at ({x}, {y}), outside the square");
+                    counts['r']++;
+                }
+                else if (p.G > p.R + 40 && p.G > p.B + 40)
+                {
+                    Assert.True(rightOfDivider, $"green at ({x}, {y}), left of the divider");
+                    counts['g']++;
+                }
+                else if (p.B > p.R + 40 && p.B > p.G + 40)
+                {
+                    Assert.False(inSquare || rightOfDivider, $"blue at ({x}, {y}), inside the square or right of the divider");
+                    counts['b']++;
+                }
+            }
+        }
+        Assert.All(counts.Values, n => Assert.True(n > 100, $"a stroke painted only {n} pixels"));
+    }
 }

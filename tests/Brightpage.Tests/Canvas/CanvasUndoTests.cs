@@ -41,6 +41,41 @@ public class CanvasUndoTests
     }
 
     [Fact]
+    public void Undo_PastTenStrokesEachUndoTakesBackTheLatestStrokeLeft()
+    {
+        // From the eleventh stroke on, the oldest snapshot's target is reused for the newest copy. The dabs lie
+        // more than a brush width apart, so each shows on its own.
+        Vector2[] dabs = [.. new[] { 8f, 40f, 70f }.SelectMany(y => new[] { 8f, 40f, 75f, 105f }.Select(x => new Vector2(x, y)))];
+        var states = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Red);
+            int targets = GpuResources.RenderTargets;
+            foreach (var dab in dabs)
+            {
+                f.Tap(dab);
+            }
+            var kept = new List<(int Snapshots, bool[] Painted)>();
+            for (int u = 0; u <= 10; u++)
+            {
+                var painting = f.Painting();
+                kept.Add((GpuResources.RenderTargets - targets, dabs.Select(d => painting.GetPixel((int)d.X, (int)d.Y) != Color32.White).ToArray()));
+                f.Canvas.Undo();
+            }
+            return kept;
+        });
+
+        for (int u = 0; u <= 10; u++)
+        {
+            // After u undos the first 12 - u dabs show, but never fewer than the two no snapshot reaches back past.
+            int shown = Math.Max(dabs.Length - u, dabs.Length - 10);
+            Assert.Equal(Enumerable.Range(0, dabs.Length).Select(i => i < shown), states[u].Painted);
+        }
+        Assert.Equal(10, states[0].Snapshots);
+        Assert.Equal(0, states[10].Snapshots);
+    }
+
+    [Fact]
     public void Undo_AfterAFillRestoresTheExactPixels()
     {
         var (before, after) = WindowThread.Run(() =>

@@ -1,4 +1,5 @@
 using Brightpage.Canvas;
+using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
 
@@ -37,6 +38,19 @@ public sealed class PicturePanelTests : IDisposable
         // One row of cells 120 wide, spacing 10, margins 5.
         Assert.Equal(130 * count, RectTransform.Of(panel).Rect.Width);
         Assert.Equal(Enumerable.Repeat(Heights(panel)[0], count), Heights(panel));
+    }
+
+    [Theory]
+    [MemberData(nameof(Tools))]
+    public void EntryWhosePictureIsBroken_IsLeftOutOfThePanel(string tool, string kind, int count)
+    {
+        var catalogue = ImageManager.instance!;
+        var pictures = kind == "Pattern" ? catalogue.patterns.Select(p => p.Pattern!) : catalogue.stickers.Select(s => s.Sticker!);
+        pictures.ElementAt(1).IsUnavailable = true;
+
+        Choose(tool);
+
+        Assert.Equal(count - 1, Panel(kind).ChildCount);
     }
 
     [Theory]

@@ -43,6 +43,35 @@ public sealed class TextureStoreTests : IDisposable
     }
 
     [Fact]
+    public void Write_LogsTheStoreBeforeItAndOnlyWhenTheValueIsOnDisk()
+    {
+        using var log = new LogCapture();
+        bool storedWhenLogged = false;
+        Brightpage.Engine.Core.Log.LineWritten += Peek;
+        try
+        {
+            TextureStore.WritePictureToVault(_store, "Album_4image_1", Painting(5, 3));
+        }
+        finally
+        {
+            Brightpage.Engine.Core.Log.LineWritten -= Peek;
+        }
+
+        var lines = log.Lines.Where(l => l.Contains("Album_4image_1")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("Storing picture 'Album_4image_1' (5 x 3)", lines[0]);
+        Assert.Matches(@"Stored picture 'Album_4image_1' \(5 x 3, \d+ characters\)", lines[1]);
+        Assert.True(storedWhenLogged);
+
+        void Peek(string line)
+        {
+            if (!line.Contains("Stored picture 'Album_4image_1'")) return;
+            using var reopened = new PreferenceStore(_folder.Root);
+            storedWhenLogged = reopened.HasKey("Album_4image_1");
+        }
+    }
+
+    [Fact]
     public void Keys_OfDifferentPagesWithTheSameDigits_StayApart()
     {
         TextureStore.WritePictureToVault(_store, TextureStore.KeyOf(11, 2), Painting(4, 4));
@@ -63,7 +92,16 @@ public sealed class TextureStoreTests : IDisposable
         { "header claims 100000 x 1 px", Convert.ToBase64String(PngFixture.HeaderOnly(100_000, 1)) },
         { "header claims 2^31 px", Convert.ToBase64String(PngFixture.HeaderOnly(int.MaxValue, int.MaxValue)) },
         { "PNG without pixel data", Convert.ToBase64String(PngFixture.HeaderOnly(16, 16)) },
+        { "header cut to fewer rows, CRC right", Convert.ToBase64String(FewerRows(PngCodec.Encode(Painting(64, 64)), 3)) },
     };
+
+    // The rows left over after the third would otherwise decode as a 64 x 3 strip.
+    private static byte[] FewerRows(byte[] png, uint rows)
+    {
+        var header = Brightpage.Engine.Tests.Rendering.PngTestFile.Chunks(png).First().Data;
+        Brightpage.Engine.Tests.Rendering.PngTestFile.BigEndian(rows).CopyTo(header, 4);
+        return Brightpage.Engine.Tests.Rendering.PngTestFile.ReplaceChunk(png, "IHDR", header);
+    }
 
     [Theory]
     [MemberData(nameof(BadValues))]

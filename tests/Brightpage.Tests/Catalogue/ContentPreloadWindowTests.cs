@@ -45,6 +45,28 @@ public sealed class ContentPreloadWindowTests
     }
 
     [Fact]
+    public void Frames_AfterLoadingBegan_UploadEverythingBeforeThePreparationRuns()
+    {
+        WindowThread.Run(() =>
+        {
+            using var host = TestHost.Windowed(64, 64);
+            var library = ContentLibrary.Of(host.World);
+            var catalogue = new ImageManager();
+            library.FillCatalogue(catalogue);
+            library.BeginLoading();
+
+            for (int frame = 0; frame < 600 && !library.IsLoaded; frame++) host.Step();
+
+            Assert.True(library.IsLoaded, "the frames of the splash's wait uploaded nothing");
+            Assert.All(catalogue.stickers, s => Assert.NotNull(s.Sticker!.Texture));
+            var steps = library.Preload();
+            Assert.False(steps.MoveNext());
+            Assert.Equal(1f, library.Progress);
+            host.World.DestroyAll();
+        });
+    }
+
+    [Fact]
     public void Picture_NotNamedByTheManifest_IsLoadedWhenAskedFor()
     {
         WindowThread.Run(() =>

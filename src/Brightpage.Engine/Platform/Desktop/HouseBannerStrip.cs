@@ -9,6 +9,7 @@ namespace Brightpage.Engine.Platform.Desktop;
 /// <summary>
 /// The desktop banner: a strip along the bottom (or top) of the window, in pixels of the banner's height, that
 /// promotes the app's house adverts one after another. A tap opens the advert shown, through the network's guard.
+/// While the app rests without input the strip keeps the advert it shows.
 /// </summary>
 internal sealed class HouseBannerStrip : Component
 {
@@ -37,6 +38,8 @@ internal sealed class HouseBannerStrip : Component
 
     protected internal override void Update()
     {
+        // Turning to the next advert while nobody looks shows it to no one: the strip rests with the app.
+        if (World.Redraw.IsResting) return;
         _sinceRotation += Time.UnscaledDeltaTime;
         if (_sinceRotation < RotationSeconds) return;
         _sinceRotation = 0f;

@@ -28,6 +28,11 @@ internal sealed class HouseInterstitialCard : Component
         card._network = network;
         card._unit = unit;
         card.Build(root, advert);
+        // Like its close button, the back key closes the card only once the wait is over.
+        OverlayBackKey.Claim(world, card, OverlayOrder.Adverts + 10, () =>
+        {
+            if (card._elapsed >= CloseDelay) network.CloseView(unit, null);
+        });
         return card;
     }
 

@@ -31,6 +31,8 @@ internal sealed class HouseVideoPlayer : Component
         player._network = network;
         player._unit = unit;
         player.Build(root, advert);
+        // The back key is the close button: the video ends early and pays nothing.
+        OverlayBackKey.Claim(world, player, OverlayOrder.Adverts + 10, () => network.CloseView(unit, null));
         return player;
     }
 

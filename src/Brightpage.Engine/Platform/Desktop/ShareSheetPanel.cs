@@ -19,6 +19,7 @@ internal sealed class ShareSheetPanel : Component
         var root = OverlayWidgets.Root(world, "ShareSheetOverlay", OverlayOrder.ShareSheet, scaled: true);
         var panel = root.AddComponent<ShareSheetPanel>();
         panel.Build(root, sheet, request);
+        OverlayBackKey.Claim(world, panel, OverlayOrder.ShareSheet, panel.Close);
         return panel;
     }
 

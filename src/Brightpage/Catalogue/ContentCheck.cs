@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Brightpage.Canvas;
+using Brightpage.Engine.Rendering;
+
+namespace Brightpage.Catalogue;
+
+/// <summary>
+/// Checks a content folder before the app starts, without a window: the manifest is read, required sections
+/// are there, and every picture, the font and the shaders exist and are sound (each PNG's chunks and CRCs, the
+/// font's TrueType tag, the shaders' text). A broken file that only one entry of a list needs (a page's line
+/// art or tile picture, a glow page, a sticker, a pattern) makes that entry unavailable; any other broken file
+/// stops the start-up. Sounds are not checked here: each one that cannot be loaded is silent, with an error
+/// in the log. Nothing is written anywhere.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>Files the code names itself, outside the manifest, that the app cannot run without.</summary>
+    public static readonly IReadOnlyList<string> RequiredFiles =
+        [AppTheme.FontFile, BrightpageGame.IconFile, .. PaintingAssets.Files];
+
+    // Sections the app has nothing to show without: the albums and the palette.
+    private static readonly (string Path, string[] Fields)[] RequiredLists =
+    [
+        ("ImageManager.AlbumList", ["ImageManager", "AlbumList"]),
+        ("m_Colors", ["m_Colors"]),
+    ];
+
+    /// <summary>Checks the content folder at <paramref name="root"/>.</summary>
+    public static ContentReport Run(string root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var report = new ContentReport(root);
+        var manifest = ContentManifest.Read(root);
+        if (manifest.Problems.Count > 0)
+        {
+            report.Faults.AddRange(manifest.Problems);
+            return report;
+        }
+        CheckRequiredLists(manifest, report);
+        var entries = ListEntries.Of(manifest.Document, report);
+        var files = manifest.Pictures.SelectMany(p => new[] { p.Path, p.Display }).Concat(RequiredFiles).Distinct(StringComparer.Ordinal).ToList();
+        var faults = new ConcurrentDictionary<string, string>(StringComparer.Ordinal);
+        Parallel.ForEach(files, path =>
+        {
+            if (FaultOf(root, path) is { } fault) faults[path] = fault;
+        });
+        foreach (var path in files.Where(faults.ContainsKey))
+        {
+            if (entries.Users(path) is { Count: > 0 } users && !RequiredFiles.Contains(path))
+            {
+                report.AddBroken(path, faults[path]);
+                foreach (var user in users) report.Unavailable.Add($"{user} is unavailable: {faults[path]}");
+            }
+            else report.Faults.Add(faults[path]);
+        }
+        return report;
+    }
+
+    private static void CheckRequiredLists(ContentManifest manifest, ContentReport report)
+    {
+        foreach (var (path, fields) in RequiredLists)
+        {
+            var node = manifest.Document;
+            bool found = fields.All(field => node.ValueKind == JsonValueKind.Object && node.TryGetProperty(field, out node));
+            if (!found || node.ValueKind != JsonValueKind.Array || node.GetArrayLength() == 0)
+                report.Faults.Add($"{ContentManifest.FileName}: {path} is missing or empty");
+        }
+    }
+
+    /// <summary>What is wrong with one file of the content, naming it; null when it is sound. Any thread.</summary>
+    internal static string? FaultOf(string root, string path)
+    {
+        if (ContentManifest.Resolve(root, path) is not { } full) return $"'{path}' is not a path inside the content folder";
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return $"{path} is missing";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"{path} cannot be read: {e.Message}";
+        }
+        return Path.GetExtension(path).ToLowerInvariant() switch
+        {
+            ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a valid PNG: {error}",
+            ".ttf" or ".otf" => IsFont(bytes) ? null : $"{path} is not a TrueType or OpenType font",
+            _ => bytes.Length > 0 ? null : $"{path} is empty",
+        };
+    }
+
+    // A font file starts with its outline tag (TrueType 1.0 or 'true', CFF 'OTTO') and a directory of tables,
+    // each of which must lie inside the file: a truncated font fails here rather than in the window.
+    private static bool IsFont(byte[] bytes)
+    {
+        if (bytes.Length < 12) return false;
+        var tag = bytes.AsSpan(0, 4);
+        if (!tag.SequenceEqual(new byte[] { 0, 1, 0, 0 }) && !tag.SequenceEqual("true"u8) && !tag.SequenceEqual("OTTO"u8)) return false;
+        int tables = bytes[4] << 8 | bytes[5];
+        if (tables == 0 || 12 + 16L * tables > bytes.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            long offset = BigEndian(bytes, record + 8), length = BigEndian(bytes, record + 12);
+            if (offset + length > bytes.Length) return false;
+        }
+        return true;
+    }
+
+    private static long BigEndian(byte[] bytes, int at) =>
+        (long)bytes[at] << 24 | (long)bytes[at + 1] << 16 | (long)bytes[at + 2] << 8 | bytes[at + 3];
+}
