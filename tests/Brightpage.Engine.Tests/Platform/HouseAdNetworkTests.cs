@@ -98,6 +98,18 @@ public sealed class HouseAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void LoadRecords_KeepOnlyTheNewest_SoADaysWorthOfScreensDoesNotPileUp()
+    {
+        var interstitial = Interstitial();
+        for (int i = 0; i < HouseAdNetwork.RecordedLoads + 10; i++)
+            interstitial.LoadAd(new AdRequestBuilder().AddExtra("n", i.ToString()).Build());
+
+        Assert.Equal(HouseAdNetwork.RecordedLoads, _network.Loads.Count);
+        Assert.Equal("10", _network.Loads[0].Extra("n"));
+        Assert.Equal((HouseAdNetwork.RecordedLoads + 9).ToString(), _network.Loads[^1].Extra("n"));
+    }
+
+    [Fact]
     public void EveryLoad_IsRecordedAndLoggedWithItsRequest()
     {
         Banner().LoadAd(new AdRequestBuilder().AddExtra("npa", "1").Build());

@@ -20,6 +20,9 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameService, IAdBackend
     /// <summary>Seconds a load takes unless set.</summary>
     public const float DefaultLoadDelay = 1f;
 
+    /// <summary>Loads that <see cref="Loads"/> keeps: the app asks for one at nearly every change of screen, all day long.</summary>
+    public const int RecordedLoads = 64;
+
     private readonly World _world;
     private readonly List<AdLoadRecord> _loads = new();
     private readonly List<(AdUnit Unit, float Due)> _pending = new();
@@ -49,7 +52,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameService, IAdBackend
     /// <summary>When true, every load that ends from now on ends without an advert, as with no network.</summary>
     public bool LoadsFail { get; set; }
 
-    /// <summary>Every load asked for, oldest first.</summary>
+    /// <summary>The last <see cref="RecordedLoads"/> loads asked for, oldest first; every load is also logged.</summary>
     public IReadOnlyList<AdLoadRecord> Loads => _loads;
 
     /// <summary>True once the mediation layer has been started.</summary>
@@ -109,6 +112,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameService, IAdBackend
 
     void IAdBackend.LoadRequested(AdUnit unit, AdLoadRecord load)
     {
+        if (_loads.Count == RecordedLoads) _loads.RemoveAt(0);
         _loads.Add(load);
         _pending.Add((unit, _world.Time.UnscaledTime + MathF.Max(0f, LoadDelay)));
         Log.Info($"Advertising: {load}");
