@@ -13,6 +13,7 @@ internal sealed unsafe partial class X11EventWait
 {
     private const int QueuedAlready = 0;
     private const int QueuedAfterReading = 1;
+    private const int QueuedAfterFlush = 2;
     private const short PollIn = 1;
 
     // Event types after which the window's picture may be gone or out of place.
@@ -52,7 +53,9 @@ internal sealed unsafe partial class X11EventWait
     /// </summary>
     public (bool Arrived, bool WindowChanged) Wait(int milliseconds)
     {
-        int queued = XEventsQueued(_display, QueuedAfterReading);
+        // Requests still in the client's buffer (a resize the app just asked for) must reach the server before
+        // the sleep, or their answers would only come once something else flushes.
+        int queued = XEventsQueued(_display, QueuedAfterFlush);
         if (queued == 0)
         {
             var poll = new PollFd { Fd = _fd, Events = PollIn };

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brightpage.Engine.Hosting;
 using Brightpage.Testing;
+using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Brightpage.Engine.Tests.Hosting;
@@ -16,6 +17,9 @@ public class X11EventWaitWindowTests
             var events = X11EventWait.ForCurrentWindow();
             Assert.NotNull(events);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // Resizing a fixed-size window first rewrites its size hints, an event of its own that the wait shows
+            // before the resize; the app takes such events before it waits again, this test does not.
+            Raylib.SetWindowState(ConfigFlags.ResizableWindow);
             // A window that was just opened still hears of its mapping; let that pass first.
             for (int i = 0; i < 20 && events.Wait(100).Arrived; i++) Raylib.PollInputEvents();
             Raylib.PollInputEvents();
@@ -39,6 +43,7 @@ public class X11EventWaitWindowTests
             finally
             {
                 Raylib.SetWindowSize(width, height);
+                Raylib.ClearWindowState(ConfigFlags.ResizableWindow);
                 Thread.Sleep(50);
                 Raylib.PollInputEvents();
             }
