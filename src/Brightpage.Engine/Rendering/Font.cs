@@ -115,7 +115,7 @@ public sealed class Font : GpuResource
 
     protected override void Release()
     {
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         foreach (var atlas in _atlases)
         {
             atlas.Unload();
@@ -139,7 +139,7 @@ public sealed class Font : GpuResource
         _atlases.AddFirst(atlas);
         if (_atlases.Count > MaxCachedSizes)
         {
-            Rlgl.DrawRenderBatchActive();
+            Batch.Flush();
             _atlases.Last!.Value.Unload();
             _atlases.RemoveLast();
         }

@@ -21,6 +21,13 @@ public static class Graphics
     /// </summary>
     public static long ContentWrites => DrawState.ContentWrites;
 
+    /// <summary>
+    /// Counts batch flushes that drew something: each is a draw call plus the GL state changes around it, the
+    /// main cost of a frame on a software renderer. A host compares it between frames (the frame-time record
+    /// does) to see how many state changes a frame's drawing forced, a figure that does not depend on load.
+    /// </summary>
+    public static long BatchFlushes => Batch.Flushes;
+
     // The triangles of the round shape being drawn. Drawing is on the GPU thread alone, and the vertices are in
     // the batch before the next shape starts, so one list serves every shape and a frame of round buttons
     // allocates nothing for them.
@@ -45,6 +52,8 @@ public static class Graphics
         set
         {
             GraphicsDevice.EnsureGpuThread();
+            // Flushed here so the counter sees the draw that the blend change forces.
+            Batch.Flush();
             BlendState.Apply(value);
         }
     }
@@ -75,6 +84,7 @@ public static class Graphics
             }
             finally
             {
+                Batch.Flush();
                 BlendState.Apply(blend);
             }
         }
@@ -85,7 +95,7 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         var c = color.ToColor32();
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         Rlgl.ClearScreenBuffers();
     }

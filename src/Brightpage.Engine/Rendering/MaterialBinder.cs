@@ -83,7 +83,7 @@ internal static class MaterialBinder
     private static unsafe void Bind(Material material, int pass)
     {
         var shader = material.PassShader(pass).Handle;
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.SetShader(shader.Id, shader.Locs);
         // Uniform uploads go to the program in use, which rlgl only selects when it draws.
         Rlgl.EnableShader(shader.Id);
@@ -92,7 +92,7 @@ internal static class MaterialBinder
 
     private static unsafe void RestoreDefault()
     {
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
     }
 

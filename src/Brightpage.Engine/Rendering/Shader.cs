@@ -104,7 +104,7 @@ public sealed class Shader : GpuResource
         {
             throw new InvalidOperationException($"Shader '{Name}' cannot be disposed while BeginMaterial has it selected.");
         }
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Raylib.UnloadShader(_shader);
     }
 
