@@ -106,6 +106,7 @@ public sealed class Font : GpuResource
         var origin = DrawState.CurrentCamera == null ? new Vector2(MathF.Round(position.X), MathF.Round(position.Y)) : position;
         float top = origin.Y + lines.Length * lineHeight - MathF.Floor((lineHeight - pixelSize) / 2f);
         var tint = color.ToColor32();
+        MaterialBinder.ForPlainDraw();
         foreach (string line in lines)
         {
             atlas.DrawLine(line, new Vector2(origin.X, top), tint);

@@ -105,7 +105,7 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         Span<Vector2> corners = stackalloc Vector2[4];
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Quad(Corners(rect, corners), UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
@@ -132,7 +132,7 @@ public static class Graphics
         }
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
         Span<Vector2> corners = [from - side, to - side, to + side, from + side];
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
@@ -146,6 +146,7 @@ public static class Graphics
         }
         ShapeScratch.Clear();
         Shapes.AddSector(ShapeScratch, center, radius, 0, MathF.Tau);
+        MaterialBinder.ForPlainDraw();
         Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
@@ -159,6 +160,7 @@ public static class Graphics
         }
         ShapeScratch.Clear();
         Shapes.AddRoundedRectangle(ShapeScratch, rect, radius);
+        MaterialBinder.ForPlainDraw();
         Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
@@ -173,7 +175,7 @@ public static class Graphics
         mesh.Validate();
         var main = texture ?? material?.MainTexture;
         main?.EnsureUsable();
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture);
     }
 
@@ -196,8 +198,8 @@ public static class Graphics
 
     /// <summary>
     /// Selects a material pass for the drawing that follows until <see cref="EndMaterial"/>: calls
-    /// without a material of their own draw through it. The parameters are sent once, here, so many
-    /// primitives can share one pass cheaply (the canvas's stroke rows do).
+    /// without a material of their own draw through it. The parameters are sent when the first draw needs
+    /// them and again only when one changes, so many primitives share one pass cheaply (the canvas's stroke rows do).
     /// </summary>
     public static void BeginMaterial(Material material, int pass = 0)
     {
@@ -246,7 +248,7 @@ public static class Graphics
         }
         Span<Vector2> corners = stackalloc Vector2[4];
         Span<Vector2> uvs = stackalloc Vector2[4];
-        using var binding = MaterialBinder.ForDraw(material, pass, plainWhenNone);
+        MaterialBinder.ForDraw(material, pass, plainWhenNone);
         Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
             (tint ?? Color.White).ToColor32(), texture.Handle.Id);
     }

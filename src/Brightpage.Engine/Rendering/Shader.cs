@@ -104,6 +104,7 @@ public sealed class Shader : GpuResource
         {
             throw new InvalidOperationException($"Shader '{Name}' cannot be disposed while BeginMaterial has it selected.");
         }
+        MaterialBinder.Release(this);
         Batch.Flush();
         Raylib.UnloadShader(_shader);
     }

@@ -78,6 +78,7 @@ public static class SoftShapes
     // so it is set on both sides. Consecutive shapes share one draw call.
     private static void Begin()
     {
+        MaterialBinder.ForPlainDraw();
         uint white = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);
