@@ -23,6 +23,12 @@ internal static class SiblingDrawOrder
 
     private readonly record struct Look(Rect Box, Material? FirstMaterial, bool Draws);
 
+    // Group finishes before the walk goes down into the children, and drawing is on the GPU thread alone,
+    // so one set of lists serves every call and a frame allocates nothing here.
+    private static readonly List<Look> Looks = [];
+    private static readonly List<Material?> Keys = [];
+    private static readonly List<Child> Ordered = [];
+
     /// <summary>
     /// Puts <paramref name="children"/> in drawing order in place; true when it changed the order. The order
     /// among children with the same first material, and everything when regrouping is not safe, stays as it was.
@@ -30,19 +36,22 @@ internal static class SiblingDrawOrder
     public static bool Group(List<Child> children)
     {
         if (children.Count < MinimumChildren) return false;
-        var looks = new Look[children.Count];
-        for (int i = 0; i < children.Count; i++)
+        var looks = Looks;
+        looks.Clear();
+        foreach (var c in children)
         {
-            var c = children[i];
-            if (!TryLook(c.Object, c.Rect, c.ToScreen, out looks[i])) return false;
+            if (!TryLook(c.Object, c.Rect, c.ToScreen, out var look)) return false;
+            looks.Add(look);
         }
-        if (!Apart(looks) || !Interleaved(looks)) return false;
-        var keys = new List<Material?>();
+        var keys = Keys;
+        keys.Clear();
         foreach (var look in looks)
         {
             if (look.Draws && !keys.Contains(look.FirstMaterial)) keys.Add(look.FirstMaterial);
         }
-        var ordered = new List<Child>(children.Count);
+        if (!Apart(looks) || Runs(looks) <= keys.Count) return false;
+        var ordered = Ordered;
+        ordered.Clear();
         // Where a child that draws nothing goes does not matter; first, in order.
         for (int i = 0; i < children.Count; i++)
         {
@@ -57,33 +66,32 @@ internal static class SiblingDrawOrder
         }
         children.Clear();
         children.AddRange(ordered);
+        ordered.Clear();
         return true;
     }
 
-    // Whether hierarchy order switches material more often than grouping would; otherwise leave it alone.
-    private static bool Interleaved(Look[] looks)
+    // The runs of one material in hierarchy order; regrouping pays only when there are more runs than materials.
+    private static int Runs(List<Look> looks)
     {
         int runs = 0;
         Material? previous = null;
         bool any = false;
-        var seen = new List<Material?>();
         foreach (var look in looks)
         {
             if (!look.Draws) continue;
             if (!any || !ReferenceEquals(previous, look.FirstMaterial)) runs++;
-            if (!seen.Contains(look.FirstMaterial)) seen.Add(look.FirstMaterial);
             previous = look.FirstMaterial;
             any = true;
         }
-        return runs > seen.Count;
+        return runs;
     }
 
-    private static bool Apart(Look[] looks)
+    private static bool Apart(List<Look> looks)
     {
-        for (int i = 0; i < looks.Length; i++)
+        for (int i = 0; i < looks.Count; i++)
         {
             if (!looks[i].Draws) continue;
-            for (int j = i + 1; j < looks.Length; j++)
+            for (int j = i + 1; j < looks.Count; j++)
             {
                 if (looks[j].Draws && Shares(looks[i].Box, looks[j].Box)) return false;
             }
