@@ -4,7 +4,9 @@
 # of frame, how many there were and the p50, p99 and largest work time (input, update, drawing and presenting;
 # never the wait for the frame pace), and the bytes the main thread allocated per frame. Kinds: brush-down
 # (the touch-down of a stroke: undo snapshot, region, first dab), brush (a stroke's later segments), fill (a
-# bucket touch-down), canvas (the open page painting nothing), other (menus, fades, loading).
+# bucket touch-down), canvas (the open page painting nothing), other (menus, fades, loading). The flush columns
+# are the batch flushes that drew something in a frame (p50 and largest): each is a draw call and the GL state
+# change that forced it, the figure to compare when timings are noisy.
 # Frames advance a fixed 1/60 s, so every run replays the same frames; PACED=1 runs on real time at 60 fps
 # instead, as a child sees it. FRAMES_TSV=FILE keeps the per-frame record; SHOT=FILE saves the painted page.
 # Then the bench's bare-paint (a plain Raylib-cs loop painting the same way) runs on the same display, and the
@@ -83,14 +85,17 @@ pace=(--fixed-dt 0.0166667)
   > "$work/out.txt" 2>&1 || { cat "$work/out.txt" >&2; exit 1; }
 
 echo "load: $(uptime | sed 's/.*load average: //')"
-printf '%-10s %6s %8s %8s %8s %12s\n' kind frames p50_ms p99_ms max_ms alloc_B/frame
+printf '%-10s %6s %8s %8s %8s %12s %9s %9s\n' kind frames p50_ms p99_ms max_ms alloc_B/frame flush_p50 flush_max
 for kind in brush-down brush fill canvas other; do
-  awk -F'\t' -v k="$kind" 'NR > 1 && $4 == k { print $2 "\t" $3 }' "$frames" | sort -g | awk -F'\t' -v k="$kind" '
+  flushes="$(awk -F'\t' -v k="$kind" 'NR > 1 && $4 == k { print $5 }' "$frames" | sort -n |
+    awk '{ f[NR] = $1 } END { if (NR > 0) print f[int((NR + 1) / 2)], f[NR] }')"
+  awk -F'\t' -v k="$kind" 'NR > 1 && $4 == k { print $2 "\t" $3 }' "$frames" | sort -g | awk -F'\t' -v k="$kind" -v fl="$flushes" '
     { t[NR] = $1; a += $2 }
     END {
       if (NR == 0) { printf "%-10s %6d\n", k, 0; exit }
       p50 = t[int((NR + 1) / 2)]; i = int(0.99 * NR); if (i < 0.99 * NR) i++; p99 = t[i]
-      printf "%-10s %6d %8.2f %8.2f %8.2f %12.0f\n", k, NR, p50, p99, t[NR], a / NR
+      split(fl, f, " ")
+      printf "%-10s %6d %8.2f %8.2f %8.2f %12.0f %9d %9d\n", k, NR, p50, p99, t[NR], a / NR, f[1], f[2]
     }'
 done
 

@@ -69,7 +69,7 @@ internal static class DrawState
     {
         var current = CurrentClip;
         Top.Clips.Add(current is { } outer ? outer.Intersect(clip) : clip.Intersect(new Rect(0, 0, Width, Height)));
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         ApplyClip();
     }
 
@@ -79,7 +79,7 @@ internal static class DrawState
         {
             throw new InvalidOperationException("PopClip without a matching PushClip in the current target.");
         }
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Top.Clips.RemoveAt(Top.Clips.Count - 1);
         ApplyClip();
     }
@@ -108,7 +108,7 @@ internal static class DrawState
     public static void ClearTarget(RenderTarget target, Color color)
     {
         ContentWrites++;
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.EnableFramebuffer(target.FramebufferId);
         Rlgl.DisableScissorTest();
         var c = color.ToColor32();
@@ -145,7 +145,7 @@ internal static class DrawState
 
     private static unsafe void Apply()
     {
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         if (Top.Target is { } target)
         {
             Rlgl.EnableFramebuffer(target.FramebufferId);

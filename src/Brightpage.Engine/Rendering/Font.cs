@@ -106,6 +106,7 @@ public sealed class Font : GpuResource
         var origin = DrawState.CurrentCamera == null ? new Vector2(MathF.Round(position.X), MathF.Round(position.Y)) : position;
         float top = origin.Y + lines.Length * lineHeight - MathF.Floor((lineHeight - pixelSize) / 2f);
         var tint = color.ToColor32();
+        MaterialBinder.ForPlainDraw();
         foreach (string line in lines)
         {
             atlas.DrawLine(line, new Vector2(origin.X, top), tint);
@@ -115,7 +116,7 @@ public sealed class Font : GpuResource
 
     protected override void Release()
     {
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         foreach (var atlas in _atlases)
         {
             atlas.Unload();
@@ -139,7 +140,7 @@ public sealed class Font : GpuResource
         _atlases.AddFirst(atlas);
         if (_atlases.Count > MaxCachedSizes)
         {
-            Rlgl.DrawRenderBatchActive();
+            Batch.Flush();
             _atlases.Last!.Value.Unload();
             _atlases.RemoveLast();
         }

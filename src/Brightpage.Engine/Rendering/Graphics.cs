@@ -21,6 +21,13 @@ public static class Graphics
     /// </summary>
     public static long ContentWrites => DrawState.ContentWrites;
 
+    /// <summary>
+    /// Counts batch flushes that drew something: each is a draw call plus the GL state changes around it, the
+    /// main cost of a frame on a software renderer. A host compares it between frames (the frame-time record
+    /// does) to see how many state changes a frame's drawing forced, a figure that does not depend on load.
+    /// </summary>
+    public static long BatchFlushes => Batch.Flushes;
+
     // The triangles of the round shape being drawn. Drawing is on the GPU thread alone, and the vertices are in
     // the batch before the next shape starts, so one list serves every shape and a frame of round buttons
     // allocates nothing for them.
@@ -45,6 +52,8 @@ public static class Graphics
         set
         {
             GraphicsDevice.EnsureGpuThread();
+            // Flushed here so the counter sees the draw that the blend change forces.
+            Batch.Flush();
             BlendState.Apply(value);
         }
     }
@@ -75,6 +84,7 @@ public static class Graphics
             }
             finally
             {
+                Batch.Flush();
                 BlendState.Apply(blend);
             }
         }
@@ -85,7 +95,7 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         var c = color.ToColor32();
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         Rlgl.ClearScreenBuffers();
     }
@@ -95,7 +105,7 @@ public static class Graphics
     {
         GraphicsDevice.EnsureGpuThread();
         Span<Vector2> corners = stackalloc Vector2[4];
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Quad(Corners(rect, corners), UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
@@ -122,7 +132,7 @@ public static class Graphics
         }
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
         Span<Vector2> corners = [from - side, to - side, to + side, from + side];
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Quad(corners, UnitUv, color.ToColor32(), Immediate.WhiteTexture);
     }
 
@@ -136,6 +146,7 @@ public static class Graphics
         }
         ShapeScratch.Clear();
         Shapes.AddSector(ShapeScratch, center, radius, 0, MathF.Tau);
+        MaterialBinder.ForPlainDraw();
         Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
@@ -149,6 +160,7 @@ public static class Graphics
         }
         ShapeScratch.Clear();
         Shapes.AddRoundedRectangle(ShapeScratch, rect, radius);
+        MaterialBinder.ForPlainDraw();
         Immediate.Triangles(CollectionsMarshal.AsSpan(ShapeScratch), color.ToColor32());
     }
 
@@ -163,7 +175,7 @@ public static class Graphics
         mesh.Validate();
         var main = texture ?? material?.MainTexture;
         main?.EnsureUsable();
-        using var binding = MaterialBinder.ForDraw(material, pass);
+        MaterialBinder.ForDraw(material, pass);
         Immediate.Mesh(mesh, model, main?.Handle.Id ?? Immediate.WhiteTexture);
     }
 
@@ -186,8 +198,8 @@ public static class Graphics
 
     /// <summary>
     /// Selects a material pass for the drawing that follows until <see cref="EndMaterial"/>: calls
-    /// without a material of their own draw through it. The parameters are sent once, here, so many
-    /// primitives can share one pass cheaply (the canvas's stroke rows do).
+    /// without a material of their own draw through it. The parameters are sent when the first draw needs
+    /// them and again only when one changes, so many primitives share one pass cheaply (the canvas's stroke rows do).
     /// </summary>
     public static void BeginMaterial(Material material, int pass = 0)
     {
@@ -236,7 +248,7 @@ public static class Graphics
         }
         Span<Vector2> corners = stackalloc Vector2[4];
         Span<Vector2> uvs = stackalloc Vector2[4];
-        using var binding = MaterialBinder.ForDraw(material, pass, plainWhenNone);
+        MaterialBinder.ForDraw(material, pass, plainWhenNone);
         Immediate.Quad(Corners(destination, corners), Corners(uv ?? Rect.Unit, uvs),
             (tint ?? Color.White).ToColor32(), texture.Handle.Id);
     }

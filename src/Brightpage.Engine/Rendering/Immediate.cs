@@ -14,7 +14,7 @@ internal static class Immediate
     /// <summary>A quad with corners counter-clockwise from the bottom left, each with its texture coordinate.</summary>
     public static void Quad(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color32 color, uint texture)
     {
-        Rlgl.CheckRenderBatchLimit(4);
+        Batch.Reserve(4);
         Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < 4; i++)
@@ -29,7 +29,7 @@ internal static class Immediate
     /// <summary>Triangles given as consecutive vertex triples, untextured.</summary>
     public static void Triangles(ReadOnlySpan<Vector2> vertices, Color32 color)
     {
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
+        Batch.Reserve(vertices.Length);
         Begin(DrawMode.Triangles, WhiteTexture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var v in vertices)
@@ -50,7 +50,7 @@ internal static class Immediate
         var triangles = mesh.Triangles;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
-        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Batch.Reserve(triangles.Length);
         Begin(DrawMode.Triangles, texture);
         foreach (int index in triangles)
         {

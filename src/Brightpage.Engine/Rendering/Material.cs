@@ -32,6 +32,12 @@ public sealed class Material
         _passes = (Shader[])passes.Clone();
     }
 
+    /// <summary>
+    /// Grows whenever a stored value changes (storing an equal value leaves it), so drawing knows when the
+    /// values it uploaded no longer hold and a row of draws with unchanged values can share one batch.
+    /// </summary>
+    internal long Version { get; private set; }
+
     /// <summary>A name for logs and error messages.</summary>
     public string Name { get; init; } = "Material";
 
@@ -160,7 +166,12 @@ public sealed class Material
     private void Store(string name, MaterialValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_values.TryGetValue(name, out var stored) && stored == value)
+        {
+            return;
+        }
         _values[name] = value;
+        Version++;
     }
 
     private MaterialValue? Find(string name)

@@ -88,7 +88,7 @@ public sealed class RenderTarget : TextureBase
         {
             throw new InvalidOperationException("A render target cannot be disposed while it is being drawn into.");
         }
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Raylib.UnloadRenderTexture(_target);
         // raylib leaves the window's framebuffer bound after deleting one.
         DrawState.Refresh();
@@ -99,7 +99,7 @@ public sealed class RenderTarget : TextureBase
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         // raylib binds and then unbinds the new framebuffer: what is batched must reach its target first.
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0 || target.Texture.Id == 0)
         {

@@ -25,7 +25,7 @@ public static class ScreenCapture
                 "Screen capture needs a frame in progress: call it after drawing, before EndFrame presents the frame.");
         }
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         // Read the window even while a render target is being drawn into.
         Rlgl.BindFramebuffer(0x8CA8 /* GL_READ_FRAMEBUFFER */, 0);
         byte* pixels = Rlgl.ReadScreenPixels(width, height);

@@ -104,7 +104,8 @@ public sealed class Shader : GpuResource
         {
             throw new InvalidOperationException($"Shader '{Name}' cannot be disposed while BeginMaterial has it selected.");
         }
-        Rlgl.DrawRenderBatchActive();
+        MaterialBinder.Release(this);
+        Batch.Flush();
         Raylib.UnloadShader(_shader);
     }
 

@@ -22,7 +22,7 @@ public static class SoftShapes
         int segments = SegmentsFor(radius);
         var inner = color.ToColor32();
         var rim = inner with { A = 0 };
-        Rlgl.CheckRenderBatchLimit(segments * 2);
+        Batch.Reserve(segments * 2);
         Begin();
         float step = MathF.Tau / segments;
         // A quad of the middle and three rim points is drawn as two triangles sharing the middle: two fan segments.
@@ -51,7 +51,7 @@ public static class SoftShapes
         if (points.Length < 2 || !(headWidth > 0) || headColor.A <= 0) return;
         var head = headColor.ToColor32();
         int last = points.Length - 1;
-        Rlgl.CheckRenderBatchLimit(last * 4);
+        Batch.Reserve(last * 4);
         Begin();
         for (int i = 0; i < last; i++)
         {
@@ -78,6 +78,7 @@ public static class SoftShapes
     // so it is set on both sides. Consecutive shapes share one draw call.
     private static void Begin()
     {
+        MaterialBinder.ForPlainDraw();
         uint white = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);

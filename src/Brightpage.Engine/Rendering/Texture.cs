@@ -76,7 +76,7 @@ public sealed class Texture : TextureBase
             throw new ArgumentException($"A {width} x {height} block needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         }
         // Drawing already batched may sample the old pixels.
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         GpuPixels.Write(_texture, x, y, width, height, rgba);
         RefreshMipmaps();
     }
@@ -84,7 +84,7 @@ public sealed class Texture : TextureBase
     protected override void Release()
     {
         // Batched drawing may still sample the texture.
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         Rlgl.UnloadTexture(_texture.Id);
     }
 

@@ -51,7 +51,7 @@ public abstract class TextureBase : GpuResource
     {
         EnsureUsable();
         // Pending batched drawing may still target this texture.
-        Rlgl.DrawRenderBatchActive();
+        Batch.Flush();
         return GpuPixels.Read(Handle);
     }
 

@@ -111,6 +111,6 @@ public sealed class Canvas : Component, IDrawLayer
         if (!IsRootCanvas) return;
         UpdateLayout();
         if (!GraphicsDevice.IsGpuThread) return;
-        UiWalker.Walk(this, new CanvasDrawVisitor());
+        UiWalker.Walk(this, new CanvasDrawVisitor(), groupForBatching: true);
     }
 }
