@@ -10,11 +10,7 @@ source scripts/ensure-display.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build bench/Brightpage.Bench -c Release -nologo -v quiet >&2
 bench="$(pwd)/bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench"
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 for run in $(seq 1 "${RUNS:-5}"); do
   echo "run $run: $(env "$@" "$bench" bare-window | paste -sd";" - | sed "s/;/; /")"
 done

@@ -10,11 +10,7 @@ source scripts/ensure-display.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build src/Brightpage -c Release -nologo -v quiet >&2
 app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 
 work="$(mktemp -d)"
 [ -n "${KEEP:-}" ] || trap 'rm -rf "$work"' EXIT

@@ -14,3 +14,14 @@ ensure_display_packages() {
   fi
   $sudo apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
 }
+
+# Runs the calling script again inside a virtual display when there is none: call it as
+# rerun_under_virtual_display "$0" "$@". -noreset keeps the server from resetting itself whenever its last client
+# leaves, which made raylib fail inside InitWindow now and then.
+rerun_under_virtual_display() {
+  if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
+    ensure_display_packages
+    export BRIGHTPAGE_UNDER_XVFB=1
+    exec xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$@"
+  fi
+}

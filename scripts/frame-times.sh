@@ -20,11 +20,7 @@ if [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   [ "${BARE:-1}" = 0 ] || dotnet build bench/Brightpage.Bench -c Release -nologo -v quiet >&2
 fi
 app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

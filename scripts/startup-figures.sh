@@ -19,11 +19,7 @@ else
   dotnet build src/Brightpage -c Release -nologo -v quiet >&2
   app="$(pwd)/src/Brightpage/bin/Release/net10.0/Brightpage"
 fi
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

@@ -11,11 +11,7 @@ if [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
   dotnet build src/Brightpage -c Release -nologo -v quiet >&2
   dotnet build bench/Brightpage.Bench -c Release -nologo -v quiet >&2
 fi
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 echo "load before: $(uptime | sed 's/.*load average: //')"
 bench/Brightpage.Bench/bin/Release/net10.0/Brightpage.Bench startup "${1:-5}"
 echo "load after: $(uptime | sed 's/.*load average: //')"

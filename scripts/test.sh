@@ -5,11 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-display.sh
 
-if [ -z "${DISPLAY:-}" ] && [ -z "${BRIGHTPAGE_UNDER_XVFB:-}" ]; then
-  ensure_display_packages
-  export BRIGHTPAGE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$0" "$@"
-fi
+rerun_under_virtual_display "$0" "$@"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 results="$(pwd)/TestResults"
