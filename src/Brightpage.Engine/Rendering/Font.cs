@@ -28,6 +28,10 @@ public sealed class Font : GpuResource
         _fileData = ttfData;
         try
         {
+            if (!FontFile.LooksWhole(ttfData))
+            {
+                throw new InvalidDataException($"{name} is not a TrueType or OpenType font, or it is cut short.");
+            }
             // Rasterising once up front turns a broken file into an error here rather than at the first draw.
             _ = AtlasFor(16);
         }

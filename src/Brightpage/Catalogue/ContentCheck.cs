@@ -88,29 +88,8 @@ public static class ContentCheck
         return Path.GetExtension(path).ToLowerInvariant() switch
         {
             ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a valid PNG: {error}",
-            ".ttf" or ".otf" => IsFont(bytes) ? null : $"{path} is not a TrueType or OpenType font",
+            ".ttf" or ".otf" => FontFile.LooksWhole(bytes) ? null : $"{path} is not a TrueType or OpenType font",
             _ => bytes.Length > 0 ? null : $"{path} is empty",
         };
     }
-
-    // A font file starts with its outline tag (TrueType 1.0 or 'true', CFF 'OTTO') and a directory of tables,
-    // each of which must lie inside the file: a truncated font fails here rather than in the window.
-    private static bool IsFont(byte[] bytes)
-    {
-        if (bytes.Length < 12) return false;
-        var tag = bytes.AsSpan(0, 4);
-        if (!tag.SequenceEqual(new byte[] { 0, 1, 0, 0 }) && !tag.SequenceEqual("true"u8) && !tag.SequenceEqual("OTTO"u8)) return false;
-        int tables = bytes[4] << 8 | bytes[5];
-        if (tables == 0 || 12 + 16L * tables > bytes.Length) return false;
-        for (int i = 0; i < tables; i++)
-        {
-            int record = 12 + 16 * i;
-            long offset = BigEndian(bytes, record + 8), length = BigEndian(bytes, record + 12);
-            if (offset + length > bytes.Length) return false;
-        }
-        return true;
-    }
-
-    private static long BigEndian(byte[] bytes, int at) =>
-        (long)bytes[at] << 24 | (long)bytes[at + 1] << 16 | (long)bytes[at + 2] << 8 | bytes[at + 3];
 }
