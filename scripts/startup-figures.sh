@@ -3,10 +3,9 @@
 # starts (ms after the process started), how long the content took to load, the resident memory with the
 # menu shown (with the largest parts: anonymous mappings, the C library's main heap, libLLVM of the software
 # renderer, the .NET runtime and framework files), and the CPU the menu uses while a script runs (a script has
-# every frame drawn; the
-# untouched menu, drawn only when something changes, is scripts/idle-cpu.sh). Runs the Release build in
-# a fresh data folder, under a virtual display when there is none; RUNS=N repeats the launch and prints each
-# run; PUBLISHED=1 measures the build published for linux-x64 (ReadyToRun) instead of the plain build.
+# every frame drawn; the untouched menu, drawn only when something changes, is scripts/idle-cpu.sh). Runs the
+# Release build in a fresh data folder, under a virtual display when there is none; RUNS=N repeats the launch
+# and prints each run; PUBLISHED=1 measures the build published for linux-x64 (ReadyToRun) instead of the plain build.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-display.sh
