@@ -70,7 +70,7 @@ public class FloodFillBenchmarks
     }
 
     private static FloodFill Fill(int w, int h, Color32[] pixels) =>
-        new(w, h) { _OrigiPixels = pixels, _Tollerance = Threshold };
+        new(w, h) { _OrigiPixels = pixels, Tolerance = Threshold };
 
     private static void Report(string name, FloodFill fill, Vector2 point)
     {

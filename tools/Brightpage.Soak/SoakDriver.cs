@@ -55,8 +55,8 @@ public sealed class SoakDriver
         // The splash loads the menu in the background, which takes the time it takes, whatever the frame step.
         StepUntil(() => _world.Scenes.Active.Name == GameManagerScene, "the launch");
         Play(SoakScript.Launch(), "launch");
-        var images = ImageManager.instance ?? throw new InvalidOperationException("The app has no catalogue after its launch.");
-        var plan = SoakPlan.From(images.AlbumList, images._GlowImages.Count, roundSize);
+        var images = ImageManager.Instance ?? throw new InvalidOperationException("The app has no catalogue after its launch.");
+        var plan = SoakPlan.From(images.AlbumList, images.GlowImages.Count, roundSize);
         var samples = new List<SoakSample>();
         for (int number = 1; number <= pages; number++)
         {

@@ -56,11 +56,11 @@ public static class CanvasTimingCommand
         world.Screen.SetSize(window.Size.Width, window.Size.Height);
         world.LoadFirstScene(world.Scenes.Find(0)!);
         for (int i = 0; i < 5; i++) host.Step(1f / 60);
-        var canvas = DrawManager.instance!;
+        var canvas = DrawManager.Instance!;
         canvas.Tutorial?.SetActive(false);
         canvas.Fill();
         var seed = LargestRegionPoint(canvas);
-        var rect = canvas._CustomSize!.ScreenRect;
+        var rect = canvas.CustomSize!.ScreenRect;
         var screen = rect.Min + seed / new Vector2(canvas.TextureDimensions.x, canvas.TextureDimensions.y) * rect.Size;
 
         var (touch, idle) = TouchDowns(host, input, screen, reps);
@@ -104,7 +104,7 @@ public static class CanvasTimingCommand
     {
         var fixture = LineArtFixture.FromPicture(
             new Engine.Rendering.PixelImage(canvas.TextureDimensions.x, canvas.TextureDimensions.y,
-                System.Runtime.InteropServices.MemoryMarshal.AsBytes(canvas._OrigiPixels.AsSpan()).ToArray()), canvas._Tollerance);
+                System.Runtime.InteropServices.MemoryMarshal.AsBytes(canvas._OrigiPixels.AsSpan()).ToArray()), canvas.Tolerance);
         return fixture.Seed;
     }
 

@@ -53,8 +53,8 @@ internal sealed class GlowDrawingFixture : IDisposable
         for (int i = 0; i < 70; i++) Host.Step(Dt);
         DrawStrokesWithoutShowing();
         for (int i = 0; i < 3; i++) Host.Step(Dt);
-        if (LineCreator.instance!.SceneObject.ChildCount != Strokes)
-            throw new InvalidOperationException($"The set-up drew {LineCreator.instance.SceneObject.ChildCount} strokes, not {Strokes}.");
+        if (LineCreator.Instance!.SceneObject.ChildCount != Strokes)
+            throw new InvalidOperationException($"The set-up drew {LineCreator.Instance.SceneObject.ChildCount} strokes, not {Strokes}.");
         _input.Press(_scribble.Start());
     }
 

@@ -28,25 +28,25 @@ public class LineRefitBenchmarks
         var renderer = lineObject.AddComponent<LineRenderer>();
         renderer.StartWidth = renderer.EndWidth = 0.12f;
         _line = lineObject.AddComponent<Line>();
-        _line.lineRenderer = renderer;
+        _line.LineRenderer = renderer;
         var scribble = new Scribble(seed: 3);
         var camera = new Engine.Rendering.OrthographicCamera { Viewport = new Engine.Geometry.Rect(0, 0, 1280, 800) };
         Vector3 World(Vector2 pixel) => camera.ScreenToWorldPoint(new Vector3(pixel, 0f)) with { Z = 0f };
         _line.UpdateLine(World(scribble.Start()), true, true, 0.5f);
-        while (_line.points!.Count < SampleCount) _line.UpdateLine(World(scribble.Next()), true, true, 0.5f);
+        while (_line.Points!.Count < SampleCount) _line.UpdateLine(World(scribble.Next()), true, true, 0.5f);
         // The next sample is a full step away, so every call is accepted.
         _next = World(scribble.Next());
-        if (Vector2.Distance(new Vector2(_next.X, _next.Y), new Vector2(_line.points[^1].X, _line.points[^1].Y)) <= Stroke.MinimumSpacing)
+        if (Vector2.Distance(new Vector2(_next.X, _next.Y), new Vector2(_line.Points[^1].X, _line.Points[^1].Y)) <= Stroke.MinimumSpacing)
             throw new InvalidOperationException("The benchmark's next sample is too close to be accepted.");
     }
 
     [Benchmark(Description = "One sample: whole-stroke re-fit, renderer positions and triangles")]
     public int AcceptSample()
     {
-        int before = _line.points!.Count;
+        int before = _line.Points!.Count;
         _line.UpdateLine(_next, true, true, 0.5f);
-        int triangles = _line.lineRenderer.Meshes.Sum(m => m.Triangles.Length);
-        if (_line.points.Count > before) _line.points.RemoveAt(before);
+        int triangles = _line.LineRenderer.Meshes.Sum(m => m.Triangles.Length);
+        if (_line.Points.Count > before) _line.Points.RemoveAt(before);
         return triangles;
     }
 }

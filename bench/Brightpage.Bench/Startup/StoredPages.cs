@@ -43,7 +43,7 @@ internal static class StoredPages
     private static PixelImage Colored(LineArtFixture fixture, int index)
     {
         var pixels = (Color32[])fixture.Pixels.Clone();
-        var fill = new FloodFill(Side, Side) { _Tollerance = 128, _OrigiPixels = fixture.Pixels };
+        var fill = new FloodFill(Side, Side) { Tolerance = 128, _OrigiPixels = fixture.Pixels };
         for (int k = 0; k < 5; k++)
         {
             var seed = new Vector2(Side * (0.2f + 0.15f * k), Side * (0.3f + 0.1f * ((index + k) % 5)));

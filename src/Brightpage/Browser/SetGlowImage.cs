@@ -13,19 +13,19 @@ namespace Brightpage.Browser;
 public sealed class SetGlowImage : Component, IPointerClickHandler
 {
     /// <summary>The tile's picture.</summary>
-    public RawImage image = null!;
+    public RawImage Image { get; set; } = null!;
 
     /// <summary>The glow page's position in the catalogue.</summary>
-    public int ImageID;
+    private int _imageID;
 
     /// <summary>The padlock badge, shown while locked.</summary>
-    public SceneObject? LockedIcon;
+    public SceneObject? LockedIcon { get; set; }
 
     /// <summary>The page needs a rewarded video first.</summary>
-    public bool Locked;
+    public bool Locked { get; private set; }
 
     /// <summary>The veil shown while the page is unavailable.</summary>
-    public SceneObject? UnavailableIcon;
+    public SceneObject? UnavailableIcon { get; set; }
 
     /// <summary>The page's picture is missing or damaged: the tile shows the veil and a tap only says no.</summary>
     public bool Unavailable { get; private set; }
@@ -33,8 +33,8 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     /// <summary>Sets the tile up with the page's picture, its position and its lock.</summary>
     public void ChargeImage(Picture? img, int id, bool isLocked)
     {
-        image.Texture = img?.Texture;
-        ImageID = id;
+        Image.Texture = img?.Texture;
+        _imageID = id;
         Unavailable = img is not { IsUnavailable: false };
         Locked = isLocked && !Unavailable;
         LockedIcon?.SetActive(Locked);
@@ -50,14 +50,14 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (GameManager.instance is not { } game) return;
+        if (GameManager.Instance is not { } game) return;
         if (Unavailable)
         {
-            SoundManager.instance?.PlaySfx(Sound.WrongAnswer);
+            SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
-        Globale.GlowImageSelected = ImageID;
-        game.isGlowImage = true;
+        Globale.GlowImageSelected = _imageID;
+        game.IsGlowImage = true;
         if (Locked) game.ShowAdPanel();
         else game.Glow();
     }

@@ -16,7 +16,7 @@ namespace Brightpage.Browser;
 /// card's address, or, on an unavailable page, only plays a "no" sound.
 /// </summary>
 /// <remarks>
-/// The picture widget <see cref="image"/> sits three levels below the tile's root, which is how the game manager
+/// The picture widget <see cref="Image"/> sits three levels below the tile's root, which is how the game manager
 /// finds the tile of its selected picture. A finished picture given with <see cref="TakeArtwork"/> belongs to
 /// the tile from then on; it is released when the tile gets another one or is destroyed.
 /// </remarks>
@@ -29,34 +29,34 @@ public sealed class SetImage : Component, IPointerClickHandler
     public const float UnlockShakeDelay = 0.2f;
 
     /// <summary>The page's position in its album.</summary>
-    public int ImageID;
+    public int ImageID { get; set; }
 
     /// <summary>The album's position in the catalogue.</summary>
-    public int AlbumID;
+    public int AlbumID { get; set; }
 
     /// <summary>The tile's picture.</summary>
-    public RawImage image = null!;
+    public RawImage Image { get; set; } = null!;
 
     /// <summary>The page needs a rewarded video before it opens.</summary>
-    public bool Locked;
+    public bool Locked { get; private set; }
 
     /// <summary>The padlock badge, shown while locked.</summary>
-    public Image? LockedIcon;
+    public Image? LockedIcon { get; set; }
 
     /// <summary>The rewarded-video badge, shown while locked.</summary>
-    public SceneObject? Adreawrd;
+    public SceneObject? Adreawrd { get; set; }
 
     /// <summary>The tile is a cross-promotion card.</summary>
-    public bool Ad;
+    public bool Ad { get; private set; }
 
     /// <summary>The cross-promotion badge.</summary>
-    public Image? AdIcon;
+    public Image? AdIcon { get; set; }
 
     /// <summary>The address a cross-promotion card opens.</summary>
-    public string URL = "";
+    private string _uRL = "";
 
     /// <summary>The veil shown while the page is unavailable.</summary>
-    public SceneObject? UnavailableIcon;
+    public SceneObject? UnavailableIcon { get; set; }
 
     /// <summary>The page's picture is missing or damaged: the tile shows the veil and a tap only says no.</summary>
     public bool Unavailable { get; private set; }
@@ -69,7 +69,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     /// <summary>Sets the tile up: its picture, its kind and its lock, with the badges that go with them.</summary>
     public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string URlGame)
     {
-        image.Texture = texture;
+        Image.Texture = texture;
         KeepProportions(texture);
         AdIcon?.SceneObject.SetActive(false);
         LockedIcon?.SceneObject.SetActive(false);
@@ -80,7 +80,7 @@ public sealed class SetImage : Component, IPointerClickHandler
         {
             AdIcon?.SceneObject.SetActive(true);
             if (Fitter is { } fitter) fitter.Mode = AspectMode.EnvelopeParent;
-            URL = URlGame;
+            _uRL = URlGame;
         }
         if (isLocked)
         {
@@ -94,7 +94,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     {
         if (!ReferenceEquals(_artwork, artwork)) _artwork?.Dispose();
         _artwork = artwork;
-        image.Texture = artwork;
+        Image.Texture = artwork;
     }
 
     /// <summary>
@@ -127,15 +127,15 @@ public sealed class SetImage : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (GameManager.instance is not { } game) return;
+        if (GameManager.Instance is not { } game) return;
         if (Unavailable)
         {
-            SoundManager.instance?.PlaySfx(Sound.WrongAnswer);
+            SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
         SpawnEffect(game, eventData.Position);
         GetComponent<Animator>()?.SetTrigger("Pressed");
-        game.isGlowImage = false;
+        game.IsGlowImage = false;
         if (Locked)
         {
             Select(game);
@@ -144,12 +144,12 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
         else if (Ad)
         {
-            SoundManager.instance?.PlaySfx(Sound.Click);
-            game.CrossPromo(URL);
+            SoundManager.Instance?.PlaySfx(Sound.Click);
+            game.CrossPromo(_uRL);
         }
         else
         {
-            SoundManager.instance?.PlaySfx(Sound.Click3);
+            SoundManager.Instance?.PlaySfx(Sound.Click3);
             game.ShowInterstitial();
             Select(game);
             game.Play();
@@ -164,18 +164,18 @@ public sealed class SetImage : Component, IPointerClickHandler
     public void ReleaseArtwork()
     {
         if (_artwork == null) return;
-        if (ReferenceEquals(image.Texture, _artwork)) image.Texture = null;
+        if (ReferenceEquals(Image.Texture, _artwork)) Image.Texture = null;
         _artwork.Dispose();
         _artwork = null;
     }
 
     protected override void OnDestroy() => ReleaseArtwork();
 
-    private AspectRatioFitter? Fitter => image.GetComponent<AspectRatioFitter>();
+    private AspectRatioFitter? Fitter => Image.GetComponent<AspectRatioFitter>();
 
     private void Select(GameManager game)
     {
-        game.SelectedImage = image;
+        game.SelectedImage = Image;
         game.SelectedImageID = ImageID;
         game.SelectedAlbumID = AlbumID;
     }

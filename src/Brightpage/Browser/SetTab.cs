@@ -8,14 +8,14 @@ namespace Brightpage.Browser;
 public sealed class SetTab : Component
 {
     /// <summary>The album's position in the catalogue.</summary>
-    public int AlbumID;
+    public int AlbumID { get; set; }
 
     /// <summary>Shows this tab's album; the tab template binds its tap to it.</summary>
     public void onClick()
     {
-        if (GameManager.instance is not { } game) return;
+        if (GameManager.Instance is not { } game) return;
         game.SelectedAlbumID = AlbumID;
         game.LoadAlbum(AlbumID);
-        SoundManager.instance?.PlaySfx(Sound.Click2);
+        SoundManager.Instance?.PlaySfx(Sound.Click2);
     }
 }

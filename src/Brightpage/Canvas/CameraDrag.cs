@@ -10,7 +10,7 @@ namespace Brightpage.Canvas;
 /// Moves the canvas camera in its plane while the canvas is in its zoom mode: one finger (or a mouse button)
 /// drags the view, which stays inside the picture the camera showed at its start size, so the further it is
 /// zoomed in, the further it may move. Part of the state is class-wide: <see cref="CameraZoom"/>'s buttons
-/// pause the drag through <see cref="isRunning"/>.
+/// pause the drag through <see cref="IsRunning"/>.
 /// <para>
 /// A drag point is the pointer's place in world units measured from the camera, so it does not move with the
 /// camera: the camera then goes back exactly as far as the pointer went and the picture stays under the
@@ -27,102 +27,102 @@ public sealed class CameraDrag : Component
     public const float MoveThreshold = 0.005f;
 
     /// <summary>The camera that is moved; the one on this object unless set.</summary>
-    public CanvasCamera? targetCamera;
+    private CanvasCamera? _targetCamera;
 
     /// <summary>
     /// The pointer reports fingers with phases (a touch screen, and the desktop, where the mouse is finger 0
     /// and the right button brings a second finger): the drag follows finger 0 and pauses during a pinch.
     /// Off, presses and releases of the left and right buttons drive it.
     /// </summary>
-    public bool fingerInput = true;
+    public bool FingerInput { get; set; } = true;
 
     /// <summary>The last finger read.</summary>
-    public Touch touch;
+    private Touch _touch;
 
-    public Vector3 currentTouchPosition;
-    public Vector3 previousTouchPosition;
+    private Vector3 _currentTouchPosition;
+    private Vector3 _previousTouchPosition;
 
     /// <summary>First drag point minus the camera position at the drag start.</summary>
-    public Vector3 offset;
+    private Vector3 _offset;
 
     /// <summary>Drag point at the drag start.</summary>
-    public Vector3 firstTouchPosition;
+    private Vector3 _firstTouchPosition;
 
     /// <summary>The camera position being worked out.</summary>
-    public Vector3 targetCameraPosition;
+    private Vector3 _targetCameraPosition;
 
     /// <summary>Allowed camera y, (lowest, highest).</summary>
-    public Vector2 yClamp;
+    public Vector2 YClamp { get; private set; }
 
     /// <summary>Allowed camera x, (lowest, highest).</summary>
-    public Vector2 xClamp;
+    public Vector2 XClamp { get; private set; }
 
     /// <summary>How fast the camera follows the drag.</summary>
-    public float speed = 10;
+    private float _speed = 10;
 
     /// <summary>The speed when the component started.</summary>
-    public float maxSpeed;
+    private float _maxSpeed;
 
-    public float xDistance;
-    public float yDistance;
-    public float xMirrorPosition;
-    public float yMirrorPosition;
+    private float _xDistance;
+    private float _yDistance;
+    private float _xMirrorPosition;
+    private float _yMirrorPosition;
 
     /// <summary>The camera's size when the component started.</summary>
-    public float initialOrthographicSize;
+    private float _initialOrthographicSize;
 
     /// <summary>Camera position when the last press began.</summary>
-    public Vector2 initialCameraPosition;
+    private Vector2 _initialCameraPosition;
 
     /// <summary>Start size minus the size <see cref="CameraZoom"/> aims for.</summary>
-    public float difference;
+    public float Difference { get; private set; }
 
     /// <summary>A one-finger drag is in progress.</summary>
-    public static bool touchBegan;
+    private static bool _touchBegan;
 
     /// <summary>Dragging is allowed: set by a press, cleared while a zoom button is held.</summary>
-    public static bool isRunning;
+    public static bool IsRunning { get; set; }
 
     /// <summary>The camera is being dragged in this gesture.</summary>
-    public static bool isCameraDraging;
+    private static bool _isCameraDraging;
 
     /// <summary>The camera has moved more than <see cref="MoveThreshold"/> since the press.</summary>
-    public static bool isCameraMoved;
+    public static bool IsCameraMoved { get; private set; }
 
     /// <summary>A mouse press started the drag.</summary>
-    public bool rightClickBegan;
+    private bool _rightClickBegan;
 
     /// <summary>Back to launch values, for a fresh app.</summary>
-    internal static void ResetStatics() => touchBegan = isRunning = isCameraDraging = isCameraMoved = false;
+    internal static void ResetStatics() => _touchBegan = IsRunning = _isCameraDraging = IsCameraMoved = false;
 
-    private Vector2 CameraXY => targetCamera is { } c ? new Vector2(c.Camera.Position.X, c.Camera.Position.Y) : Vector2.Zero;
+    private Vector2 CameraXY => _targetCamera is { } c ? new Vector2(c.Camera.Position.X, c.Camera.Position.Y) : Vector2.Zero;
 
     protected override void Start()
     {
-        targetCamera ??= GetComponent<CanvasCamera>();
-        isRunning = false;
-        touchBegan = false;
-        maxSpeed = speed;
-        rightClickBegan = false;
-        isCameraDraging = false;
-        initialOrthographicSize = targetCamera?.Camera.OrthographicSize ?? 0;
+        _targetCamera ??= GetComponent<CanvasCamera>();
+        IsRunning = false;
+        _touchBegan = false;
+        _maxSpeed = _speed;
+        _rightClickBegan = false;
+        _isCameraDraging = false;
+        _initialOrthographicSize = _targetCamera?.Camera.OrthographicSize ?? 0;
     }
 
     protected override void Update()
     {
-        if (DrawManager.instance is not { IsActiveAndEnabled: true, mode: Mode.Zoom } || targetCamera == null || IsPointerOverWidget())
+        if (DrawManager.Instance is not { IsActiveAndEnabled: true, Mode: Mode.Zoom } || _targetCamera == null || IsPointerOverWidget())
         {
             return;
         }
-        if (Input.GetMouseButtonDown(MouseButton.Left) || (!fingerInput && Input.GetMouseButtonDown(MouseButton.Right)))
+        if (Input.GetMouseButtonDown(MouseButton.Left) || (!FingerInput && Input.GetMouseButtonDown(MouseButton.Right)))
         {
             OnDragBegan();
         }
-        if (!isRunning)
+        if (!IsRunning)
         {
             return;
         }
-        if (fingerInput)
+        if (FingerInput)
         {
             OnSceeenTouch();
         }
@@ -130,36 +130,36 @@ public sealed class CameraDrag : Component
         {
             MouseDrag();
         }
-        if (isRunning && !isCameraMoved && Vector2.Distance(initialCameraPosition, CameraXY) > MoveThreshold)
+        if (IsRunning && !IsCameraMoved && Vector2.Distance(_initialCameraPosition, CameraXY) > MoveThreshold)
         {
-            isCameraMoved = true;
+            IsCameraMoved = true;
         }
     }
 
     private void OnDragBegan()
     {
-        isRunning = true;
-        rightClickBegan = true;
-        isCameraMoved = false;
+        IsRunning = true;
+        _rightClickBegan = true;
+        IsCameraMoved = false;
         TouchBegan(Input.MousePosition);
-        initialCameraPosition = CameraXY;
+        _initialCameraPosition = CameraXY;
     }
 
     private void MouseDrag()
     {
         if (Input.GetMouseButtonUp(MouseButton.Left) || Input.GetMouseButtonUp(MouseButton.Right))
         {
-            if (rightClickBegan)
+            if (_rightClickBegan)
             {
-                isRunning = false;
+                IsRunning = false;
                 TouchRelease();
             }
-            else if (touchBegan)
+            else if (_touchBegan)
             {
                 TouchRelease();
             }
         }
-        if (touchBegan || rightClickBegan)
+        if (_touchBegan || _rightClickBegan)
         {
             TouchMoved(Input.MousePosition);
         }
@@ -168,24 +168,24 @@ public sealed class CameraDrag : Component
     // One finger drags; during a pinch it waits, and the first move after one starts the drag afresh.
     private void OnSceeenTouch()
     {
-        if (Input.TouchCount != 1 || CameraZoom.isCameraZooming)
+        if (Input.TouchCount != 1 || CameraZoom.IsCameraZooming)
         {
             return;
         }
-        touch = Input.GetTouch(0);
-        switch (touch.Phase)
+        _touch = Input.GetTouch(0);
+        switch (_touch.Phase)
         {
             case TouchPhase.Began:
-                TouchBegan(touch.Position);
+                TouchBegan(_touch.Position);
                 break;
-            case TouchPhase.Moved when CameraZoom.zoomStartedBefore:
-                CameraZoom.zoomStartedBefore = false;
-                TouchBegan(touch.Position);
+            case TouchPhase.Moved when CameraZoom.ZoomStartedBefore:
+                CameraZoom.ZoomStartedBefore = false;
+                TouchBegan(_touch.Position);
                 break;
             case TouchPhase.Moved:
-                TouchMoved(touch.Position);
+                TouchMoved(_touch.Position);
                 break;
-            case TouchPhase.Ended when !CameraZoom.zoomStartedBefore && touchBegan:
+            case TouchPhase.Ended when !CameraZoom.ZoomStartedBefore && _touchBegan:
                 TouchRelease();
                 break;
         }
@@ -194,7 +194,7 @@ public sealed class CameraDrag : Component
     /// <summary>The pointer's place in world units from the camera, at the camera's size now.</summary>
     private Vector3 DragPoint(Vector2 screen)
     {
-        var camera = targetCamera!;
+        var camera = _targetCamera!;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
         var position = camera.Camera.Position;
         return new Vector3(world.X - position.X, world.Y - position.Y, 0);
@@ -202,68 +202,68 @@ public sealed class CameraDrag : Component
 
     private void TouchBegan(Vector2 screen)
     {
-        touchBegan = true;
-        speed = maxSpeed;
-        targetCameraPosition = targetCamera!.Camera.Position;
+        _touchBegan = true;
+        _speed = _maxSpeed;
+        _targetCameraPosition = _targetCamera!.Camera.Position;
         var w = DragPoint(screen);
-        currentTouchPosition = previousTouchPosition = firstTouchPosition = w;
-        offset = w - targetCameraPosition;
+        _currentTouchPosition = _previousTouchPosition = _firstTouchPosition = w;
+        _offset = w - _targetCameraPosition;
     }
 
     private void TouchMoved(Vector2 screen)
     {
-        isCameraDraging = true;
+        _isCameraDraging = true;
         var w = DragPoint(screen);
-        currentTouchPosition = w;
-        previousTouchPosition = w;
+        _currentTouchPosition = w;
+        _previousTouchPosition = w;
     }
 
     private void TouchRelease()
     {
-        speed = maxSpeed * 0.5f;
-        var flung = (currentTouchPosition - previousTouchPosition) * releaseFactor;
-        currentTouchPosition += new Vector3(flung.X, flung.Y, 0);
-        isCameraDraging = false;
-        touchBegan = false;
-        rightClickBegan = false;
+        _speed = _maxSpeed * 0.5f;
+        var flung = (_currentTouchPosition - _previousTouchPosition) * releaseFactor;
+        _currentTouchPosition += new Vector3(flung.X, flung.Y, 0);
+        _isCameraDraging = false;
+        _touchBegan = false;
+        _rightClickBegan = false;
     }
 
     // Late, after the zoom has moved its aimed-for size: the limits follow the zoom, then the camera follows the drag.
     protected override void LateUpdate()
     {
-        if (DrawManager.instance == null || targetCamera == null)
+        if (DrawManager.Instance == null || _targetCamera == null)
         {
             return;
         }
-        difference = initialOrthographicSize - CameraZoom.currentOrthographicSize;
-        float a = targetCamera.Camera.Aspect;
-        float d = MathF.Abs(difference);
-        xClamp = new Vector2(-d * a, d * a);
-        yClamp = new Vector2(-d, d);
+        Difference = _initialOrthographicSize - CameraZoom.CurrentOrthographicSize;
+        float a = _targetCamera.Camera.Aspect;
+        float d = MathF.Abs(Difference);
+        XClamp = new Vector2(-d * a, d * a);
+        YClamp = new Vector2(-d, d);
         LerpToTouchPosition();
     }
 
     private void LerpToTouchPosition()
     {
-        var camera = targetCamera!.Camera;
-        targetCameraPosition = camera.Position;
-        xDistance = currentTouchPosition.X - firstTouchPosition.X;
-        yDistance = currentTouchPosition.Y - firstTouchPosition.Y;
-        xMirrorPosition = firstTouchPosition.X - (xDistance + offset.X);
-        yMirrorPosition = firstTouchPosition.Y - (yDistance + offset.Y);
-        float t = speed * Time.SmoothDeltaTime;
-        float x = Math.Clamp(MathUtil.Lerp(targetCameraPosition.X, xMirrorPosition, t), xClamp.X, xClamp.Y);
-        float y = Math.Clamp(MathUtil.Lerp(targetCameraPosition.Y, yMirrorPosition, t), yClamp.X, yClamp.Y);
+        var camera = _targetCamera!.Camera;
+        _targetCameraPosition = camera.Position;
+        _xDistance = _currentTouchPosition.X - _firstTouchPosition.X;
+        _yDistance = _currentTouchPosition.Y - _firstTouchPosition.Y;
+        _xMirrorPosition = _firstTouchPosition.X - (_xDistance + _offset.X);
+        _yMirrorPosition = _firstTouchPosition.Y - (_yDistance + _offset.Y);
+        float t = _speed * Time.SmoothDeltaTime;
+        float x = Math.Clamp(MathUtil.Lerp(_targetCameraPosition.X, _xMirrorPosition, t), XClamp.X, XClamp.Y);
+        float y = Math.Clamp(MathUtil.Lerp(_targetCameraPosition.Y, _yMirrorPosition, t), YClamp.X, YClamp.Y);
         // At an edge the drag starts again from where the pointer is, so turning back moves the view at once.
-        if (x == xClamp.X || x == xClamp.Y)
+        if (x == XClamp.X || x == XClamp.Y)
         {
-            firstTouchPosition.X = currentTouchPosition.X;
-            offset.X = currentTouchPosition.X - x;
+            _firstTouchPosition.X = _currentTouchPosition.X;
+            _offset.X = _currentTouchPosition.X - x;
         }
-        if (y == yClamp.X || y == yClamp.Y)
+        if (y == YClamp.X || y == YClamp.Y)
         {
-            firstTouchPosition.Y = currentTouchPosition.Y;
-            offset.Y = currentTouchPosition.Y - y;
+            _firstTouchPosition.Y = _currentTouchPosition.Y;
+            _offset.Y = _currentTouchPosition.Y - y;
         }
         camera.Position = new Vector3(x, y, camera.Position.Z);
     }

@@ -8,8 +8,8 @@ namespace Brightpage.Canvas;
 
 /// <summary>
 /// Zooms the canvas camera: a pinch, the mouse wheel or a held zoom button move the size the camera aims
-/// for (<see cref="currentOrthographicSize"/>), and late in every frame that size is held inside
-/// <see cref="cameraScope"/> and the camera eases towards it. Part of the state is class-wide, because
+/// for (<see cref="CurrentOrthographicSize"/>), and late in every frame that size is held inside
+/// <see cref="CameraScope"/> and the camera eases towards it. Part of the state is class-wide, because
 /// <see cref="CameraDrag"/> reads it and the canvas resets the zoom without holding the component.
 /// <para>
 /// Pinches act in the canvas's zoom mode, which two fingers start. The wheel zooms when the pointer is over
@@ -21,88 +21,88 @@ namespace Brightpage.Canvas;
 /// </summary>
 public sealed class CameraZoom : Component
 {
-    /// <summary>The wheel's step: with <see cref="factor"/> and the frame time, 0.2 of size per frame at 60 frames a second.</summary>
+    /// <summary>The wheel's step: with <see cref="_factor"/> and the frame time, 0.2 of size per frame at 60 frames a second.</summary>
     public const float WheelStep = 1200f;
 
     /// <summary>Set when a two-finger gesture starts; lets the drag restart cleanly afterwards.</summary>
-    public static bool zoomStartedBefore;
+    public static bool ZoomStartedBefore { get; set; }
 
     /// <summary>Two or more fingers are down.</summary>
-    public static bool isCameraZooming;
+    public static bool IsCameraZooming { get; private set; }
 
     /// <summary>The camera that shows the canvas; the one on this object unless set.</summary>
-    public CanvasCamera? targetCamera;
+    private CanvasCamera? _targetCamera;
 
     /// <summary>The sizes allowed, (smallest, largest).</summary>
-    public Vector2 cameraScope = new(2, 5);
+    public Vector2 CameraScope { get; private set; } = new(2, 5);
 
     /// <summary>How fast the camera's size follows the aimed-for size.</summary>
-    public float speed = 5;
+    private float _speed = 5;
 
-    public Vector2 firstTouchPosition;
-    public Vector2 secondTouchPosition;
+    private Vector2 _firstTouchPosition;
+    private Vector2 _secondTouchPosition;
 
     /// <summary>A pinch is in progress: its start distance is known.</summary>
-    public bool twoTouchesOrMoreDetected;
+    private bool _twoTouchesOrMoreDetected;
 
     /// <summary>Set when the component starts.</summary>
-    public static bool isRunning;
+    public static bool IsRunning { get; private set; }
 
     /// <summary>The mouse wheel zooms.</summary>
-    public bool enableWheelZoom = true;
+    public bool EnableWheelZoom { get; set; } = true;
 
     /// <summary>The size the camera moves towards.</summary>
-    public static float currentOrthographicSize;
+    public static float CurrentOrthographicSize { get; set; }
 
     /// <summary>A zoom-in button is held.</summary>
-    public static bool zoomInPress;
+    public static bool ZoomInPress { get; private set; }
 
     /// <summary>A zoom-out button is held.</summary>
-    public static bool zoomOutPress;
+    public static bool ZoomOutPress { get; private set; }
 
     /// <summary>The camera's size when the component started.</summary>
-    public static float initialOrthographicSize;
+    public static float InitialOrthographicSize { get; private set; }
 
     /// <summary>Finger distance this frame, in pixels.</summary>
-    public float currentDistance;
+    private float _currentDistance;
 
     /// <summary>Finger distance of the previous step.</summary>
-    public float initialDistance;
+    private float _initialDistance;
 
     /// <summary>Change of finger distance in this step.</summary>
-    public float offset;
+    private float _offset;
 
     /// <summary>Size change per pixel of pinch and per wheel unit.</summary>
-    public static float factor = 0.01f;
+    private static float _factor = 0.01f;
 
     /// <summary>The size eases back to where it started; the canvas calls it when it is hidden.</summary>
-    public static void ResetZoom() => currentOrthographicSize = initialOrthographicSize;
+    public static void ResetZoom() => CurrentOrthographicSize = InitialOrthographicSize;
 
     /// <summary>Back to launch values, for a fresh app.</summary>
     internal static void ResetStatics()
     {
-        zoomStartedBefore = isCameraZooming = isRunning = false;
-        zoomInPress = zoomOutPress = false;
-        currentOrthographicSize = initialOrthographicSize = 0;
-        factor = 0.01f;
+        ZoomStartedBefore = IsCameraZooming = IsRunning = false;
+        ZoomInPress = ZoomOutPress = false;
+        CurrentOrthographicSize = InitialOrthographicSize = 0;
+        _factor = 0.01f;
     }
 
     protected override void Start()
     {
-        targetCamera ??= GetComponent<CanvasCamera>();
-        isRunning = true;
-        zoomOutPress = zoomInPress = zoomStartedBefore = isCameraZooming = false;
-        currentOrthographicSize = initialOrthographicSize = targetCamera?.Camera.OrthographicSize ?? 0;
+        _targetCamera ??= GetComponent<CanvasCamera>();
+        IsRunning = true;
+        ZoomOutPress = ZoomInPress = ZoomStartedBefore = IsCameraZooming = false;
+        CurrentOrthographicSize = InitialOrthographicSize = _targetCamera?.Camera.OrthographicSize ?? 0;
     }
 
     protected override void Update()
     {
-        if (DrawManager.instance is not { IsActiveAndEnabled: true } canvas || !isRunning)
+        if (DrawManager.Instance is not { IsActiveAndEnabled: true } canvas || !IsRunning)
         {
             return;
         }
         HeldButtonStep();
-        if (canvas.mode == Mode.Zoom)
+        if (canvas.Mode == Mode.Zoom)
         {
             PinchStep();
         }
@@ -113,25 +113,25 @@ public sealed class CameraZoom : Component
     {
         if (Input.TouchCount <= 1)
         {
-            twoTouchesOrMoreDetected = false;
-            isCameraZooming = false;
+            _twoTouchesOrMoreDetected = false;
+            IsCameraZooming = false;
             return;
         }
-        zoomStartedBefore = true;
-        isCameraZooming = true;
-        firstTouchPosition = Input.GetTouch(0).Position;
-        secondTouchPosition = Input.GetTouch(1).Position;
-        currentDistance = Vector2.Distance(firstTouchPosition, secondTouchPosition);
-        if (!twoTouchesOrMoreDetected)
+        ZoomStartedBefore = true;
+        IsCameraZooming = true;
+        _firstTouchPosition = Input.GetTouch(0).Position;
+        _secondTouchPosition = Input.GetTouch(1).Position;
+        _currentDistance = Vector2.Distance(_firstTouchPosition, _secondTouchPosition);
+        if (!_twoTouchesOrMoreDetected)
         {
-            initialDistance = currentDistance;
-            twoTouchesOrMoreDetected = true;
+            _initialDistance = _currentDistance;
+            _twoTouchesOrMoreDetected = true;
         }
-        offset = initialDistance - currentDistance;
-        if (offset != 0)
+        _offset = _initialDistance - _currentDistance;
+        if (_offset != 0)
         {
-            currentOrthographicSize += offset * factor;
-            initialDistance = currentDistance;
+            CurrentOrthographicSize += _offset * _factor;
+            _initialDistance = _currentDistance;
         }
     }
 
@@ -139,12 +139,12 @@ public sealed class CameraZoom : Component
     private void WheelZoom(DrawManager canvas)
     {
         float wheel = Input.WheelDelta;
-        if (!enableWheelZoom || wheel == 0 || IsPointerOverWidget())
+        if (!EnableWheelZoom || wheel == 0 || IsPointerOverWidget())
         {
             return;
         }
-        bool painting = canvas.mode != Mode.Zoom;
-        if (painting && (!canvas.Drawing || (wheel < 0 && currentOrthographicSize >= cameraScope.Y)))
+        bool painting = canvas.Mode != Mode.Zoom;
+        if (painting && (!canvas.Drawing || (wheel < 0 && CurrentOrthographicSize >= CameraScope.Y)))
         {
             return;
         }
@@ -161,17 +161,17 @@ public sealed class CameraZoom : Component
     // A held button zooms at the wheel's pace; its sound played once, when it was pressed.
     private void HeldButtonStep()
     {
-        if (zoomInPress)
+        if (ZoomInPress)
         {
             Zoom(-WheelStep);
         }
-        if (zoomOutPress)
+        if (ZoomOutPress)
         {
             Zoom(WheelStep);
         }
     }
 
-    /// <summary>One step of zooming in: the aimed-for size shrinks by <see cref="factor"/> × <paramref name="value"/> × the frame time.</summary>
+    /// <summary>One step of zooming in: the aimed-for size shrinks by <see cref="_factor"/> × <paramref name="value"/> × the frame time.</summary>
     public void ZoomIn(float value)
     {
         if (Zoom(-value))
@@ -180,7 +180,7 @@ public sealed class CameraZoom : Component
         }
     }
 
-    /// <summary>One step of zooming out: the aimed-for size grows by <see cref="factor"/> × <paramref name="value"/> × the frame time.</summary>
+    /// <summary>One step of zooming out: the aimed-for size grows by <see cref="_factor"/> × <paramref name="value"/> × the frame time.</summary>
     public void ZoomOut(float value)
     {
         if (Zoom(value))
@@ -192,55 +192,55 @@ public sealed class CameraZoom : Component
     // Zooming puts the canvas into the zoom mode, where touches move the view instead of painting.
     private bool Zoom(float value)
     {
-        if (DrawManager.instance is not { } canvas)
+        if (DrawManager.Instance is not { } canvas)
         {
             return false;
         }
-        canvas.mode = Mode.Zoom;
-        currentOrthographicSize += factor * value * Time.DeltaTime;
+        canvas.Mode = Mode.Zoom;
+        CurrentOrthographicSize += _factor * value * Time.DeltaTime;
         return true;
     }
 
     /// <summary>A zoom-in button went down: it zooms in for as long as it is held, and dragging waits.</summary>
     public void OnZoomInPress()
     {
-        zoomInPress = true;
-        CameraDrag.isRunning = false;
+        ZoomInPress = true;
+        CameraDrag.IsRunning = false;
         PlayZoomSound();
     }
 
     /// <summary>The zoom-in button came up.</summary>
     public void OnZoomInPressRelease()
     {
-        zoomInPress = false;
-        CameraDrag.isRunning = true;
+        ZoomInPress = false;
+        CameraDrag.IsRunning = true;
     }
 
     /// <summary>A zoom-out button went down: it zooms out for as long as it is held, and dragging waits.</summary>
     public void OnZoomOutPress()
     {
-        zoomOutPress = true;
-        CameraDrag.isRunning = false;
+        ZoomOutPress = true;
+        CameraDrag.IsRunning = false;
         PlayZoomSound();
     }
 
     /// <summary>The zoom-out button came up.</summary>
     public void OnZoomOutPressRelease()
     {
-        zoomOutPress = false;
-        CameraDrag.isRunning = true;
+        ZoomOutPress = false;
+        CameraDrag.IsRunning = true;
     }
 
     // The aimed-for size is clamped after every update of the frame; the camera's own size only follows it.
     protected override void LateUpdate()
     {
-        if (DrawManager.instance == null || targetCamera == null)
+        if (DrawManager.Instance == null || _targetCamera == null)
         {
             return;
         }
-        currentOrthographicSize = MathF.Max(cameraScope.X, MathF.Min(currentOrthographicSize, cameraScope.Y));
-        var camera = targetCamera.Camera;
-        float size = MathUtil.Lerp(camera.OrthographicSize, currentOrthographicSize, speed * Time.SmoothDeltaTime);
+        CurrentOrthographicSize = MathF.Max(CameraScope.X, MathF.Min(CurrentOrthographicSize, CameraScope.Y));
+        var camera = _targetCamera.Camera;
+        float size = MathUtil.Lerp(camera.OrthographicSize, CurrentOrthographicSize, _speed * Time.SmoothDeltaTime);
         // A scope that reaches zero would ask for a view of no height; the camera keeps its last size then.
         if (size > 0)
         {
@@ -252,9 +252,9 @@ public sealed class CameraZoom : Component
 
     private static void PlayZoomSound()
     {
-        if (DrawManager.instance != null)
+        if (DrawManager.Instance != null)
         {
-            SoundManager.instance?.PlaySfx(Sound.ZoomInOut);
+            SoundManager.Instance?.PlaySfx(Sound.ZoomInOut);
         }
     }
 }

@@ -16,10 +16,10 @@ public sealed partial class DrawManager
     /// <summary>
     /// Builds the region mask of the touch point: the fillable line-art pixels 4-connected to it,
     /// over the whole canvas, white in <see cref="_MaskPixels"/> and uploaded to
-    /// <see cref="_FinalTex"/>. Only the rows whose mask changed are uploaded.
+    /// <see cref="_finalTex"/>. Only the rows whose mask changed are uploaded.
     /// </summary>
     /// <remarks>
-    /// The mask goes up into the spare of two textures, which then becomes <see cref="_FinalTex"/>. The
+    /// The mask goes up into the spare of two textures, which then becomes <see cref="_finalTex"/>. The
     /// texture the last strokes read may still be in use by drawing the renderer has not finished;
     /// writing into it would wait for that drawing (up to several milliseconds with a software
     /// renderer), while the spare was last read a touch-down earlier. The spare holds the mask of the
@@ -31,9 +31,9 @@ public sealed partial class DrawManager
         {
             return;
         }
-        _fill._Tollerance = _Tollerance;
+        _fill.Tolerance = Tolerance;
         _fill.FillMask(from, to);
-        (_FinalTex, _spareMask) = (_spareMask, _FinalTex);
+        (_finalTex, _spareMask) = (_spareMask, _finalTex);
         UploadMaskRows(_fill.ChangedBounds.Union(_spareMaskBehind));
         _spareMaskBehind = _fill.ChangedBounds;
     }
@@ -50,6 +50,6 @@ public sealed partial class DrawManager
         // Whole rows are contiguous in the mask, so the changed rows go up in one block.
         int w = TextureDimensions.x;
         var rows = MemoryMarshal.AsBytes(_fill!._MaskPixels.AsSpan(changed.Y * w, changed.Height * w));
-        _FinalTex!.SetPixels(0, changed.Y, w, changed.Height, rows);
+        _finalTex!.SetPixels(0, changed.Y, w, changed.Height, rows);
     }
 }

@@ -11,16 +11,16 @@ namespace Brightpage.Canvas;
 public sealed partial class DrawManager
 {
     /// <summary>Makes one palette cell; its first child is the swatch (image, toggle and <see cref="SelectColor"/>).</summary>
-    public Template? ColorPrefab;
+    public Template? ColorPrefab { get; set; }
 
     /// <summary>Makes one pattern button (a raw image and <see cref="SelectPattern"/>).</summary>
-    public Template? PatternPrefab;
+    public Template? PatternPrefab { get; set; }
 
     /// <summary>Makes one sticker button (an image and <see cref="SelectSticker"/>).</summary>
-    public Template? StickerPrefab;
+    public Template? StickerPrefab { get; set; }
 
     /// <summary>The palette, in swatch order; every color gets a glitter and a plain swatch.</summary>
-    public Color32[] m_Colors = [];
+    public Color32[] Colors { get; set; } = [];
 
     // Once per scene load: a glitter and a plain swatch per color, all in one exclusive group, the
     // first glitter one shown as selected (the paint color changes only when a swatch is tapped).
@@ -31,18 +31,18 @@ public sealed partial class DrawManager
             return;
         }
         var group = ColorsParent.GetComponent<ToggleGroup>() ?? ColorsParent.AddComponent<ToggleGroup>();
-        for (int i = 0; i < m_Colors.Length; i++)
+        for (int i = 0; i < Colors.Length; i++)
         {
-            var glitter = NewSwatch(2 * i, m_Colors[i]);
-            glitter._image?.Material?.SetFloat("Glitter", 0);
-            glitter.isGlitter = true;
+            var glitter = NewSwatch(2 * i, Colors[i]);
+            glitter.Image?.Material?.SetFloat("Glitter", 0);
+            glitter.IsGlitter = true;
             JoinGroup(glitter, group, on: i == 0);
-            var plain = NewSwatch(2 * i + 1, m_Colors[i]);
-            if (plain._image != null)
+            var plain = NewSwatch(2 * i + 1, Colors[i]);
+            if (plain.Image != null)
             {
-                plain._image.Material = null;
+                plain.Image.Material = null;
             }
-            plain.isGlitter = false;
+            plain.IsGlitter = false;
             JoinGroup(plain, group, on: false);
         }
         FitPanelWidth(ColorsParent);
@@ -54,10 +54,10 @@ public sealed partial class DrawManager
         cell.Name = "Swatch " + index;
         var swatch = cell.ChildCount > 0 ? cell.GetChild(0) : cell;
         var select = swatch.GetComponent<SelectColor>() ?? swatch.AddComponent<SelectColor>();
-        select._image ??= swatch.GetComponent<Image>();
-        if (select._image != null)
+        select.Image ??= swatch.GetComponent<Image>();
+        if (select.Image != null)
         {
-            select._image.Color = color;
+            select.Image.Color = color;
         }
         return select;
     }
@@ -76,10 +76,10 @@ public sealed partial class DrawManager
     }
 
     partial void PreparePatternPanel() =>
-        PreparePicturePanel(PatternParent, PatternPrefab, "Pattern ", ImageManager.instance?.patterns.Select(p => p.Pattern));
+        PreparePicturePanel(PatternParent, PatternPrefab, "Pattern ", ImageManager.Instance?.Patterns.Select(p => p.Pattern));
 
     partial void PrepareStickerPanel() =>
-        PreparePicturePanel(StickerParent, StickerPrefab, "Sticker ", ImageManager.instance?.stickers.Select(s => s.Sticker));
+        PreparePicturePanel(StickerParent, StickerPrefab, "Sticker ", ImageManager.Instance?.Stickers.Select(s => s.Sticker));
 
     // The first time: one button per picture of the catalogue. Later times: the strip's content (this
     // panel) stops laying its buttons out, so the raised one stays where the last tap put it.
@@ -108,7 +108,7 @@ public sealed partial class DrawManager
         {
             var button = prefab.Instantiate(panel);
             button.Name = namePrefix + index++;
-            button.GetComponent<SelectPicture>()?.SetImage(picture?.Sprite, _blitMaterial);
+            button.GetComponent<SelectPicture>()?.SetImage(picture?.Sprite, BlitMaterial);
         }
         FitPanelWidth(panel);
     }

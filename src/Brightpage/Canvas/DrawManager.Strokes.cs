@@ -10,7 +10,7 @@ namespace Brightpage.Canvas;
 public sealed partial class DrawManager
 {
     /// <summary>Makes the stroke-end effect, a child of the canvas at the world point of the release.</summary>
-    public Template? Effect;
+    public Template? Effect { get; set; }
 
     // Set by a touch-down that hit the quad, cleared at the release. A press that misses the quad
     // starts no stroke, and if the held pointer then reaches the quad it paints nothing: there is no
@@ -26,10 +26,10 @@ public sealed partial class DrawManager
         }
         if (Input.TouchCount >= 2)
         {
-            mode = Mode.Zoom;
+            Mode = Mode.Zoom;
             return;
         }
-        if (mode != Mode.Draw)
+        if (Mode != Mode.Draw)
         {
             return;
         }
@@ -37,7 +37,7 @@ public sealed partial class DrawManager
         {
             return;
         }
-        if (Input.GetMouseButton(MouseButton.Left) && !isOverUIObject && !PointerHeld())
+        if (Input.GetMouseButton(MouseButton.Left) && !_isOverUIObject && !PointerHeld())
         {
             return;
         }
@@ -55,10 +55,10 @@ public sealed partial class DrawManager
     {
         if (IsPointerOverUIObject())
         {
-            isOverUIObject = true;
+            _isOverUIObject = true;
             return false;
         }
-        if (isOverUIObject)
+        if (_isOverUIObject)
         {
             return false;
         }
@@ -71,13 +71,13 @@ public sealed partial class DrawManager
     {
         if (IsPointerOverUIObject())
         {
-            isOverUIObject = true;
+            _isOverUIObject = true;
         }
         if (!_strokeActive || !TouchRay(out var p) || p == _lastMPos)
         {
             return false;
         }
-        if (playMode is PlayMode.Paint or PlayMode.Pattern)
+        if (PlayMode is PlayMode.Paint or PlayMode.Pattern)
         {
             NoteFrame("brush");
             Line(p, _lastMPos);
@@ -89,12 +89,12 @@ public sealed partial class DrawManager
     private void PointerUp()
     {
         SlideTopBanner(0);
-        if (!isOverUIObject && _strokeActive)
+        if (!_isOverUIObject && _strokeActive)
         {
             PlaySfx(Sound.FinishDrawing);
             SpawnEffect();
         }
-        isOverUIObject = false;
+        _isOverUIObject = false;
         _strokeActive = false;
     }
 
@@ -109,8 +109,8 @@ public sealed partial class DrawManager
         SlideTopBanner(200);
         SaveUndo();
         FillMask(p, p);
-        _blitMaterial.SetTexture("_MaskTex", _FinalTex);
-        _blitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
+        BlitMaterial.SetTexture("_MaskTex", _finalTex);
+        BlitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
         Line(p, p);
         _lastMPos = p;
         _strokeActive = true;
@@ -120,15 +120,15 @@ public sealed partial class DrawManager
     // Names the frame for the frame-time record; nothing happens when no record is kept.
     private void NoteFrame(string what) => World.GetService<FrameActivity>()?.Note(what);
 
-    private string TouchDownActivity() => playMode == PlayMode.Sticker ? "sticker" : drawMode == DrawMode.Fill ? "fill" : "brush-down";
+    private string TouchDownActivity() => PlayMode == PlayMode.Sticker ? "sticker" : DrawMode == DrawMode.Fill ? "fill" : "brush-down";
 
     private void PlayTouchSound()
     {
-        if (drawMode == DrawMode.Pen)
+        if (DrawMode == DrawMode.Pen)
         {
             return;
         }
-        bool brushSound = playMode == PlayMode.Pattern || (drawMode == DrawMode.Brush && playMode == PlayMode.Paint);
+        bool brushSound = PlayMode == PlayMode.Pattern || (DrawMode == DrawMode.Brush && PlayMode == PlayMode.Paint);
         PlaySfx(brushSound ? Sound.OnBrush : Sound.OnFill);
     }
 
@@ -144,15 +144,15 @@ public sealed partial class DrawManager
         bool found = false;
         foreach (var quad in World.FindObjectsOfType<CanvasQuad>())
         {
-            if (quad.Raycast(ray, layerMask, out var candidate) && (!found || candidate.Distance < hit.Distance))
+            if (quad.Raycast(ray, LayerMask, out var candidate) && (!found || candidate.Distance < _hit.Distance))
             {
-                hit = candidate;
+                _hit = candidate;
                 found = true;
             }
         }
         if (found)
         {
-            point = new Vector2(hit.TextureCoord.X * TextureDimensions.x, hit.TextureCoord.Y * TextureDimensions.y);
+            point = new Vector2(_hit.TextureCoord.X * TextureDimensions.x, _hit.TextureCoord.Y * TextureDimensions.y);
         }
         return found;
     }
@@ -163,14 +163,14 @@ public sealed partial class DrawManager
     /// </summary>
     private void Line(Vector2 from, Vector2 to)
     {
-        if (_renderTexture == null)
+        if (RenderTexture == null)
         {
             return;
         }
-        data.SetData(from, to, _BrushSize, Size);
-        ranges.Clear();
-        var box = StrokeBox(data);
-        if (playMode != PlayMode.Sticker)
+        _data.SetData(from, to, BrushSize, Size);
+        _ranges.Clear();
+        var box = StrokeBox(_data);
+        if (PlayMode != PlayMode.Sticker)
         {
             // Outside the region's rectangle the mask is empty and the pass would change nothing.
             box = box.Intersect(RegionRect());
@@ -181,10 +181,10 @@ public sealed partial class DrawManager
         }
         SetStrokeParameters(from, to);
         var blend = Graphics.BlendMode;
-        using (_renderTexture.Begin())
+        using (RenderTexture.Begin())
         {
             Graphics.BlendMode = BlendMode.Alpha;
-            Graphics.DrawRectangle(box, _color, _blitMaterial, 0);
+            Graphics.DrawRectangle(box, Color, BlitMaterial, 0);
             Graphics.BlendMode = blend;
         }
     }
@@ -197,23 +197,23 @@ public sealed partial class DrawManager
 
     private void SetStrokeParameters(Vector2 from, Vector2 to)
     {
-        _blitMaterial.SetTexture("_OutlineTex", _MaskrenderTexture);
-        _blitMaterial.SetVector("_From", new Vector4(from.X, from.Y, 0, 0));
-        _blitMaterial.SetColor("_Color", _color);
-        _blitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));
-        _blitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
-        _blitMaterial.SetFloat("_Rad", _BrushSize);
+        BlitMaterial.SetTexture("_OutlineTex", _maskRenderTexture);
+        BlitMaterial.SetVector("_From", new Vector4(from.X, from.Y, 0, 0));
+        BlitMaterial.SetColor("_Color", Color);
+        BlitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));
+        BlitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
+        BlitMaterial.SetFloat("_Rad", BrushSize);
     }
 
     /// <summary>The size button: the next brush radius of 10, 15, 25 (none with the fill or the sticker tool).</summary>
     public void SizeValue()
     {
-        if (playMode == PlayMode.Sticker || drawMode == DrawMode.Fill)
+        if (PlayMode == PlayMode.Sticker || DrawMode == DrawMode.Fill)
         {
             return;
         }
-        int next = (Array.IndexOf(BrushSizes, _BrushSize) + 1) % BrushSizes.Length;
-        _BrushSize = _OldBrushSize = BrushSizes[next];
+        int next = (Array.IndexOf(BrushSizes, BrushSize) + 1) % BrushSizes.Length;
+        BrushSize = OldBrushSize = BrushSizes[next];
         ShowBrushSize(next);
         PlaySfx(Sound.Click2);
     }
@@ -230,5 +230,5 @@ public sealed partial class DrawManager
         effect.Destroy(1.5f);
     }
 
-    private static void PlaySfx(Sound sound) => SoundManager.instance?.PlaySfx(sound);
+    private static void PlaySfx(Sound sound) => SoundManager.Instance?.PlaySfx(sound);
 }

@@ -7,22 +7,22 @@ namespace Brightpage.Canvas;
 public sealed partial class DrawManager
 {
     /// <summary>The colors panel of the tool strip.</summary>
-    public SceneObject? ColorsParent;
+    public SceneObject? ColorsParent { get; set; }
 
     /// <summary>The patterns panel of the tool strip.</summary>
-    public SceneObject? PatternParent;
+    public SceneObject? PatternParent { get; set; }
 
     /// <summary>The stickers panel of the tool strip.</summary>
-    public SceneObject? StickerParent;
+    public SceneObject? StickerParent { get; set; }
 
     /// <summary>The brush button of the tool bar; told "OnClick" when the canvas is shown, so it looks selected.</summary>
-    public Component? BrushTool;
+    public Component? BrushTool { get; set; }
 
     // The canvas panel became active: brush with the radius last chosen, and an empty undo list.
     private void Shown()
     {
         BrushTool?.SceneObject.SendMessage("OnClick");
-        drawMode = DrawMode.Brush;
+        DrawMode = DrawMode.Brush;
         Brush();
         ClearUndo();
     }
@@ -31,21 +31,21 @@ public sealed partial class DrawManager
     private void Hidden()
     {
         CameraZoom.ResetZoom();
-        ResetZoom?.Invoke();
+        _resetZoom?.Invoke();
         ClearUndo();
     }
 
     /// <summary>Called when the canvas is hidden, after the camera's zoom has been reset; for anything else that must return to its start view.</summary>
-    public Action? ResetZoom;
+    private Action? _resetZoom;
 
     /// <summary>The brush tool: strokes of the radius last chosen with the size button.</summary>
     public void Brush()
     {
-        mode = Mode.Draw;
-        _BrushSize = _OldBrushSize;
+        Mode = Mode.Draw;
+        BrushSize = OldBrushSize;
         PlaySfx(Sound.BrushMode);
-        drawMode = DrawMode.Brush;
-        playMode = PlayMode.Paint;
+        DrawMode = DrawMode.Brush;
+        PlayMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
         WriteColorPlayMode();
     }
@@ -53,55 +53,55 @@ public sealed partial class DrawManager
     /// <summary>The fill tool: a touch fills its whole region.</summary>
     public void Fill()
     {
-        mode = Mode.Draw;
+        Mode = Mode.Draw;
         PlaySfx(Sound.FillMode);
-        drawMode = DrawMode.Fill;
-        playMode = PlayMode.Paint;
+        DrawMode = DrawMode.Fill;
+        PlayMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
-        _BrushSize = TextureDimensions.x * TextureDimensions.y;
+        BrushSize = TextureDimensions.x * TextureDimensions.y;
         WriteColorPlayMode();
     }
 
     /// <summary>The pattern tool: brush strokes that paint the chosen pattern.</summary>
     public void PatternMode()
     {
-        mode = Mode.Draw;
-        _BrushSize = _OldBrushSize;
+        Mode = Mode.Draw;
+        BrushSize = OldBrushSize;
         PlaySfx(Sound.PatternMode);
-        drawMode = DrawMode.Brush;
-        playMode = PlayMode.Pattern;
+        DrawMode = DrawMode.Brush;
+        PlayMode = PlayMode.Pattern;
         ShowToolPanel(PatternParent);
         PreparePatternPanel();
-        _blitMaterial.SetFloat("_PlayMode", 4);
+        BlitMaterial.SetFloat("_PlayMode", 4);
     }
 
     /// <summary>The sticker tool: a touch stamps the chosen sticker; the touch action (fill or brush) is kept.</summary>
     public void StickerMode()
     {
-        mode = Mode.Draw;
+        Mode = Mode.Draw;
         PlaySfx(Sound.StickersMode);
-        playMode = PlayMode.Sticker;
+        PlayMode = PlayMode.Sticker;
         ShowToolPanel(StickerParent);
         PrepareStickerPanel();
-        _blitMaterial.SetFloat("_PlayMode", 2);
-        _BrushSize = StickerRadius;
+        BlitMaterial.SetFloat("_PlayMode", 2);
+        BrushSize = StickerRadius;
     }
 
     /// <summary>Paints <paramref name="cc"/> with glitter from now on.</summary>
     public void SetGlitter(Color cc)
     {
-        _blitMaterial.SetFloat("_PlayMode", 0);
-        _blitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetFloat("_PlayMode", 0);
+        BlitMaterial.SetColor("_Color", cc);
     }
 
     /// <summary>Paints <paramref name="cc"/> plain from now on.</summary>
     public void SetColor(Color cc)
     {
-        _blitMaterial.SetFloat("_PlayMode", 1);
-        _blitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetFloat("_PlayMode", 1);
+        BlitMaterial.SetColor("_Color", cc);
     }
 
-    private void WriteColorPlayMode() => _blitMaterial.SetFloat("_PlayMode", colorsMode == ColorsMode.Glitter ? 0 : 1);
+    private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", ColorsMode == ColorsMode.Glitter ? 0 : 1);
 
     private void ShowToolPanel(SceneObject? panel)
     {

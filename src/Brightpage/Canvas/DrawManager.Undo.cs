@@ -17,10 +17,10 @@ public sealed partial class DrawManager
     {
         SetUndoInteractable(true);
         RenderTarget snapshot;
-        if (UndoCount >= MaxUndo && UndoElement.Count > 0)
+        if (UndoCount >= MaxUndo && _undoElement.Count > 0)
         {
-            snapshot = UndoElement[0];
-            UndoElement.RemoveAt(0);
+            snapshot = _undoElement[0];
+            _undoElement.RemoveAt(0);
             UndoCount = MaxUndo;
         }
         else
@@ -28,18 +28,18 @@ public sealed partial class DrawManager
             snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
             UndoCount = Math.Min(UndoCount + 1, MaxUndo);
         }
-        Graphics.Blit(_renderTexture!, snapshot);
-        UndoElement.Add(snapshot);
+        Graphics.Blit(RenderTexture!, snapshot);
+        _undoElement.Add(snapshot);
     }
 
     /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>
     public void Undo()
     {
-        if (UndoCount > 0 && UndoElement.Count > 0 && _renderTexture != null)
+        if (UndoCount > 0 && _undoElement.Count > 0 && RenderTexture != null)
         {
-            var last = UndoElement[^1];
-            Graphics.Blit(last, _renderTexture);
-            UndoElement.RemoveAt(UndoElement.Count - 1);
+            var last = _undoElement[^1];
+            Graphics.Blit(last, RenderTexture);
+            _undoElement.RemoveAt(_undoElement.Count - 1);
             last.Dispose();
             UndoCount--;
         }
@@ -52,9 +52,9 @@ public sealed partial class DrawManager
     /// <summary>Returns the page to its blank line art; this cannot be undone.</summary>
     public void Clear()
     {
-        if (_MaskTex != null && _renderTexture != null)
+        if (_maskTex != null && RenderTexture != null)
         {
-            Graphics.Blit(_MaskTex, _renderTexture);
+            Graphics.Blit(_maskTex, RenderTexture);
         }
         ClearUndo();
         PlaySfx(Sound.TrashBin);
@@ -68,7 +68,7 @@ public sealed partial class DrawManager
     {
         var page = Page;
         var store = World.GetService<PreferenceStore>();
-        if (_renderTexture == null || page == null || store == null)
+        if (RenderTexture == null || page == null || store == null)
         {
             Log.Error("The canvas cannot finish a page before its set-up, without a page or without a store.");
             return;
@@ -102,7 +102,7 @@ public sealed partial class DrawManager
         using (temporary.Begin())
         {
             Graphics.BlendMode = BlendMode.Replace;
-            Graphics.DrawRectangle(new Rect(0, 0, w, h), Color.White, _FinalMaterial);
+            Graphics.DrawRectangle(new Rect(0, 0, w, h), Color.White, FinalMaterial);
             Graphics.BlendMode = blend;
         }
         return new Texture(temporary.ReadPixels(), mipmaps: true);
@@ -111,11 +111,11 @@ public sealed partial class DrawManager
     private void ClearUndo()
     {
         UndoCount = 0;
-        foreach (var snapshot in UndoElement)
+        foreach (var snapshot in _undoElement)
         {
             snapshot.Dispose();
         }
-        UndoElement.Clear();
+        _undoElement.Clear();
         SetUndoInteractable(false);
     }
 
@@ -123,7 +123,7 @@ public sealed partial class DrawManager
     // when the child goes back to the page grid: finish it first.
     protected override void OnApplicationQuit()
     {
-        if (Drawing && IsActiveAndEnabled && _renderTexture != null)
+        if (Drawing && IsActiveAndEnabled && RenderTexture != null)
         {
             RenderYourArt();
         }

@@ -16,36 +16,36 @@ public sealed partial class DrawManager
     /// The screen area of the canvas. Its size in layout units of the reference resolution is w × h;
     /// its screen rectangle places the quad.
     /// </summary>
-    public RectTransform? _CustomSize;
+    public RectTransform? CustomSize { get; set; }
 
     /// <summary>The tool strip: every child of its viewport is a tool panel, and its content is the one on show.</summary>
-    public ScrollRect? ToolsScrollRect;
+    public ScrollRect? ToolsScrollRect { get; set; }
 
     /// <summary>The top bar, slid out of the way while a stroke is drawn.</summary>
-    public RectTransform? TopBanner;
+    public RectTransform? TopBanner { get; set; }
 
-    public Button? UndoButton;
+    public Button? UndoButton { get; set; }
 
     /// <summary>The brush-size indicator: the toggle of child i stands for radius <see cref="BrushSizes"/>[i].</summary>
-    public RectTransform? BrushSizePanel;
+    public RectTransform? BrushSizePanel { get; set; }
 
     /// <summary>Shows the finished picture on the share panel.</summary>
-    public RawImage? ShareRawimage;
+    public RawImage? ShareRawImage { get; set; }
 
-    public SceneObject? SharePanel;
+    public SceneObject? SharePanel { get; set; }
 
     /// <summary>The frame of the picture on the share panel, sized w × h at set-up.</summary>
-    public RectTransform? ShareBordure;
+    public RectTransform? ShareBorder { get; set; }
 
     /// <summary>The first-run tutorial overlay.</summary>
-    public SceneObject? Tutorial;
+    public SceneObject? Tutorial { get; set; }
 
-    private Vector2 CanvasLayoutSize() => _CustomSize is { } rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) : Vector2.One;
+    private Vector2 CanvasLayoutSize() => CustomSize is { } rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) : Vector2.One;
 
-    private Rect CustomSizeScreenRect() => _CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+    private Rect CustomSizeScreenRect() => CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
 
     // The quad follows the widgets, which the window's new size has just moved.
-    private void RelayoutCanvas() => _CustomSize?.Canvas?.RootCanvas.UpdateLayout();
+    private void RelayoutCanvas() => CustomSize?.Canvas?.RootCanvas.UpdateLayout();
 
     private void ShowTutorialOnce()
     {
@@ -60,9 +60,9 @@ public sealed partial class DrawManager
 
     private void SizeShareBorder()
     {
-        if (ShareBordure != null)
+        if (ShareBorder != null)
         {
-            ShareBordure.SizeDelta = new Vector2(TextureDimensions.x, TextureDimensions.y);
+            ShareBorder.SizeDelta = new Vector2(TextureDimensions.x, TextureDimensions.y);
         }
     }
 
@@ -100,9 +100,9 @@ public sealed partial class DrawManager
 
     private void ShowShareTexture(Texture texture)
     {
-        if (ShareRawimage != null)
+        if (ShareRawImage != null)
         {
-            ShareRawimage.Texture = texture;
+            ShareRawImage.Texture = texture;
         }
     }
 

@@ -10,7 +10,7 @@ namespace Brightpage.Canvas;
 /// <summary>
 /// The coloring canvas of one page: its surfaces, the quad that shows the painting and takes the
 /// touches, the tools, the strokes and fills, undo, clear and the finished picture. One live
-/// instance per scene, in <see cref="instance"/>.
+/// instance per scene, in <see cref="Instance"/>.
 /// <para>
 /// Canvas pixels are w × h RGBA arrays, bottom row first (index x + y × w); canvas points have
 /// their origin at the bottom-left corner. w × h comes from the layout size of
@@ -28,57 +28,57 @@ public sealed partial class DrawManager : Component
     private const int MaxUndo = 10;
 
     /// <summary>The live canvas; set when the component is created.</summary>
-    public static DrawManager? instance;
+    public static DrawManager? Instance { get; set; }
 
-    public DrawMode drawMode = DrawMode.Brush;
-    public PlayMode playMode = PlayMode.Paint;
-    public Mode mode = Mode.Draw;
-    public ColorsMode colorsMode = ColorsMode.Glitter;
+    public DrawMode DrawMode { get; set; } = DrawMode.Brush;
+    public PlayMode PlayMode { get; private set; } = PlayMode.Paint;
+    public Mode Mode { get; set; } = Mode.Draw;
+    public ColorsMode ColorsMode { get; set; } = ColorsMode.Glitter;
 
     /// <summary>Layers that touch rays hit (bit per layer).</summary>
-    public int layerMask = ~0;
+    public int LayerMask { get; set; } = ~0;
 
     /// <summary>All transparent; the empty region mask.</summary>
-    public Texture? _AlphaTexture;
+    private Texture? _alphaTexture;
 
     /// <summary>Touches are handled only from the first page opening on.</summary>
-    public bool Drawing;
+    public bool Drawing { get; set; }
 
     /// <summary>The blank page at canvas size; replaced at every page opening.</summary>
-    public Texture? _MaskTex;
+    private Texture? _maskTex;
 
     /// <summary>The region mask: white inside the touched region.</summary>
-    public Texture? _FinalTex;
+    private Texture? _finalTex;
 
     /// <summary>The painting material; pass 0 paints.</summary>
-    public Material _blitMaterial = new();
+    public Material BlitMaterial { get; set; } = new();
 
     /// <summary>Renders the finished picture.</summary>
-    public Material _FinalMaterial = new();
+    public Material FinalMaterial { get; set; } = new();
 
     /// <summary>The painting.</summary>
-    public RenderTarget? _renderTexture;
+    public RenderTarget? RenderTexture { get; private set; }
 
     /// <summary>The page's line art at canvas size.</summary>
-    public RenderTarget? _MaskrenderTexture;
+    private RenderTarget? _maskRenderTexture;
 
-    public int _BrushSize = 10;
-    public int _OldBrushSize = 10;
+    public int BrushSize { get; set; } = 10;
+    public int OldBrushSize { get; private set; } = 10;
 
     /// <summary>The paint color.</summary>
-    public Color _color = new(0.9f, 0.22f, 0.21f);
+    public Color Color { get; set; } = new(0.9f, 0.22f, 0.21f);
 
     /// <summary>Carries the quad: its mesh, collider and the display of the canvas target.</summary>
-    public SceneObject? RenderMesh;
+    public SceneObject? RenderMesh { get; set; }
 
     /// <summary>The canvas point last painted in the current stroke.</summary>
-    public Vector2 _lastMPos;
+    private Vector2 _lastMPos;
 
     /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
-    public float _Tollerance = 128;
+    public float Tolerance { get; set; } = 128;
 
-    /// <summary>All transparent: the pixels of <see cref="_AlphaTexture"/>.</summary>
-    public Color32[] _AlphaPixels = [];
+    /// <summary>All transparent: the pixels of <see cref="_alphaTexture"/>.</summary>
+    private Color32[] _alphaPixels = [];
 
     /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
     public Color32[] _OrigiPixels => _fill?._OrigiPixels ?? [];
@@ -87,7 +87,7 @@ public sealed partial class DrawManager : Component
     public Color32[] _MaskPixels => _fill?._MaskPixels ?? [];
 
     /// <summary>w and h of every surface and array.</summary>
-    public (int x, int y) TextureDimensions;
+    public (int x, int y) TextureDimensions { get; set; }
 
     /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
     public bool[] boolPixels => _fill?.boolPixels ?? [];
@@ -96,33 +96,33 @@ public sealed partial class DrawManager : Component
     /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
     /// and lets the painting pass decide each pixel, so this array is only allocated.
     /// </summary>
-    public bool[] PixelState = [];
+    private bool[] _pixelState = [];
 
     /// <summary>Undo snapshots, oldest first; the list owns them.</summary>
-    public readonly List<RenderTarget> UndoElement = [];
+    private readonly List<RenderTarget> _undoElement = [];
 
-    public int UndoCount;
+    public int UndoCount { get; private set; }
 
     /// <summary>Runs of the fill; shared with it.</summary>
-    public readonly Queue<FloodFillRange> ranges = new();
+    private readonly Queue<FloodFillRange> _ranges = new();
 
     /// <summary>Box of the current stroke pass (the fill keeps its own).</summary>
-    public PaintData data;
+    private PaintData _data;
 
     /// <summary>The last touch ray's hit.</summary>
-    public RaycastHit hit;
+    private RaycastHit _hit;
 
     /// <summary>The current press began on, or moved onto, a widget.</summary>
-    public bool isOverUIObject;
+    private bool _isOverUIObject;
 
     /// <summary>The last finished picture.</summary>
-    public Texture? ShareTexture;
+    public Texture? ShareTexture { get; private set; }
 
     /// <summary>The camera that shows the quad and converts touches.</summary>
-    public CanvasCamera? MainCamera;
+    public CanvasCamera? MainCamera { get; set; }
 
     /// <summary>The selected page and its tile; the game manager's when none is set.</summary>
-    public ICanvasContext? Context;
+    public ICanvasContext? Context { get; set; }
 
     private ICanvasContext? Page => Context ?? GameManagerCanvasContext.Current;
 
@@ -137,7 +137,7 @@ public sealed partial class DrawManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         World.Screen.Resized += OnScreenResized;
     }
 
@@ -149,16 +149,16 @@ public sealed partial class DrawManager : Component
     {
         World.Screen.Resized -= OnScreenResized;
         ReleaseSurfaces();
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(Instance, this))
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     /// <summary>Forgets the live instance and the zoom and pan of its camera, for a fresh app.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
+        Instance = null;
         CameraZoom.ResetStatics();
         CameraDrag.ResetStatics();
     }
@@ -171,20 +171,20 @@ public sealed partial class DrawManager : Component
         TextureDimensions = ((int)size.X, (int)size.Y);
         int w = TextureDimensions.x, h = TextureDimensions.y;
         SizeShareBorder();
-        _MaskrenderTexture = Reconfigure(_MaskrenderTexture, w, h);
-        _renderTexture = Reconfigure(_renderTexture, w, h);
-        _AlphaTexture = new Texture(w, h);
-        _FinalTex = new Texture(w, h);
+        _maskRenderTexture = Reconfigure(_maskRenderTexture, w, h);
+        RenderTexture = Reconfigure(RenderTexture, w, h);
+        _alphaTexture = new Texture(w, h);
+        _finalTex = new Texture(w, h);
         _spareMask = new Texture(w, h);
         if (RenderMesh != null)
         {
             CreateQuad(RenderMesh);
         }
-        _AlphaPixels = new Color32[w * h];
-        _AlphaTexture.SetPixels(PixelImage.FromColors(w, h, _AlphaPixels));
-        PixelState = new bool[w * h];
-        _fill = new FloodFill(w, h, ranges) { _Tollerance = _Tollerance };
-        _FinalMaterial.SetTexture("_CanvasTex", _renderTexture);
+        _alphaPixels = new Color32[w * h];
+        _alphaTexture.SetPixels(PixelImage.FromColors(w, h, _alphaPixels));
+        _pixelState = new bool[w * h];
+        _fill = new FloodFill(w, h, _ranges) { Tolerance = Tolerance };
+        FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
         GenereateColors();
     }
 
@@ -208,7 +208,7 @@ public sealed partial class DrawManager : Component
     public void CreateQuad(SceneObject go)
     {
         var quad = go.GetComponent<CanvasQuad>() ?? go.AddComponent<CanvasQuad>();
-        quad.Texture = _renderTexture;
+        quad.Texture = RenderTexture;
         var mesh = quad.Mesh;
         mesh.Clear();
         if (MainCamera == null)
@@ -239,7 +239,7 @@ public sealed partial class DrawManager : Component
         return new OrthographicCamera
         {
             Position = new Vector3(0f, 0f, live.Position.Z),
-            OrthographicSize = CameraZoom.initialOrthographicSize > 0f ? CameraZoom.initialOrthographicSize : live.OrthographicSize,
+            OrthographicSize = CameraZoom.InitialOrthographicSize > 0f ? CameraZoom.InitialOrthographicSize : live.OrthographicSize,
             NearClip = live.NearClip,
             FarClip = live.FarClip,
             Viewport = live.Viewport,
@@ -260,7 +260,7 @@ public sealed partial class DrawManager : Component
 
     private void RenderToTexture()
     {
-        if (_MaskrenderTexture == null || _renderTexture == null || _fill == null)
+        if (_maskRenderTexture == null || RenderTexture == null || _fill == null)
         {
             Log.Error("The canvas opened a page before its set-up.");
             return;
@@ -271,13 +271,13 @@ public sealed partial class DrawManager : Component
         try
         {
             DrawLineArt(page?.DrawImage);
-            var pixels = _MaskrenderTexture.ReadPixels();
-            _MaskTex?.Dispose();
-            _MaskTex = new Texture(pixels);
+            var pixels = _maskRenderTexture.ReadPixels();
+            _maskTex?.Dispose();
+            _maskTex = new Texture(pixels);
             _fill._OrigiPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
-            _fill._Tollerance = _Tollerance;
+            _fill.Tolerance = Tolerance;
             ClearMask();
-            Graphics.Blit(stored ?? (TextureBase)_MaskTex, _renderTexture);
+            Graphics.Blit(stored ?? (TextureBase)_maskTex, RenderTexture);
         }
         finally
         {
@@ -290,7 +290,7 @@ public sealed partial class DrawManager : Component
     // fitted inside it on white (pages are square, the canvas need not be).
     private void DrawLineArt(TextureBase? lineArt)
     {
-        var target = _MaskrenderTexture!;
+        var target = _maskRenderTexture!;
         target.Clear(Color.White);
         if (lineArt is not { IsDisposed: false })
         {
@@ -309,7 +309,7 @@ public sealed partial class DrawManager : Component
     {
         _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
         var empty = new PixelImage(TextureDimensions.x, TextureDimensions.y);
-        _FinalTex!.SetPixels(empty);
+        _finalTex!.SetPixels(empty);
         _spareMask!.SetPixels(empty);
         _spareMaskBehind = PixelBounds.Empty;
     }
@@ -317,17 +317,17 @@ public sealed partial class DrawManager : Component
     private void ReleaseSurfaces()
     {
         ClearUndo();
-        _MaskTex?.Dispose();
-        _AlphaTexture?.Dispose();
-        _FinalTex?.Dispose();
+        _maskTex?.Dispose();
+        _alphaTexture?.Dispose();
+        _finalTex?.Dispose();
         _spareMask?.Dispose();
-        _renderTexture?.Dispose();
-        _MaskrenderTexture?.Dispose();
+        RenderTexture?.Dispose();
+        _maskRenderTexture?.Dispose();
         if (_shareTextureOwned)
         {
             ShareTexture?.Dispose();
         }
-        _MaskTex = _AlphaTexture = _FinalTex = _spareMask = null;
-        _renderTexture = _MaskrenderTexture = null;
+        _maskTex = _alphaTexture = _finalTex = _spareMask = null;
+        RenderTexture = _maskRenderTexture = null;
     }
 }

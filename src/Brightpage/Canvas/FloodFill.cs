@@ -69,7 +69,7 @@ public sealed class FloodFill
     // the first canvas is set up compiles every step of it then.
     private static void CompileFill()
     {
-        var probe = new FloodFill(64, 48) { _Tollerance = 128 };
+        var probe = new FloodFill(64, 48) { Tolerance = 128 };
         var pixels = new Color32[64 * 48];
         pixels.AsSpan().Fill(Color32.White);
         pixels.AsSpan(20 * 64, 64).Fill(Color32.Black);
@@ -118,7 +118,7 @@ public sealed class FloodFill
     /// Outline threshold on the 0..255 scale of the channels: a pixel whose red, green and blue are
     /// all below it is outline. A setting of the page's scene; read at the start of each fill.
     /// </summary>
-    public float _Tollerance;
+    public float Tolerance { get; set; }
 
     /// <summary>The last fill's region: white inside, transparent elsewhere. Written only by the fill.</summary>
     public Color32[] _MaskPixels { get; }
@@ -130,7 +130,7 @@ public sealed class FloodFill
     public Queue<FloodFillRange> ranges { get; }
 
     /// <summary>The box of the last fill: the whole canvas for any touch point on it.</summary>
-    public PaintData data;
+    public PaintData Data;
 
     /// <summary>The bounding rectangle of the last fill's region; empty when the touch found none.</summary>
     public PixelBounds RegionBounds { get; private set; }
@@ -161,7 +161,7 @@ public sealed class FloodFill
         // A point off the canvas would shrink the box to its edge and leave only one pixel.
         from = Vector2.Clamp(from, Vector2.Zero, size);
         to = Vector2.Clamp(to, Vector2.Zero, size);
-        data.SetData(from, to, w * h, size);
+        Data.SetData(from, to, w * h, size);
         ranges.Clear();
         var previous = RegionBounds;
         ResetMaps(previous);
@@ -180,9 +180,9 @@ public sealed class FloodFill
 
     /// <summary>
     /// True when the line-art pixel at index <paramref name="i"/> may belong to a region: at least one
-    /// of its red, green and blue is at or above <see cref="_Tollerance"/>. Alpha is not looked at.
+    /// of its red, green and blue is at or above <see cref="Tolerance"/>. Alpha is not looked at.
     /// </summary>
-    public bool CheckPixel(int i) => IsFillable(_origiPixels[i], ChannelThreshold(_Tollerance));
+    public bool CheckPixel(int i) => IsFillable(_origiPixels[i], ChannelThreshold(Tolerance));
 
     /// <summary>
     /// The smallest channel value that is at or above <paramref name="tolerance"/>: 0 when every value
@@ -203,10 +203,10 @@ public sealed class FloodFill
 
     private void BeginRegion()
     {
-        _firstColumn = data.FirstColumn;
-        _endColumn = data.EndColumn;
-        _firstRow = data.FirstRow;
-        _endRow = data.EndRow;
+        _firstColumn = Data.FirstColumn;
+        _endColumn = Data.EndColumn;
+        _firstRow = Data.FirstRow;
+        _endRow = Data.EndRow;
         _minX = _minY = int.MaxValue;
         _maxX = _maxY = int.MinValue;
         RegionPixelCount = 0;
@@ -219,7 +219,7 @@ public sealed class FloodFill
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResetMaps(PixelBounds previous)
     {
-        int threshold = ChannelThreshold(_Tollerance);
+        int threshold = ChannelThreshold(Tolerance);
         if (!_mapsMade || _mapThreshold != threshold)
         {
             Classify(_origiPixels, _fillable, threshold);

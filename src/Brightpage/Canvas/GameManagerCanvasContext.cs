@@ -11,7 +11,7 @@ namespace Brightpage.Canvas;
 public sealed class GameManagerCanvasContext(GameManager game) : ICanvasContext
 {
     /// <summary>The live game manager's context, or null when there is none.</summary>
-    public static ICanvasContext? Current => GameManager.instance is { } game ? new GameManagerCanvasContext(game) : null;
+    public static ICanvasContext? Current => GameManager.Instance is { } game ? new GameManagerCanvasContext(game) : null;
 
     public int SelectedAlbumID => game.SelectedAlbumID;
 

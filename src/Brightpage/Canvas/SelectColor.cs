@@ -11,33 +11,33 @@ namespace Brightpage.Canvas;
 public sealed class SelectColor : Component, IPointerClickHandler
 {
     /// <summary>The swatch's picture; its tint is the swatch's color.</summary>
-    public Image? _image;
+    public Image? Image { get; set; }
 
     /// <summary>True for the glitter swatch of a color, false for the plain one.</summary>
-    public bool isGlitter;
+    public bool IsGlitter { get; set; }
 
     public void OnPointerClick(PointerEventData eventData) => Select();
 
     /// <summary>What a tap does; nothing while there is no canvas.</summary>
     public void Select()
     {
-        if (DrawManager.instance is not { } canvas || _image == null)
+        if (DrawManager.Instance is not { } canvas || Image == null)
         {
             return;
         }
-        canvas.mode = Mode.Draw;
-        var color = _image.Color;
-        if (isGlitter)
+        canvas.Mode = Mode.Draw;
+        var color = Image.Color;
+        if (IsGlitter)
         {
-            canvas.colorsMode = ColorsMode.Glitter;
+            canvas.ColorsMode = ColorsMode.Glitter;
             canvas.SetGlitter(color);
         }
         else
         {
-            canvas.colorsMode = ColorsMode.Colors;
+            canvas.ColorsMode = ColorsMode.Colors;
             canvas.SetColor(color);
         }
-        SoundManager.instance?.PlaySfx(Sound.Click2);
-        canvas._color = color;
+        SoundManager.Instance?.PlaySfx(Sound.Click2);
+        canvas.Color = color;
     }
 }

@@ -7,22 +7,22 @@ namespace Brightpage.Canvas;
 public sealed class SelectPattern : SelectPicture
 {
     /// <summary>The pattern picture.</summary>
-    public TextureBase? PatternTex;
+    private TextureBase? _patternTex;
 
     /// <summary>Shows the pattern; the raw image of the button's own object.</summary>
-    public RawImage? image;
+    public RawImage? Image { get; set; }
 
     protected override string MaterialParameter => "_PatterneTex";
 
-    protected override TextureBase? Picture => PatternTex;
+    protected override TextureBase? Picture => _patternTex;
 
     public override void SetImage(Sprite? sprite, Material? m)
     {
-        PatternTex = sprite?.Texture;
-        image ??= GetComponent<RawImage>();
-        if (image != null)
+        _patternTex = sprite?.Texture;
+        Image ??= GetComponent<RawImage>();
+        if (Image != null)
         {
-            image.Texture = PatternTex;
+            Image.Texture = _patternTex;
         }
         Mat = m;
     }

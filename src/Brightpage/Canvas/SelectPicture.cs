@@ -21,13 +21,13 @@ public abstract class SelectPicture : Component, IPointerClickHandler
     public const float Raise = 15f;
 
     /// <summary>This button is the selected one.</summary>
-    public bool Selected;
+    public bool Selected { get; private set; }
 
     /// <summary>The button's own layout rectangle, taken at each tap.</summary>
-    public RectTransform? rectTransform;
+    private RectTransform? _rectTransform;
 
     /// <summary>The painting material, handed over when the panel is built.</summary>
-    public Material? Mat;
+    public Material? Mat { get; set; }
 
     /// <summary>The material's texture parameter this kind of button sets.</summary>
     protected abstract string MaterialParameter { get; }
@@ -43,19 +43,19 @@ public abstract class SelectPicture : Component, IPointerClickHandler
     /// <summary>What a tap does; nothing while there is no canvas.</summary>
     public void Select()
     {
-        if (DrawManager.instance is not { } canvas)
+        if (DrawManager.Instance is not { } canvas)
         {
             return;
         }
-        canvas.mode = Mode.Draw;
+        canvas.Mode = Mode.Draw;
         if (Selected)
         {
             return;
         }
-        SoundManager.instance?.PlaySfx(Sound.Click2);
-        rectTransform = RectTransform.Of(SceneObject);
-        DropOthers(canvas.ToolsScrollRect?.Content, rectTransform.AnchoredPosition.Y);
-        rectTransform.AnchoredPosition += new Vector2(0, Raise);
+        SoundManager.Instance?.PlaySfx(Sound.Click2);
+        _rectTransform = RectTransform.Of(SceneObject);
+        DropOthers(canvas.ToolsScrollRect?.Content, _rectTransform.AnchoredPosition.Y);
+        _rectTransform.AnchoredPosition += new Vector2(0, Raise);
         Mat?.SetTexture(MaterialParameter, Picture);
         Selected = true;
     }

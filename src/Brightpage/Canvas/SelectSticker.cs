@@ -7,22 +7,22 @@ namespace Brightpage.Canvas;
 public sealed class SelectSticker : SelectPicture
 {
     /// <summary>The sticker picture.</summary>
-    public TextureBase? StickerTex;
+    private TextureBase? _stickerTex;
 
     /// <summary>Shows the sticker; the image of the button's own object.</summary>
-    public Image? image;
+    public Image? Image { get; set; }
 
     protected override string MaterialParameter => "_BrushTex";
 
-    protected override TextureBase? Picture => StickerTex;
+    protected override TextureBase? Picture => _stickerTex;
 
     public override void SetImage(Sprite? sprite, Material? m)
     {
-        StickerTex = sprite?.Texture;
-        image ??= GetComponent<Image>();
-        if (image != null)
+        _stickerTex = sprite?.Texture;
+        Image ??= GetComponent<Image>();
+        if (Image != null)
         {
-            image.Sprite = sprite;
+            Image.Sprite = sprite;
         }
         Mat = m;
     }

@@ -11,27 +11,27 @@ namespace Brightpage.Canvas;
 public sealed class ZoomButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The zoom of the canvas camera.</summary>
-    public CameraZoom? zoom;
+    public CameraZoom? Zoom { get; set; }
 
     /// <summary>True for the zoom-in button, false for the zoom-out one.</summary>
-    public bool zoomIn = true;
+    public bool ZoomIn { get; set; } = true;
 
     private bool _held;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (eventData.Button != MouseButton.Left || zoom == null || _held)
+        if (eventData.Button != MouseButton.Left || Zoom == null || _held)
         {
             return;
         }
         _held = true;
-        if (zoomIn)
+        if (ZoomIn)
         {
-            zoom.OnZoomInPress();
+            Zoom.OnZoomInPress();
         }
         else
         {
-            zoom.OnZoomOutPress();
+            Zoom.OnZoomOutPress();
         }
     }
 
@@ -42,18 +42,18 @@ public sealed class ZoomButton : Component, IPointerDownHandler, IPointerUpHandl
 
     private void Release()
     {
-        if (!_held || zoom == null)
+        if (!_held || Zoom == null)
         {
             return;
         }
         _held = false;
-        if (zoomIn)
+        if (ZoomIn)
         {
-            zoom.OnZoomInPressRelease();
+            Zoom.OnZoomInPressRelease();
         }
         else
         {
-            zoom.OnZoomOutPressRelease();
+            Zoom.OnZoomOutPressRelease();
         }
     }
 }

@@ -17,10 +17,10 @@ internal sealed class AuthoredCatalogue
     public void FillInto(ImageManager catalogue)
     {
         catalogue.AlbumList = new List<ImageManager.Album>(AlbumList);
-        catalogue._GlowImages = new List<GlowImages>(GlowImages);
-        catalogue.moreGame = new List<MoreGame>(MoreGame);
-        catalogue.stickers = new List<Stickers>(Stickers);
-        catalogue.patterns = new List<Patterns>(Patterns);
+        catalogue.GlowImages = new List<GlowImages>(GlowImages);
+        catalogue.MoreGame = new List<MoreGame>(MoreGame);
+        catalogue.Stickers = new List<Stickers>(Stickers);
+        catalogue.Patterns = new List<Patterns>(Patterns);
         catalogue.ListOfSprites = new List<Picture>(ListOfSprites);
     }
 }

@@ -11,13 +11,13 @@ public sealed partial class ImageManager
             public const string DefaultUrl = "https://www.example.com";
 
             /// <summary>The page's line art: its display texture fills the tile, the full-size file opens on the canvas.</summary>
-            public Picture? OriginImage;
+            public Picture? OriginImage { get; set; }
 
             /// <summary>True for a cross-promotion tile: never locked, and a tap opens <see cref="URL"/> instead of the page.</summary>
-            public bool Ads;
+            public bool Ads { get; set; }
 
             /// <summary>The address opened by a tap on a cross-promotion tile.</summary>
-            public string URL = DefaultUrl;
+            public string URL { get; set; } = DefaultUrl;
         }
     }
 }

@@ -9,18 +9,18 @@ public sealed partial class ImageManager
         public const string DefaultName = "Album Name";
 
         /// <summary>Authoring data; nothing reads it.</summary>
-        public Picture[]? test;
+        public Picture[]? test { get; set; }
 
         /// <summary>Authoring data; an album is identified by its position, not by this.</summary>
-        public int id;
+        public int id { get; set; }
 
         /// <summary>Authoring data; nothing reads it.</summary>
-        public string AlbumName = DefaultName;
+        public string AlbumName { get; set; } = DefaultName;
 
         /// <summary>The album's pages, in grid order.</summary>
-        public List<ColoringImage> coloringImage = new();
+        public List<ColoringImage> coloringImage { get; set; } = new();
 
         /// <summary>Shown on the album's tab.</summary>
-        public Picture? AlbumIcon;
+        public Picture? AlbumIcon { get; set; }
     }
 }

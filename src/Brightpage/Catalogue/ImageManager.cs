@@ -16,33 +16,33 @@ namespace Brightpage.Catalogue;
 public sealed partial class ImageManager : Component
 {
     /// <summary>The live catalogue.</summary>
-    public static ImageManager? instance;
+    public static ImageManager? Instance;
 
     /// <summary>The albums of coloring pages, in tab order.</summary>
-    public List<Album> AlbumList = new();
+    public List<Album> AlbumList { get; set; } = new();
 
     /// <summary>The glow pages, in grid order.</summary>
-    public List<GlowImages> _GlowImages = new();
+    public List<GlowImages> GlowImages { get; set; } = new();
 
     /// <summary>Cross-promotion entries.</summary>
-    public List<MoreGame> moreGame = new();
+    public List<MoreGame> MoreGame { get; set; } = new();
 
     /// <summary>Stickers offered on the coloring canvas.</summary>
-    public List<Stickers> stickers = new();
+    public List<Stickers> Stickers { get; set; } = new();
 
     /// <summary>Patterns offered on the coloring canvas.</summary>
-    public List<Patterns> patterns = new();
+    public List<Patterns> Patterns { get; set; } = new();
 
     /// <summary>Authoring data; nothing reads it.</summary>
-    public List<Picture> ListOfSprites = new();
+    public List<Picture> ListOfSprites { get; set; } = new();
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => PersistentInstance.Claim(ref Instance, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Forgets the live catalogue, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

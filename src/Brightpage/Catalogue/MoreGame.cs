@@ -10,11 +10,11 @@ public sealed class MoreGame
     public const string DefaultUrl = "<https://www.example.com>";
 
     /// <summary>The promoted app's icon.</summary>
-    public Picture? Icon;
+    public Picture? Icon { get; set; }
 
     /// <summary>The title shown in the list.</summary>
-    public string GameName = DefaultName;
+    public string GameName { get; set; } = DefaultName;
 
     /// <summary>Opened by the entry's download button.</summary>
-    public string GameURL = DefaultUrl;
+    public string GameURL { get; set; } = DefaultUrl;
 }

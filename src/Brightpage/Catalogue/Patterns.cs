@@ -3,5 +3,5 @@ namespace Brightpage.Catalogue;
 /// <summary>One pattern of the coloring canvas.</summary>
 public sealed class Patterns
 {
-    public Picture? Pattern;
+    public Picture? Pattern { get; set; }
 }

@@ -12,10 +12,10 @@ namespace Brightpage.Catalogue;
 public sealed class PictureOnShow : Component
 {
     /// <summary>The picture's path in the assets folder, as the manifest names it; nothing shows when it is null.</summary>
-    public string? Path;
+    public string? Path { get; set; }
 
     /// <summary>The widget that shows the picture.</summary>
-    public Image? Target;
+    public Image? Target { get; set; }
 
     protected override void OnEnable()
     {

@@ -27,19 +27,19 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     public const float EffectLifetime = 2f;
 
     /// <summary>Presses are accepted.</summary>
-    public bool interactable = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>A press also plays the animator's "Selected" look.</summary>
-    public bool selectable = true;
+    public bool Selectable { get; set; } = true;
 
     /// <summary>The animator's "Idle" bool is set when the button starts and whenever it is enabled.</summary>
-    public bool Idle;
+    public bool Idle { get; set; }
 
     /// <summary>The press sounds <see cref="Sound.Close"/> instead of <see cref="Sound.Click"/>.</summary>
-    public bool isCloseButton;
+    public bool IsCloseButton { get; set; }
 
     /// <summary>The press makes no sound.</summary>
-    public bool DisableSound;
+    public bool DisableSound { get; set; }
 
     private UiEvent m_OnClick = new();
     private Animator? m_animator;
@@ -62,7 +62,7 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (eventData.Button != MouseButton.Left || !interactable) return;
+        if (eventData.Button != MouseButton.Left || !Interactable) return;
         Press();
     }
 
@@ -71,17 +71,17 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     {
         if (!IsActiveAndEnabled) return;
         SpawnEffect();
-        if (!DisableSound) SoundManager.instance?.PlaySfx(isCloseButton ? Sound.Close : Sound.Click);
+        if (!DisableSound) SoundManager.Instance?.PlaySfx(IsCloseButton ? Sound.Close : Sound.Click);
         CallAnimation();
         Invoke(nameof(InvokeOnClickAction), ClickDelay);
     }
 
-    /// <summary>Plays "Pressed" (while the coloring canvas exists), then "Selected" when <see cref="selectable"/>.</summary>
+    /// <summary>Plays "Pressed" (while the coloring canvas exists), then "Selected" when <see cref="Selectable"/>.</summary>
     public void CallAnimation()
     {
         if (m_animator == null) return;
         if (ColoringCanvasExists()) m_animator.SetTrigger("Pressed");
-        if (selectable) m_animator.SetTrigger("Selected");
+        if (Selectable) m_animator.SetTrigger("Selected");
     }
 
     /// <summary>Fires the click event; a press schedules it.</summary>
@@ -109,7 +109,7 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     /// </summary>
     private void SpawnEffect()
     {
-        var template = GameManager.instance?.EffectOnClick;
+        var template = GameManager.Instance?.EffectOnClick;
         if (template == null) return;
         var canvas = CanvasPlacement.RootCanvasOf(SceneObject);
         if (canvas == null) return;
@@ -118,5 +118,5 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
         effect.Destroy(EffectLifetime);
     }
 
-    private static bool LiveColoringCanvas() => DrawManager.instance != null;
+    private static bool LiveColoringCanvas() => DrawManager.Instance != null;
 }

@@ -8,16 +8,16 @@ namespace Brightpage.Controls;
 public sealed class ClickEffect : Component
 {
     /// <summary>The button on the same object, found when this component starts.</summary>
-    public Button? btn;
+    public Button? Btn { get; private set; }
 
     /// <summary>The effect each click plays.</summary>
-    public Sound Sound;
+    public Sound Sound { get; set; }
 
     protected override void Start()
     {
-        btn = GetComponent<Button>();
-        btn?.OnClick.AddListener(PlaySound);
+        Btn = GetComponent<Button>();
+        Btn?.OnClick.AddListener(PlaySound);
     }
 
-    private void PlaySound() => SoundManager.instance?.PlaySfx(Sound);
+    private void PlaySound() => SoundManager.Instance?.PlaySfx(Sound);
 }

@@ -16,22 +16,22 @@ public sealed class CustomAnimation : Component, IPointerClickHandler
     private UiEvent myOwnEvent = new();
 
     /// <summary>The button is the selected one.</summary>
-    public bool IsOn;
+    public bool IsOn { get; private set; }
 
     /// <summary>Name of the animator's rest-state trigger; kept for the scene data, nothing fires it.</summary>
-    public string Normal = "Normal";
+    private string _normal = "Normal";
 
     /// <summary>Trigger fired when the button loses its selection.</summary>
-    public string Disable = "Disabled";
+    private string _disable = "Disabled";
 
     /// <summary>Trigger fired when the button becomes selected.</summary>
-    public string Selected = "Selected";
+    private string _selected = "Selected";
 
     /// <summary>The button's own animator, found when it is created.</summary>
-    public Animator? animator;
+    public Animator? Animator { get; private set; }
 
     /// <summary>The group whose other members lose their selection when this one is selected; optional.</summary>
-    public CustomAnimationGroup? customAnimationGroup;
+    public CustomAnimationGroup? CustomAnimationGroup { get; set; }
 
     /// <summary>Fired on every tap, after the selection.</summary>
     public UiEvent onMyOwnEvent
@@ -49,19 +49,19 @@ public sealed class CustomAnimation : Component, IPointerClickHandler
     /// <summary>Selects the button: resets its group and plays the selected look. Nothing when it is selected already or has no animator.</summary>
     public void OnClick()
     {
-        if (IsOn || animator == null) return;
-        customAnimationGroup?.ResetAnimation();
-        animator.SetTrigger(Selected);
+        if (IsOn || Animator == null) return;
+        CustomAnimationGroup?.ResetAnimation();
+        Animator.SetTrigger(_selected);
         IsOn = true;
     }
 
-    /// <summary>Takes the selection away with the <see cref="Disable"/> look; nothing when the button is not selected.</summary>
+    /// <summary>Takes the selection away with the <see cref="_disable"/> look; nothing when the button is not selected.</summary>
     public void ReseteAnimation()
     {
-        if (animator == null || !IsOn) return;
-        animator.SetTrigger(Disable);
+        if (Animator == null || !IsOn) return;
+        Animator.SetTrigger(_disable);
         IsOn = false;
     }
 
-    protected override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake() => Animator = GetComponent<Animator>();
 }

@@ -19,16 +19,16 @@ public sealed class CustomToggle : Component, IPointerClickHandler
     private Tween? _handleTween;
 
     /// <summary>The track: filled whole when on, empty when off.</summary>
-    public Image? Fill;
+    public Image? Fill { get; set; }
 
     /// <summary>The knob: anchored x at <see cref="Xmax"/> when on, 0 when off.</summary>
-    public RectTransform? Handle;
+    public RectTransform? Handle { get; set; }
 
     /// <summary>The switch's state.</summary>
-    public bool IsOn;
+    public bool IsOn { get; set; }
 
     /// <summary>The knob's travel, in canvas units.</summary>
-    public float Xmax = 40f;
+    public float Xmax { get; set; } = 40f;
 
     /// <summary>Fired on every tap with the new state.</summary>
     public UiEvent<bool> onMyOwnEvent

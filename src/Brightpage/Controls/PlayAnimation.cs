@@ -11,15 +11,15 @@ namespace Brightpage.Controls;
 public sealed class PlayAnimation : Component
 {
     /// <summary>The object's own animator, found when it is created.</summary>
-    public Animator? animator;
+    private Animator? _animator;
 
     /// <summary>The trigger to fire; <see cref="ControlLooks.Appear"/> is the app's showing animation.</summary>
-    public string AnimName = "";
+    public string AnimName { get; set; } = "";
 
-    protected override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake() => _animator = GetComponent<Animator>();
 
     protected override void OnEnable()
     {
-        if (animator != null && !string.IsNullOrEmpty(AnimName)) animator.SetTrigger(AnimName);
+        if (_animator != null && !string.IsNullOrEmpty(AnimName)) _animator.SetTrigger(AnimName);
     }
 }

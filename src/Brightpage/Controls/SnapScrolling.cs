@@ -9,7 +9,7 @@ namespace Brightpage.Controls;
 /// <summary>
 /// Pages for a horizontal scroll view: placed on the view's content, it lays the content's direct children side by
 /// side, one viewport wide each, and after every drag slides the content to a whole page. A quick swipe (shorter than
-/// <see cref="fastSwipeThresholdTime"/>, longer than <see cref="fastSwipeThresholdDistance"/>) turns one page even
+/// <see cref="FastSwipeThresholdTime"/>, longer than <see cref="FastSwipeThresholdDistance"/>) turns one page even
 /// when it did not cross half a page; every other drag ends on the page nearest to where it left the content.
 /// </summary>
 /// <remarks>
@@ -26,39 +26,39 @@ public sealed class SnapScrolling : Component
     public const float SnapDuration = 0.4f;
 
     /// <summary>The scroll view whose viewport width is the page width.</summary>
-    public ScrollRect? scrollRect;
+    public ScrollRect? ScrollRect { get; set; }
 
     private Vector2[] pansPos = Array.Empty<Vector2>();
 
     /// <summary>The number of pages, the content's children when the layout was made.</summary>
-    public int PageCount;
+    public int PageCount { get; private set; }
 
     private RectTransform? contentRect;
 
     /// <summary>The page nearest to the content's position, followed every frame.</summary>
-    public int selectedPanID;
+    public int SelectedPanID { get; private set; }
 
     private bool isScrolling;
 
     /// <summary>The button that goes one page back.</summary>
-    public SceneObject? PrevButton;
+    public SceneObject? PrevButton { get; set; }
 
     /// <summary>The button that goes one page on.</summary>
-    public SceneObject? NextButton;
+    public SceneObject? NextButton { get; set; }
 
     private int CurrentID;
 
     /// <summary>Threshold time for fast swipe in seconds (real time).</summary>
-    public float fastSwipeThresholdTime = 0.3f;
+    public float FastSwipeThresholdTime { get; private set; } = 0.3f;
 
     /// <summary>Threshold distance for fast swipe, compared with the content's move in canvas units.</summary>
-    public int fastSwipeThresholdDistance = 100;
+    public int FastSwipeThresholdDistance { get; private set; } = 100;
 
     /// <summary>The content's position when the current drag began.</summary>
-    public Vector2 _startPosition;
+    private Vector2 _startPosition;
 
     /// <summary>Real time at which the current drag began.</summary>
-    public float _timeStamp;
+    private float _timeStamp;
 
     private bool Loaded;
     private Tween? _snap;
@@ -77,7 +77,7 @@ public sealed class SnapScrolling : Component
             _snap?.Kill();
             // Taken again in the next frame; kept now for a drag that ends before then.
             if (contentRect != null) _startPosition = contentRect.AnchoredPosition;
-            CurrentID = selectedPanID;
+            CurrentID = SelectedPanID;
             SetInertia(false);
         }
         else
@@ -94,11 +94,11 @@ public sealed class SnapScrolling : Component
         if (contentRect == null) return;
         float moved = _startPosition.X - contentRect.AnchoredPosition.X;
         float distance = MathF.Abs(moved);
-        bool fastSwipe = Time.UnscaledTime - _timeStamp < fastSwipeThresholdTime
-            && distance > fastSwipeThresholdDistance
+        bool fastSwipe = Time.UnscaledTime - _timeStamp < FastSwipeThresholdTime
+            && distance > FastSwipeThresholdDistance
             && distance < World.Screen.Width
-            && selectedPanID == CurrentID;
-        if (!fastSwipe) LerpTo(selectedPanID);
+            && SelectedPanID == CurrentID;
+        if (!fastSwipe) LerpTo(SelectedPanID);
         else if (moved > 0) NextPage();
         else PrevPage();
     }
@@ -109,14 +109,14 @@ public sealed class SnapScrolling : Component
         if (contentRect == null || ID < 0 || ID >= pansPos.Length) return;
         _snap?.Kill();
         _snap = contentRect.AnchoredXTo(pansPos[ID].X, SnapDuration).SetEase(Ease.OutBack);
-        SoundManager.instance?.PlaySfx(Sound.Slash);
+        SoundManager.Instance?.PlaySfx(Sound.Slash);
     }
 
     /// <summary>Slides to the next page; on the last page, back onto it.</summary>
-    public void NextPage() => LerpTo(ClampPage(selectedPanID + 1));
+    public void NextPage() => LerpTo(ClampPage(SelectedPanID + 1));
 
     /// <summary>Slides to the previous page; on the first page, back onto it.</summary>
-    public void PrevPage() => LerpTo(ClampPage(selectedPanID - 1));
+    public void PrevPage() => LerpTo(ClampPage(SelectedPanID - 1));
 
     protected override void Start()
     {
@@ -137,16 +137,16 @@ public sealed class SnapScrolling : Component
         {
             _startPosition = contentRect.AnchoredPosition;
             isScrolling = false;
-            CurrentID = selectedPanID;
+            CurrentID = SelectedPanID;
         }
         float x = contentRect.AnchoredPosition.X;
         if (x >= pansPos[0].X || x <= pansPos[^1].X) SetInertia(false);
-        selectedPanID = NearestPage(x);
+        SelectedPanID = NearestPage(x);
     }
 
     private void BuildLayout()
     {
-        if (scrollRect == null)
+        if (ScrollRect == null)
         {
             Log.Error($"The pages of '{Name}' have no scroll view; they are not laid out");
             return;
@@ -155,7 +155,7 @@ public sealed class SnapScrolling : Component
         int n = SceneObject.ChildCount;
         pansPos = new Vector2[n];
         PageCount = n;
-        float v = scrollRect.ViewRect.Rect.Width;
+        float v = ScrollRect.ViewRect.Rect.Width;
         content.SizeDelta = new Vector2(v * n, 0f);
         float w = content.Rect.Width;
         for (int i = 0; i < n; i++)
@@ -184,6 +184,6 @@ public sealed class SnapScrolling : Component
 
     private void SetInertia(bool on)
     {
-        if (scrollRect != null) scrollRect.Inertia = on;
+        if (ScrollRect != null) ScrollRect.Inertia = on;
     }
 }

@@ -28,18 +28,18 @@ public sealed class TapSparkle : Component
     ];
 
     /// <summary>The popping sparkle.</summary>
-    public Image? Sparkle;
+    private Image? _sparkle;
 
     /// <summary>The dots that fly out, evenly round the sparkle.</summary>
-    public List<Image> Dots = new();
+    private List<Image> _dots = new();
 
     /// <summary>A template of the burst, named "EffectOnClick", showing <paramref name="sparkle"/> (a plain star of light without one).</summary>
     public static Template CreateTemplate(Sprite? sparkle) => new("EffectOnClick", root => Build(root, sparkle));
 
     protected override void Start()
     {
-        if (Sparkle != null) Pop(Sparkle);
-        for (int i = 0; i < Dots.Count; i++) Fly(Dots[i], i);
+        if (_sparkle != null) Pop(_sparkle);
+        for (int i = 0; i < _dots.Count; i++) Fly(_dots[i], i);
     }
 
     private static void Build(SceneObject root, Sprite? sparkle)
@@ -51,11 +51,11 @@ public sealed class TapSparkle : Component
         {
             var dot = Part(root, $"Dot {i}", DotSize, DotColors[i % DotColors.Length]);
             dot.CornerRadius = DotSize / 2f;
-            burst.Dots.Add(dot);
+            burst._dots.Add(dot);
         }
-        burst.Sparkle = Part(root, "Sparkle", SparkleSize, new Color(1f, 0.93f, 0.55f));
-        burst.Sparkle.Sprite = sparkle;
-        if (sparkle == null) burst.Sparkle.CornerRadius = SparkleSize / 2f;
+        burst._sparkle = Part(root, "Sparkle", SparkleSize, new Color(1f, 0.93f, 0.55f));
+        burst._sparkle.Sprite = sparkle;
+        if (sparkle == null) burst._sparkle.CornerRadius = SparkleSize / 2f;
     }
 
     private static Image Part(SceneObject root, string name, float size, Color color)

@@ -7,11 +7,11 @@ namespace Brightpage.Glow;
 public sealed class CapturePreview : Component
 {
     /// <summary>The widget that shows the capture.</summary>
-    public RawImage Picture = null!;
+    public RawImage Picture { get; set; } = null!;
 
     protected override void LateUpdate()
     {
-        var capture = LineCreator.instance?.screenshotTexture;
+        var capture = LineCreator.Instance?.ScreenshotTexture;
         Picture.Texture = capture;
         Picture.Enabled = capture != null;
     }

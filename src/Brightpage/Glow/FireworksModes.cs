@@ -11,19 +11,19 @@ namespace Brightpage.Glow;
 public sealed class FireworksModes : Component
 {
     /// <summary>The tracing surface.</summary>
-    public LineDraw TraceSurface = null!;
+    public LineDraw TraceSurface { get; set; } = null!;
 
     /// <summary>The sky strokes.</summary>
-    public LineFireWorks SkyStrokes = null!;
+    public LineFireWorks SkyStrokes { get; set; } = null!;
 
     /// <summary>The mode button's picture.</summary>
-    public Image? ModeIcon;
+    public Image? ModeIcon { get; set; }
 
     /// <summary>What the button shows while tracing (it switches to the sky).</summary>
-    public Sprite? SkyIcon;
+    public Sprite? SkyIcon { get; set; }
 
     /// <summary>What the button shows in the sky (it switches to tracing).</summary>
-    public Sprite? TraceIcon;
+    public Sprite? TraceIcon { get; set; }
 
     /// <summary>True while the sky strokes listen; false while the surface does.</summary>
     public bool InSky { get; private set; }

@@ -7,19 +7,19 @@ namespace Brightpage.Glow;
 public partial class Line
 {
     /// <summary>
-    /// The run along <see cref="Stroke.bezierDrawingPoints"/>: the spark and bursts come from the scene's
+    /// The run along <see cref="Stroke.BezierDrawingPoints"/>: the spark and bursts come from the scene's
     /// <see cref="LineFireWorks"/>; one burst goes off at the last point and stays for its particles'
     /// lifetime. A stroke without a smoothed list is destroyed at once, without spark or burst.
     /// </summary>
     public IEnumerator StarFireWorks(float _time, Color _color)
     {
-        if (bezierDrawingPoints is not { Count: > 0 } path)
+        if (BezierDrawingPoints is not { Count: > 0 } path)
         {
             SceneObject.Destroy();
             yield break;
         }
-        var controller = LineFireWorks.instance;
-        yield return new FireworksRun(this, path, lineRenderer)
+        var controller = LineFireWorks.Instance;
+        yield return new FireworksRun(this, path, LineRenderer)
         {
             Spark = controller?.FirePrefab1,
             Bursts = controller?.FirePrefab2 ?? [],

@@ -10,27 +10,27 @@ namespace Brightpage.Glow;
 public partial class Line : Stroke
 {
     /// <summary>The renderer that shows this stroke; set in the line template.</summary>
-    public LineRenderer lineRenderer = null!;
+    public LineRenderer LineRenderer { get; set; } = null!;
 
     /// <inheritdoc />
     public override void BezierInterpolate()
     {
         var drawing = Fit();
-        lineRenderer.PositionCount = drawing.Count;
-        lineRenderer.SetPositions(drawing);
+        LineRenderer.PositionCount = drawing.Count;
+        LineRenderer.SetPositions(drawing);
     }
 
     internal override void SetPoint(Vector3 point, bool addPoint, bool useBezier)
     {
-        points ??= [];
-        if (addPoint) points.Add(point);
+        Points ??= [];
+        if (addPoint) Points.Add(point);
         if (useBezier)
         {
             BezierInterpolate();
             return;
         }
         // Only the newest position is written: the earlier ones are already in place.
-        lineRenderer.PositionCount = points.Count;
-        if (points.Count > 0) lineRenderer.SetPosition(points.Count - 1, point);
+        LineRenderer.PositionCount = Points.Count;
+        if (Points.Count > 0) LineRenderer.SetPosition(Points.Count - 1, point);
     }
 }

@@ -7,14 +7,14 @@ namespace Brightpage.Glow;
 public partial class Line2
 {
     /// <summary>
-    /// The run along the raw <see cref="Stroke.points"/>: the spark (kept in <see cref="FirePrefab1"/>) and the
+    /// The run along the raw <see cref="Stroke.Points"/>: the spark (kept in <see cref="FirePrefab1"/>) and the
     /// bursts come from the scene's <see cref="LineDraw"/>; a burst goes off on each of the last two points and
     /// stays 3 seconds. A stroke without points ends its run at once.
     /// </summary>
     public IEnumerator StarFireWorks(float _time, Color _color)
     {
-        if (points is not { } path) yield break;
-        var surface = LineDraw.instance;
+        if (Points is not { } path) yield break;
+        var surface = LineDraw.Instance;
         yield return new FireworksRun(this, path, Renderer)
         {
             Spark = surface?.FirePrefab1,

@@ -14,12 +14,12 @@ public partial class Line2 : Stroke
     private LineRenderer? lineRenderer;
 
     /// <summary>The spark of this stroke's fireworks run; none until the run starts.</summary>
-    public SceneObject? FirePrefab1;
+    public SceneObject? FirePrefab1 { get; set; }
 
     /// <summary>Destroys the stroke's object when it never received a sample.</summary>
     public void Check()
     {
-        if (points == null) SceneObject.Destroy();
+        if (Points == null) SceneObject.Destroy();
     }
 
     /// <inheritdoc />
@@ -33,12 +33,12 @@ public partial class Line2 : Stroke
 
     internal override void SetPoint(Vector3 point, bool addPoint, bool useBezier)
     {
-        points ??= [];
-        if (addPoint) points.Add(point);
+        Points ??= [];
+        if (addPoint) Points.Add(point);
         if (useBezier) BezierInterpolate();
         if (Renderer is not { } renderer) return;
-        renderer.PositionCount = points.Count;
-        renderer.SetPositions(points);
+        renderer.PositionCount = Points.Count;
+        renderer.SetPositions(Points);
     }
 
     protected override void Start() => lineRenderer = GetComponent<LineRenderer>();

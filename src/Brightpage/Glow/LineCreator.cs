@@ -46,107 +46,107 @@ public sealed class LineCreator : Component
     public const string MenuScene = "Game";
 
     /// <summary>The controller of the current scene.</summary>
-    public static LineCreator? instance;
+    public static LineCreator? Instance { get; private set; }
 
     /// <summary>A line object with a line renderer and a <see cref="Line"/> whose renderer is set.</summary>
-    public Template linePrefab = null!;
+    public Template LinePrefab { get; set; } = null!;
 
     /// <summary>The coloured stroke of the drag in progress.</summary>
-    public Line? activeLine;
+    public Line? ActiveLine { get; private set; }
 
     /// <summary>The white stroke of the drag in progress.</summary>
-    public Line? activeLine2;
+    private Line? _activeLine2;
 
-    public Tools Tools;
+    public Tools Tools { get; private set; }
 
     /// <summary>The solid stroke colour.</summary>
-    public Color m_Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
-    /// <summary>The gradient given to coloured strokes while <see cref="useGradiantColor"/> is set.</summary>
-    public Gradient Gradient = Gradient.Solid(Color.White);
+    /// <summary>The gradient given to coloured strokes while <see cref="UseGradientColor"/> is set.</summary>
+    public Gradient Gradient { get; set; } = Gradient.Solid(Color.White);
 
-    public bool useGradiantColor;
+    public bool UseGradientColor { get; set; }
 
     /// <summary>Each coloured stroke gets a new random colour; the gradient wins over it.</summary>
-    public bool m_RandomColor;
+    public bool m_RandomColor { get; set; }
 
     /// <summary>Start and end width of both lines of a stroke, in world units (0 to 3).</summary>
-    public float LineWith = 0.1f;
+    public float LineWith { get; set; } = 0.1f;
 
     /// <summary>The stroke counter: in the strokes' names and their sorting order.</summary>
     public int CountOrder;
 
     /// <summary>Strokes show the smooth curve fitted through their samples.</summary>
-    public bool useBezier;
+    public bool UseBezier { get; set; }
 
     /// <summary>The smoothing tension passed to the strokes (0 to 10).</summary>
-    public float Scale;
+    public float Scale { get; set; }
 
     /// <summary>The material of both lines of a stroke.</summary>
-    public Material? GlowMaterial;
+    public Material? GlowMaterial { get; set; }
 
     /// <summary>The scene's event system; its selected widget blocks drawing.</summary>
-    public EventSystem? eventSystem;
+    public EventSystem? EventSystem { get; set; }
 
     /// <summary>The palette, built when the scene starts.</summary>
-    public Color[] PaintColors = [];
+    public Color[] PaintColors { get; private set; } = [];
 
     /// <summary>One palette button: an image, a layout rectangle, a button and a <see cref="SetGlowColor"/>.</summary>
-    public Template Pen = null!;
+    public Template Pen { get; set; } = null!;
 
     /// <summary>The horizontal scroll view whose content holds the palette buttons.</summary>
-    public ScrollRect PenParent = null!;
+    public ScrollRect PenParent { get; set; } = null!;
 
     /// <summary>The picture of the gradient button.</summary>
-    public Sprite? MultiColor;
+    public Sprite? MultiColor { get; set; }
 
     /// <summary>A frame whose colour follows the chosen solid colour.</summary>
-    public Image? Border;
+    public Image? Border { get; set; }
 
     /// <summary>The drawing controls, hidden while capturing.</summary>
-    public SceneObject MainPanel = null!;
+    public SceneObject MainPanel { get; set; } = null!;
 
     /// <summary>Shown after a capture.</summary>
-    public SceneObject SharePanel = null!;
+    public SceneObject SharePanel { get; set; } = null!;
 
     /// <summary>The last capture.</summary>
-    public Texture? screenshotTexture;
+    public Texture? ScreenshotTexture { get; private set; }
 
     /// <summary>The PNG file of the last capture.</summary>
-    public string? ScreenShotPath;
+    public string? ScreenShotPath { get; private set; }
 
     /// <summary>True while a capture runs: drawing is suspended.</summary>
-    public bool isProcessing;
+    public bool IsProcessing { get; private set; }
 
     /// <summary>A save button, shown again on the way back to drawing.</summary>
-    public SceneObject? SaveButon;
+    public SceneObject? SaveButton { get; set; }
 
     /// <summary>The drawing area, fitted to the safe area and raised above the banner.</summary>
-    public RectTransform Area = null!;
+    public RectTransform Area { get; set; } = null!;
 
     /// <summary>
     /// Shows the chosen glow picture. It lies in the world behind the strokes, covering the camera's view, so the
     /// camera draws it into the same cached picture as the glow.
     /// </summary>
-    public SpriteRenderer DrawImage = null!;
+    public SpriteRenderer DrawImage { get; set; } = null!;
 
     /// <summary>The main canvas; its height converts pixels to canvas units.</summary>
-    public RectTransform MainCanvas = null!;
+    public RectTransform MainCanvas { get; set; } = null!;
 
     /// <summary>A rectangle sized to the screen in pixels and scaled to the camera's view.</summary>
-    public RectTransform Custom_Canvas = null!;
+    public RectTransform CustomCanvas { get; set; } = null!;
 
     private Texture? _glowPicture;
     private Routine? _capture;
 
     /// <summary>Forgets the controller, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        if (ImageManager.instance is { } catalogue) ShowGlowPicture(catalogue);
+        if (ImageManager.Instance is { } catalogue) ShowGlowPicture(catalogue);
         ResizeArea();
         ResizeCustomCanvas();
         GeneratColor();
@@ -156,11 +156,11 @@ public sealed class LineCreator : Component
 
     protected override void Update()
     {
-        if (isProcessing) return;
+        if (IsProcessing) return;
         if (IsPointerOverUIObject() || EventSystemNow?.SelectedObject != null)
         {
             // A drag that reaches a widget ends there and does not resume.
-            activeLine = activeLine2 = null;
+            ActiveLine = _activeLine2 = null;
             return;
         }
         if (Input.GetMouseButtonDown(MouseButton.Left))
@@ -168,11 +168,11 @@ public sealed class LineCreator : Component
             CountOrder++;
             if (Tools == Tools.Brush) StartStroke();
         }
-        if (Input.GetMouseButtonUp(MouseButton.Left)) activeLine = activeLine2 = null;
-        if (activeLine != null && activeLine2 != null && PointerInWorld() is { } point)
+        if (Input.GetMouseButtonUp(MouseButton.Left)) ActiveLine = _activeLine2 = null;
+        if (ActiveLine != null && _activeLine2 != null && PointerInWorld() is { } point)
         {
-            activeLine.UpdateLine(point, true, useBezier, Scale);
-            activeLine2.UpdateLine(point, true, useBezier, Scale);
+            ActiveLine.UpdateLine(point, true, UseBezier, Scale);
+            _activeLine2.UpdateLine(point, true, UseBezier, Scale);
         }
     }
 
@@ -180,9 +180,9 @@ public sealed class LineCreator : Component
     {
         World.Screen.Resized -= OnScreenResized;
         _glowPicture?.Dispose();
-        screenshotTexture?.Dispose();
-        _glowPicture = screenshotTexture = null;
-        if (instance == this) instance = null;
+        ScreenshotTexture?.Dispose();
+        _glowPicture = ScreenshotTexture = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Removes the newest stroke; nothing when there is none.</summary>
@@ -206,7 +206,7 @@ public sealed class LineCreator : Component
     public void _GradientColor()
     {
         Tools = Tools.Brush;
-        useGradiantColor = true;
+        UseGradientColor = true;
         m_RandomColor = false;
     }
 
@@ -214,7 +214,7 @@ public sealed class LineCreator : Component
     public void _RandomColor()
     {
         Tools = Tools.Brush;
-        useGradiantColor = false;
+        UseGradientColor = false;
         m_RandomColor = true;
     }
 
@@ -222,9 +222,9 @@ public sealed class LineCreator : Component
     public void ChangeColor()
     {
         Tools = Tools.Brush;
-        useGradiantColor = false;
+        UseGradientColor = false;
         m_RandomColor = false;
-        m_Color = RandomColor();
+        Color = RandomColor();
     }
 
     public void BrushMode() => Tools = Tools.Brush;
@@ -232,7 +232,7 @@ public sealed class LineCreator : Component
     /// <summary>Back to the menu, through the fade overlay.</summary>
     public void BackScene()
     {
-        if (DisablePanel.instance is { } fade) fade.Test(() => World.Scenes.LoadScene(MenuScene), null, 0f);
+        if (DisablePanel.Instance is { } fade) fade.Test(() => World.Scenes.LoadScene(MenuScene), null, 0f);
         else World.Scenes.LoadScene(MenuScene);
     }
 
@@ -247,12 +247,12 @@ public sealed class LineCreator : Component
     {
         SharePanel.SetActive(false);
         MainPanel.SetActive(true);
-        SaveButon?.SetActive(true);
+        SaveButton?.SetActive(true);
     }
 
-    public void SaveScreenShots() => Share(sharing => sharing.SaveToGallery(screenshotTexture!));
+    public void SaveScreenShots() => Share(sharing => sharing.SaveToGallery(ScreenshotTexture!));
 
-    public void ShareScreenShots() => Share(sharing => sharing.ShareYourArt(screenshotTexture!));
+    public void ShareScreenShots() => Share(sharing => sharing.ShareYourArt(ScreenshotTexture!));
 
     /// <summary>Fits <see cref="Area"/> to the safe area (the whole window on the desktop) and raises its bottom above the banner.</summary>
     public void ResizeArea()
@@ -261,15 +261,15 @@ public sealed class LineCreator : Component
         var safe = new Engine.Geometry.Rect(0, 0, width, height);
         Area.AnchorMin = new Vector2(safe.X / width, safe.Y / height);
         Area.AnchorMax = new Vector2(safe.XMax / width, safe.YMax / height);
-        Area.OffsetMin = Area.OffsetMin with { Y = GetBannerSize.adHeight / (height / MainCanvas.Rect.Height) };
+        Area.OffsetMin = Area.OffsetMin with { Y = GetBannerSize.AdHeight / (height / MainCanvas.Rect.Height) };
     }
 
-    /// <summary>Sizes <see cref="Custom_Canvas"/> to the screen and scales it to the camera's view; the glow picture covers the view.</summary>
+    /// <summary>Sizes <see cref="CustomCanvas"/> to the screen and scales it to the camera's view; the glow picture covers the view.</summary>
     public void ResizeCustomCanvas()
     {
-        Custom_Canvas.SizeDelta = new Vector2(World.Screen.Width, World.Screen.Height);
+        CustomCanvas.SizeDelta = new Vector2(World.Screen.Width, World.Screen.Height);
         float k = GetScale(new Vector2(600f, 800f));
-        Custom_Canvas.Transform.LocalScale = new Vector3(k, k, 0f);
+        CustomCanvas.Transform.LocalScale = new Vector3(k, k, 0f);
         FitGlowPicture();
     }
 
@@ -300,14 +300,14 @@ public sealed class LineCreator : Component
     }
 
     /// <summary>
-    /// Reads the frame drawn without the controls into <see cref="screenshotTexture"/> and the cache's
+    /// Reads the frame drawn without the controls into <see cref="ScreenshotTexture"/> and the cache's
     /// <see cref="CaptureFileName"/>, then waits for the file and shows the share panel. A capture whose file does
     /// not appear within <see cref="CaptureWaitSeconds"/> (it could not be written, say) is given up: the error is
     /// logged, the controls come back and the child can draw again.
     /// </summary>
     public IEnumerator TakeSSAndShare()
     {
-        isProcessing = true;
+        IsProcessing = true;
         MainPanel.SetActive(false);
         yield return new WaitForEndOfFrame();
         var path = WriteCapture();
@@ -318,32 +318,32 @@ public sealed class LineCreator : Component
             {
                 Log.Error($"Screen capture not taken: {path ?? CaptureFileName} did not appear within {CaptureWaitSeconds} s.");
                 MainPanel.SetActive(true);
-                isProcessing = false;
+                IsProcessing = false;
                 yield break;
             }
             yield return null;
         }
         ScreenShotPath = path;
         SharePanel.SetActive(true);
-        isProcessing = false;
+        IsProcessing = false;
     }
 
-    private EventSystem? EventSystemNow => eventSystem is { IsDestroyed: false } system ? system : EventSystem.Current(World);
+    private EventSystem? EventSystemNow => EventSystem is { IsDestroyed: false } system ? system : EventSystem.Current(World);
 
     private void StartStroke()
     {
-        var glowObject = linePrefab.Instantiate(SceneObject);
-        var whiteObject = linePrefab.Instantiate(glowObject);
+        var glowObject = LinePrefab.Instantiate(SceneObject);
+        var whiteObject = LinePrefab.Instantiate(glowObject);
         string number = CountOrder.ToString(CultureInfo.InvariantCulture);
         glowObject.Name = "Glow line " + number;
         whiteObject.Name = "White line " + number;
-        activeLine = glowObject.GetComponent<Line>();
-        activeLine2 = whiteObject.GetComponent<Line>();
-        var glow = activeLine!.lineRenderer;
-        if (useGradiantColor) glow.ColorGradient = Gradient;
-        else glow.StartColor = glow.EndColor = m_RandomColor ? RandomColor() : m_Color;
+        ActiveLine = glowObject.GetComponent<Line>();
+        _activeLine2 = whiteObject.GetComponent<Line>();
+        var glow = ActiveLine!.LineRenderer;
+        if (UseGradientColor) glow.ColorGradient = Gradient;
+        else glow.StartColor = glow.EndColor = m_RandomColor ? RandomColor() : Color;
         Dress(glow, GlowLayer);
-        var white = activeLine2!.lineRenderer;
+        var white = _activeLine2!.LineRenderer;
         white.StartColor = white.EndColor = Color.White;
         Dress(white, CoreLayer);
     }
@@ -387,7 +387,7 @@ public sealed class LineCreator : Component
         {
             image.Sprite = MultiColor;
             image.Color = Color.White;
-            (pen.GetComponent<SetGlowColor>() ?? pen.AddComponent<SetGlowColor>()).isGradiant = true;
+            (pen.GetComponent<SetGlowColor>() ?? pen.AddComponent<SetGlowColor>()).IsGradient = true;
         }
         else
         {
@@ -399,13 +399,13 @@ public sealed class LineCreator : Component
     private void ShowGlowPicture(ImageManager catalogue)
     {
         int selected = Globale.GlowImageSelected;
-        if (selected < 0 || selected >= catalogue._GlowImages.Count)
+        if (selected < 0 || selected >= catalogue.GlowImages.Count)
         {
-            Log.Error($"Glow page {selected} is not in the catalogue of {catalogue._GlowImages.Count}; the scene's picture stays.");
+            Log.Error($"Glow page {selected} is not in the catalogue of {catalogue.GlowImages.Count}; the scene's picture stays.");
             return;
         }
         // Without a graphics device (logic runs) there is no texture to show.
-        if (catalogue._GlowImages[selected].GlowImage is not { } picture || !GraphicsDevice.IsGpuThread) return;
+        if (catalogue.GlowImages[selected].GlowImage is not { } picture || !GraphicsDevice.IsGpuThread) return;
         if (picture.LoadFullTexture() is not { } texture) return;
         _glowPicture?.Dispose();
         _glowPicture = texture;
@@ -437,8 +437,8 @@ public sealed class LineCreator : Component
             var folders = World.GetService<AppFolders>() ?? throw new InvalidOperationException("No app folders are set.");
             var path = Path.Combine(folders.CacheFolder, CaptureFileName);
             File.WriteAllBytes(path, PngCodec.Encode(image));
-            screenshotTexture?.Dispose();
-            screenshotTexture = new Texture(image);
+            ScreenshotTexture?.Dispose();
+            ScreenshotTexture = new Texture(image);
             return path;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -450,7 +450,7 @@ public sealed class LineCreator : Component
 
     private void Share(Action<IArtSharing> action)
     {
-        if (screenshotTexture == null) return;
+        if (ScreenshotTexture == null) return;
         if (World.GetService<IArtSharing>() is { } sharing) action(sharing);
         else Log.Error("Saving and sharing are not available: no sharing service is running.");
     }

@@ -11,13 +11,13 @@ using UiCanvas = Brightpage.Engine.UI.Canvas;
 namespace Brightpage.Glow;
 
 /// <summary>
-/// The fireworks tracing surface: a quad over the camera's view (or over <see cref="referenceArea"/>) that the
+/// The fireworks tracing surface: a quad over the camera's view (or over <see cref="ReferenceArea"/>) that the
 /// pointer is located on through a ray cast. The path of a held pointer is walked over a pixel grid laid on the
 /// quad, and every third visited pixel becomes a sample of a <see cref="Line2"/> stroke in a random hue; on
 /// release the stroke goes to its fireworks run. The screen hides the advertising banner while it is open.
 /// </summary>
 /// <remarks>
-/// When <see cref="referenceArea"/> has no canvas above it, the quad falls back to the camera's view, after the
+/// When <see cref="ReferenceArea"/> has no canvas above it, the quad falls back to the camera's view, after the
 /// error is logged. Resizing the window rebuilds the quad and the grid from the authored size adjustment.
 /// </remarks>
 public sealed class LineDraw : Component
@@ -41,83 +41,83 @@ public sealed class LineDraw : Component
     private const float QuadDepth = 0.01f;
 
     /// <summary>The controller of the current scene; the run of <see cref="Line2"/> takes its templates here.</summary>
-    public static LineDraw? instance;
+    public static LineDraw? Instance { get; private set; }
 
     /// <summary>The spark of a fireworks run.</summary>
-    public Template? FirePrefab1;
+    public Template? FirePrefab1 { get; set; }
 
     /// <summary>A line object with a line renderer and a <see cref="Line2"/>.</summary>
-    public Template? LinePrefab;
+    public Template? LinePrefab { get; set; }
 
     /// <summary>The bursts of a fireworks run.</summary>
-    public Template[] Fire = [];
+    public Template[] Fire { get; set; } = [];
 
     /// <summary>The fireworks <see cref="Go"/> sends up.</summary>
-    public Template[] RandomFire = [];
+    public Template[] RandomFire { get; set; } = [];
 
     /// <summary>The stroke of the drag in progress.</summary>
-    public Line2? activeLine;
+    public Line2? ActiveLine { get; private set; }
 
     /// <summary>Seconds between two steps of a fireworks run.</summary>
-    public float time;
+    public float time { get; set; }
 
     /// <summary>When set, the quad covers this rectangle instead of the camera's view.</summary>
-    public RectTransform? referenceArea;
+    public RectTransform? ReferenceArea { get; set; }
 
-    /// <summary>Scale factor of the canvas holding <see cref="referenceArea"/>.</summary>
-    public float canvasScaleFactor = 1f;
+    /// <summary>Scale factor of the canvas holding <see cref="ReferenceArea"/>.</summary>
+    public float CanvasScaleFactor { get; private set; } = 1f;
 
     /// <summary>Grid pixels per screen pixel.</summary>
-    public float resolutionScaler = 1f;
+    private float _resolutionScaler = 1f;
 
     /// <summary>The main camera, taken at creation.</summary>
-    public Camera? cam;
+    public Camera? Cam { get; private set; }
 
     /// <summary>The surface's own renderer; its world bounds map the grid to the world.</summary>
-    public MeshRenderer? myRenderer;
+    public MeshRenderer? MyRenderer { get; private set; }
 
     /// <summary>Pixel adjustment of the grid size and of the quad's corners, scaled to the screen at initialisation.</summary>
-    public Vector2 canvasSizeAdjust;
+    public Vector2 CanvasSizeAdjust { get; set; }
 
     /// <summary>The grid size in pixels (whole numbers).</summary>
-    public Vector2 size;
+    public Vector2 Size { get; private set; }
 
     /// <summary>The pointer's current grid position.</summary>
-    public Vector2 pixelUV;
+    public Vector2 PixelUV { get; private set; }
 
     /// <summary>The pointer's previous grid position.</summary>
-    public Vector2 pixelUVOld;
+    private Vector2 _pixelUVOld;
 
     /// <summary>The layers the pointer ray may hit; layer 0 unless set.</summary>
-    public int paintLayerMask = 1;
+    private int _paintLayerMask = 1;
 
     /// <summary>The held pointer left the surface.</summary>
-    public bool wentOutside;
+    public bool WentOutside { get; private set; }
 
     /// <summary>Trace spacing: a stroke sample every (this + 1) visited grid pixels.</summary>
-    public int brushSizeDiv4 = 2;
+    private int _brushSizeDiv4 = 2;
 
     /// <summary>The colour of the current stroke.</summary>
-    public Color paintColor;
+    public Color PaintColor { get; private set; }
 
     /// <summary>The scene's event system, found at creation.</summary>
-    public EventSystem? eventSystem;
+    public EventSystem? EventSystem { get; private set; }
 
-    /// <summary>Multiplier of <see cref="canvasSizeAdjust"/>.</summary>
-    public float scaleAdjust = 1f;
+    /// <summary>Multiplier of <see cref="CanvasSizeAdjust"/>.</summary>
+    public float ScaleAdjust { get; set; } = 1f;
 
     /// <summary>The controls' area, fitted to the safe area.</summary>
-    public RectTransform? SafeArea;
+    public RectTransform? SafeArea { get; set; }
 
     // The adjustment as authored: each initialisation scales it afresh, so a resized window does not compound it.
     private Vector2? _authoredSizeAdjust;
 
     protected override void Awake()
     {
-        instance = this;
-        cam = FindMainCamera();
-        myRenderer = GetComponent<MeshRenderer>();
-        eventSystem = FindEventSystem(World);
+        Instance = this;
+        Cam = FindMainCamera();
+        MyRenderer = GetComponent<MeshRenderer>();
+        EventSystem = FindEventSystem(World);
         InitializeEverything();
         World.Screen.Resized += OnScreenResized;
     }
@@ -134,43 +134,43 @@ public sealed class LineDraw : Component
     // unless the scene itself is going away with it.
     protected override void OnDisable()
     {
-        if (SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyRequested && activeLine is { IsActiveAndEnabled: true })
+        if (SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyRequested && ActiveLine is { IsActiveAndEnabled: true })
             ReleaseActiveLine();
-        activeLine = null;
+        ActiveLine = null;
     }
 
     protected override void OnDestroy()
     {
         World.Screen.Resized -= OnScreenResized;
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Scales the size adjustment to the screen, builds the quad and sizes the grid.</summary>
     public void InitializeEverything()
     {
-        _authoredSizeAdjust ??= canvasSizeAdjust;
+        _authoredSizeAdjust ??= CanvasSizeAdjust;
         var screen = World.Screen;
-        canvasSizeAdjust = _authoredSizeAdjust.Value * (scaleAdjust * screen.Height / BASE_HEIGHT);
+        CanvasSizeAdjust = _authoredSizeAdjust.Value * (ScaleAdjust * screen.Height / BASE_HEIGHT);
         CreateFullScreenQuad();
-        size = new Vector2(
-            MathF.Truncate(resolutionScaler * screen.Width + canvasSizeAdjust.X),
-            MathF.Truncate(resolutionScaler * screen.Height + canvasSizeAdjust.Y));
+        Size = new Vector2(
+            MathF.Truncate(_resolutionScaler * screen.Width + CanvasSizeAdjust.X),
+            MathF.Truncate(_resolutionScaler * screen.Height + CanvasSizeAdjust.Y));
     }
 
     /// <summary>Rebuilds the surface quad in the plane just behind the strokes, and gives it a collider.</summary>
     public void CreateFullScreenQuad()
     {
-        if (cam == null)
+        if (Cam == null)
         {
             Log.Error($"LineDraw on '{Name}' has no main camera to place its surface");
             return;
         }
-        var corners = referenceArea != null && ReferenceCorners(referenceArea) is { } inArea ? inArea : CameraCorners();
-        float depth = QuadDepth - cam.Transform.Position.Z;
-        var mesh = new Mesh { Vertices = corners.Select(c => cam.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
+        var corners = ReferenceArea != null && ReferenceCorners(ReferenceArea) is { } inArea ? inArea : CameraCorners();
+        float depth = QuadDepth - Cam.Transform.Position.Z;
+        var mesh = new Mesh { Vertices = corners.Select(c => Cam.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
         mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         mesh.Triangles = [0, 1, 2, 0, 2, 3];
-        if (myRenderer != null) myRenderer.Mesh = mesh;
+        if (MyRenderer != null) MyRenderer.Mesh = mesh;
         var collider = GetComponent<SceneMeshCollider>() ?? AddComponent<SceneMeshCollider>();
         collider.Mesh = mesh;
     }
@@ -192,37 +192,37 @@ public sealed class LineDraw : Component
         {
             if (!TryHitSurface(out var uv))
             {
-                wentOutside = true;
+                WentOutside = true;
                 return;
             }
-            pixelUVOld = pixelUV;
-            pixelUV = uv;
-            if (wentOutside)
+            _pixelUVOld = PixelUV;
+            PixelUV = uv;
+            if (WentOutside)
             {
-                pixelUVOld = pixelUV;
-                wentOutside = false;
+                _pixelUVOld = PixelUV;
+                WentOutside = false;
             }
             if (down)
             {
                 // A new stroke never starts with a segment from the previous stroke's end.
-                pixelUVOld = pixelUV;
+                _pixelUVOld = PixelUV;
             }
-            DrawLine((int)pixelUVOld.X, (int)pixelUVOld.Y, (int)pixelUV.X, (int)pixelUV.Y);
-            pixelUVOld = pixelUV;
+            DrawLine((int)_pixelUVOld.X, (int)_pixelUVOld.Y, (int)PixelUV.X, (int)PixelUV.Y);
+            _pixelUVOld = PixelUV;
         }
         if (Input.GetMouseButtonUp(MouseButton.Left)) ReleaseActiveLine();
     }
 
     /// <summary>Walks the grid from the start to the end pixel and feeds every third visited pixel to the stroke.</summary>
     public void DrawLine(int startX, int startY, int endX, int endY) =>
-        GridWalk.Walk(startX, startY, endX, endY, brushSizeDiv4,
-            (x, y) => activeLine?.UpdateLine(PixelToWorld(x, y), addPoint: true, useBezier: false, Scale: 0.3f));
+        GridWalk.Walk(startX, startY, endX, endY, _brushSizeDiv4,
+            (x, y) => ActiveLine?.UpdateLine(PixelToWorld(x, y), addPoint: true, useBezier: false, Scale: 0.3f));
 
     /// <summary>The world point of a grid pixel on a surface centred on the world origin.</summary>
     public Vector3 PixelToWorld(int x, int y)
     {
-        var bounds = myRenderer?.WorldBounds ?? default;
-        return new Vector3(bounds.Width * (x / size.X - 0.5f), bounds.Height * (y / size.Y - 0.5f), 0f);
+        var bounds = MyRenderer?.WorldBounds ?? default;
+        return new Vector3(bounds.Width * (x / Size.X - 0.5f), bounds.Height * (y / Size.Y - 0.5f), 0f);
     }
 
     /// <summary>A fully saturated, fully bright colour of a random hue.</summary>
@@ -247,12 +247,12 @@ public sealed class LineDraw : Component
             LoadScene(world, MenuScene);
             Banner(world)?.ShowBanner();
         }
-        if (DisablePanel.instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);
+        if (DisablePanel.Instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);
         else BetweenFade();
     }
 
     /// <summary>Forgets the controller, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     internal static EventSystem? FindEventSystem(World world)
     {
@@ -285,8 +285,8 @@ public sealed class LineDraw : Component
 
     private Vector2[] CameraCorners()
     {
-        float width = cam!.PixelWidth, height = cam.PixelHeight;
-        var (p, q) = (canvasSizeAdjust.X, canvasSizeAdjust.Y);
+        float width = Cam!.PixelWidth, height = Cam.PixelHeight;
+        var (p, q) = (CanvasSizeAdjust.X, CanvasSizeAdjust.Y);
         return [new(0, q), new(0, q + height), new(p + width, q + height), new(p + width, q)];
     }
 
@@ -300,7 +300,7 @@ public sealed class LineDraw : Component
             return null;
         }
         if (canvases.Count > 1) Log.Error("More than 1 Canvas was found from ReferenceArea parent, can cause problems");
-        float f = canvasScaleFactor = canvases[0].ScaleFactor;
+        float f = CanvasScaleFactor = canvases[0].ScaleFactor;
         var (a, b) = (area.OffsetMin.X, area.OffsetMin.Y);
         var (c, d) = (area.OffsetMax.X, area.OffsetMax.Y);
         float width = World.Screen.Width, height = World.Screen.Height;
@@ -312,30 +312,30 @@ public sealed class LineDraw : Component
         if (LinePrefab == null) return;
         var line = LinePrefab.Instantiate(SceneObject.Scene);
         line.Name = StrokeName;
-        activeLine = line.GetComponent<Line2>();
-        paintColor = RandomColor();
+        ActiveLine = line.GetComponent<Line2>();
+        PaintColor = RandomColor();
         if (line.GetComponent<LineRenderer>() is { } renderer)
         {
-            renderer.StartColor = paintColor;
-            renderer.EndColor = paintColor;
+            renderer.StartColor = PaintColor;
+            renderer.EndColor = PaintColor;
         }
     }
 
     private bool TryHitSurface(out Vector2 grid)
     {
         grid = default;
-        if (cam == null || !Physics.Raycast(World, cam.ScreenPointToRay(Input.MousePosition), out var hit, layerMask: paintLayerMask))
+        if (Cam == null || !Physics.Raycast(World, Cam.ScreenPointToRay(Input.MousePosition), out var hit, layerMask: _paintLayerMask))
             return false;
-        grid = new Vector2(hit.TextureCoord.X * size.X, hit.TextureCoord.Y * size.Y);
+        grid = new Vector2(hit.TextureCoord.X * Size.X, hit.TextureCoord.Y * Size.Y);
         return true;
     }
 
     private void ReleaseActiveLine()
     {
-        if (activeLine is not { } line) return;
-        activeLine = null;
+        if (ActiveLine is not { } line) return;
+        ActiveLine = null;
         line.Check();
         line.BezierInterpolate();
-        line.StartRoutine(line.StarFireWorks(time, paintColor));
+        line.StartRoutine(line.StarFireWorks(time, PaintColor));
     }
 }

@@ -17,77 +17,77 @@ public sealed class LineFireWorks : Component
     public const int StrokeLayer = 8;
 
     /// <summary>The controller of the current scene.</summary>
-    public static LineFireWorks? instance;
+    public static LineFireWorks? Instance { get; private set; }
 
     /// <summary>A line object with a line renderer and a <see cref="Line"/> that refers to it.</summary>
-    public Template? linePrefab;
+    public Template? LinePrefab { get; set; }
 
     /// <summary>The spark that travels along a stroke.</summary>
-    public Template? FirePrefab1;
+    public Template? FirePrefab1 { get; set; }
 
     /// <summary>The bursts; each holds a particle system in itself or a child.</summary>
-    public Template[] FirePrefab2 = [];
+    public Template[] FirePrefab2 { get; set; } = [];
 
     /// <summary>The stroke of the drag in progress.</summary>
-    public Line? activeLine;
+    private Line? _activeLine;
 
     /// <summary>The stroke colour; with <see cref="m_RandomColor"/> it takes each new stroke's colour.</summary>
-    public Color m_Color = new(0f, 0f, 1f, 1f);
+    public Color Color { get; private set; } = new(0f, 0f, 1f, 1f);
 
-    /// <summary>The gradient given to strokes when <see cref="useGradiantColor"/> is set.</summary>
-    public Gradient? Gradient;
+    /// <summary>The gradient given to strokes when <see cref="UseGradientColor"/> is set.</summary>
+    public Gradient? Gradient { get; set; }
 
-    /// <summary>Strokes use <see cref="Gradient"/> (their bursts still use <see cref="m_Color"/>).</summary>
-    public bool useGradiantColor;
+    /// <summary>Strokes use <see cref="Gradient"/> (their bursts still use <see cref="Color"/>).</summary>
+    public bool UseGradientColor { get; set; }
 
     /// <summary>Each stroke gets a new random colour.</summary>
-    public bool m_RandomColor;
+    public bool m_RandomColor { get; set; }
 
     /// <summary>Seconds between two steps of a fireworks run.</summary>
-    public float time;
+    public float time { get; set; }
 
     /// <summary>Start and end width of a stroke, 0 to 3.</summary>
-    public float LineWith = 0.1f;
+    public float LineWith { get; set; } = 0.1f;
 
     /// <summary>Stroke counter: the number in each stroke's name and its sorting order.</summary>
-    public int CountOrder;
+    public int CountOrder { get; private set; }
 
     /// <summary>Smoothing of strokes; it must be on, since the run walks the smoothed points.</summary>
-    public bool useBezier;
+    public bool UseBezier { get; set; }
 
     /// <summary>Smoothing tension, 0 to 10.</summary>
-    public float Scale;
+    public float Scale { get; set; }
 
     /// <summary>The material of the strokes.</summary>
-    public Material? m_Material;
+    public Material? Material { get; set; }
 
     /// <summary>The scene's event system, found at creation; without it no stroke starts.</summary>
-    public EventSystem? eventSystem;
+    private EventSystem? _eventSystem;
 
     protected override void Awake()
     {
-        instance = this;
-        eventSystem = LineDraw.FindEventSystem(World);
+        Instance = this;
+        _eventSystem = LineDraw.FindEventSystem(World);
     }
 
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(MouseButton.Left) && !TryStartStroke()) return;
-        if (Input.GetMouseButtonUp(MouseButton.Left) && activeLine != null) ReleaseActiveLine();
-        if (activeLine != null) FollowPointer(activeLine);
+        if (Input.GetMouseButtonUp(MouseButton.Left) && _activeLine != null) ReleaseActiveLine();
+        if (_activeLine != null) FollowPointer(_activeLine);
     }
 
     // A drag cut short by the screen switching modes still burns down, unless the scene goes away with it.
     protected override void OnDisable()
     {
-        if (SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyRequested && activeLine is { IsActiveAndEnabled: true })
+        if (SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyRequested && _activeLine is { IsActiveAndEnabled: true })
             ReleaseActiveLine();
-        activeLine = null;
+        _activeLine = null;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Loads the scene <paramref name="NameScene"/> at once, without a fade (a name no scene has is logged).</summary>
@@ -103,32 +103,32 @@ public sealed class LineFireWorks : Component
     }
 
     /// <summary>Forgets the controller, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     // False when the press belongs to a widget (or cannot be judged): nothing else happens this frame.
     private bool TryStartStroke()
     {
-        activeLine = null;
-        if (eventSystem == null || eventSystem.IsPointerOverWidget() || eventSystem.SelectedObject != null) return false;
-        if (linePrefab == null) return true;
+        _activeLine = null;
+        if (_eventSystem == null || _eventSystem.IsPointerOverWidget() || _eventSystem.SelectedObject != null) return false;
+        if (LinePrefab == null) return true;
         CountOrder++;
-        var line = linePrefab.Instantiate(SceneObject);
+        var line = LinePrefab.Instantiate(SceneObject);
         line.Name = "Glow line " + CountOrder;
         line.Layer = StrokeLayer;
-        activeLine = line.GetComponent<Line>();
-        if (activeLine != null) Dress(activeLine.lineRenderer, NextColor());
+        _activeLine = line.GetComponent<Line>();
+        if (_activeLine != null) Dress(_activeLine.LineRenderer, NextColor());
         return true;
     }
 
     private Color NextColor()
     {
-        if (m_RandomColor) m_Color = RandomColor();
-        return m_Color;
+        if (m_RandomColor) Color = RandomColor();
+        return Color;
     }
 
     private void Dress(LineRenderer renderer, Color color)
     {
-        if (useGradiantColor && Gradient != null) renderer.ColorGradient = Gradient;
+        if (UseGradientColor && Gradient != null) renderer.ColorGradient = Gradient;
         else
         {
             renderer.StartColor = color;
@@ -137,20 +137,20 @@ public sealed class LineFireWorks : Component
         renderer.SortingOrder = CountOrder;
         renderer.StartWidth = LineWith;
         renderer.EndWidth = LineWith;
-        renderer.Material = m_Material;
+        renderer.Material = Material;
     }
 
     private void ReleaseActiveLine()
     {
-        var line = activeLine!;
-        activeLine = null;
-        line.StartRoutine(line.StarFireWorks(time, m_Color));
+        var line = _activeLine!;
+        _activeLine = null;
+        line.StartRoutine(line.StarFireWorks(time, Color));
     }
 
     private void FollowPointer(Line line)
     {
         if (Camera.MainOf(World) is not { } camera) return;
         var world = camera.ScreenToWorldPoint(new System.Numerics.Vector3(Input.MousePosition, 0f));
-        line.UpdateLine(world with { Z = 0f }, addPoint: true, useBezier, Scale);
+        line.UpdateLine(world with { Z = 0f }, addPoint: true, UseBezier, Scale);
     }
 }

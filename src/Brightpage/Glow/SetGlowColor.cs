@@ -21,10 +21,10 @@ public sealed class SetGlowColor : Component
     private Color m_color;
 
     /// <summary>The button chooses the gradient instead of a solid colour.</summary>
-    public bool isGradiant;
+    public bool IsGradient { get; set; }
 
     /// <summary>The button's resting anchored position.</summary>
-    public Vector2 currentPos;
+    private Vector2 _currentPos;
 
     /// <summary>The colour the button chooses: its image's tint when it started.</summary>
     public Color Color => m_color;
@@ -32,7 +32,7 @@ public sealed class SetGlowColor : Component
     protected override void Start()
     {
         m_color = GetComponent<Image>()?.Color ?? Color.White;
-        currentPos = RectTransform.Of(SceneObject).AnchoredPosition;
+        _currentPos = RectTransform.Of(SceneObject).AnchoredPosition;
     }
 
     /// <summary>
@@ -41,23 +41,23 @@ public sealed class SetGlowColor : Component
     /// </summary>
     public void Set_Color()
     {
-        if (LineCreator.instance is not { } creator) return;
+        if (LineCreator.Instance is not { } creator) return;
         if (creator.PenParent.Content is { } content)
         {
             foreach (var child in content.SceneObject.Children)
-                if (child.GetComponent<SetGlowColor>() is { } pen) pen.MoveTo(pen.currentPos.Y);
+                if (child.GetComponent<SetGlowColor>() is { } pen) pen.MoveTo(pen._currentPos.Y);
         }
-        if (isGradiant)
+        if (IsGradient)
         {
-            creator.useGradiantColor = true;
+            creator.UseGradientColor = true;
         }
         else
         {
-            creator.useGradiantColor = false;
-            creator.m_Color = m_color;
+            creator.UseGradientColor = false;
+            creator.Color = m_color;
             creator.Border?.ColorTo(m_color, TweenSeconds);
         }
-        MoveTo(currentPos.Y + Raise);
+        MoveTo(_currentPos.Y + Raise);
     }
 
     // A new move takes over from one still running, so quick taps never leave a button half way.

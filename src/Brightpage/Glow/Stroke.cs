@@ -13,13 +13,13 @@ public abstract class Stroke : Component
     public const float MinimumSpacing = 0.1f;
 
     /// <summary>The accepted samples in drawing order; null until the first sample.</summary>
-    public List<Vector3>? points;
+    public List<Vector3>? Points { get; set; }
 
     /// <summary>The polyline of the last smoothing; null until the first smoothing.</summary>
-    public List<Vector3>? bezierDrawingPoints;
+    public List<Vector3>? BezierDrawingPoints { get; set; }
 
     /// <summary>The tension the next smoothing uses.</summary>
-    public float m_Scale;
+    public float Scale { get; private set; }
 
     /// <summary>
     /// Offers a pointer sample. The first one starts the stroke with the sample twice; later ones are kept
@@ -28,38 +28,38 @@ public abstract class Stroke : Component
     /// </summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
     {
-        if (points == null)
+        if (Points == null)
         {
-            points = [];
+            Points = [];
             SetPoint(mousePos, addPoint, useBezier);
             SetPoint(mousePos, addPoint, useBezier);
             return;
         }
         // A stroke whose samples a fireworks run has used up has no last sample to keep a distance from.
-        if (points.Count == 0 || FlatDistance(points[^1], mousePos) > MinimumSpacing)
+        if (Points.Count == 0 || FlatDistance(Points[^1], mousePos) > MinimumSpacing)
         {
             SetPoint(mousePos, addPoint, useBezier);
         }
-        m_Scale = Scale;
+        this.Scale = Scale;
     }
 
-    /// <summary>Fits the curve through <see cref="points"/> with tension <see cref="m_Scale"/>, stores it in <see cref="bezierDrawingPoints"/> and shows it.</summary>
+    /// <summary>Fits the curve through <see cref="Points"/> with tension <see cref="Scale"/>, stores it in <see cref="BezierDrawingPoints"/> and shows it.</summary>
     public abstract void BezierInterpolate();
 
     /// <summary>Keeps a sample (when <paramref name="addPoint"/>) and updates what the line shows.</summary>
     internal abstract void SetPoint(Vector3 point, bool addPoint, bool useBezier);
 
     /// <summary>
-    /// A new fit of the whole stroke, stored in <see cref="bezierDrawingPoints"/>. A stroke re-fits on every sample
+    /// A new fit of the whole stroke, stored in <see cref="BezierDrawingPoints"/>. A stroke re-fits on every sample
     /// while it is drawn, so the fitter and the list of the last fit are reused (a list put there from outside is
     /// left alone and replaced).
     /// </summary>
     protected List<Vector3> Fit()
     {
-        _fitter.Interpolate(points, m_Scale);
-        if (_fitted == null || !ReferenceEquals(bezierDrawingPoints, _fitted)) _fitted = [];
+        _fitter.Interpolate(Points, Scale);
+        if (_fitted == null || !ReferenceEquals(BezierDrawingPoints, _fitted)) _fitted = [];
         _fitter.GetDrawingPoints2(_fitted);
-        bezierDrawingPoints = _fitted;
+        BezierDrawingPoints = _fitted;
         return _fitted;
     }
 

@@ -9,20 +9,20 @@ namespace Brightpage.Navigation;
 /// <summary>
 /// Marks the button that the back key (Escape) presses on its screen or overlay. Exactly one is switched on among
 /// the objects on show: showing a screen or an overlay switches its back button on, which switches off those it
-/// overrides (<see cref="bb"/>), and hiding it switches those back on.
+/// overrides (<see cref="Bb"/>), and hiding it switches those back on.
 /// </summary>
 /// <remarks>
-/// <see cref="bb"/> lists the back buttons of the screens it can cover, from the bottom screen up (see
+/// <see cref="Bb"/> lists the back buttons of the screens it can cover, from the bottom screen up (see
 /// <see cref="Stack(SceneObject?, IEnumerable{SceneObject})"/>): when they come back in that order, each screen
 /// switches off the one below it again, so one stays on, whatever was shown or hidden beneath in the meantime.
 /// </remarks>
 public sealed class BackButton : Component, IBackKeyTarget
 {
     /// <summary>The object carrying the fade overlay's image; while that image blocks input the back key is ignored.</summary>
-    public SceneObject? waitPanel;
+    private SceneObject? _waitPanel;
 
     /// <summary>The back buttons this one overrides while it is shown.</summary>
-    public BackButton[] bb = [];
+    public BackButton[] Bb { get; private set; } = [];
 
     private readonly List<BackButton> _switchedOff = [];
 
@@ -37,8 +37,8 @@ public sealed class BackButton : Component, IBackKeyTarget
         foreach (var button in buttons)
         {
             var back = button.AddComponent<BackButton>();
-            back.waitPanel = waitPanel;
-            back.bb = stacked.ToArray();
+            back._waitPanel = waitPanel;
+            back.Bb = stacked.ToArray();
             stacked.Add(back);
         }
         return stacked;
@@ -51,7 +51,7 @@ public sealed class BackButton : Component, IBackKeyTarget
     public static IReadOnlyList<BackButton> Stack(Scene scene, params string[] names)
     {
         var objects = scene.AllObjects(includeInactive: true).ToList();
-        var waitPanel = objects.SelectMany(o => o.GetComponents<DisablePanel>()).FirstOrDefault()?.image?.SceneObject;
+        var waitPanel = objects.SelectMany(o => o.GetComponents<DisablePanel>()).FirstOrDefault()?.Image?.SceneObject;
         var buttons = new List<SceneObject>();
         foreach (var name in names)
         {
@@ -68,7 +68,7 @@ public sealed class BackButton : Component, IBackKeyTarget
     public void BackPressed()
     {
         if (!SceneObject.ActiveSelf) return;
-        if (waitPanel?.GetComponent<Image>() is { RaycastTarget: true }) return;
+        if (_waitPanel?.GetComponent<Image>() is { RaycastTarget: true }) return;
         var click = ClickEvent(out bool interactable);
         Log.Info($"Back button '{Name}': {click?.PersistentListenerCount ?? 0} listeners");
         // A button that refuses taps (a Save that waits for a consent) refuses the key too.
@@ -84,7 +84,7 @@ public sealed class BackButton : Component, IBackKeyTarget
             return button.OnClick;
         }
         var animated = GetComponent<AnimatedButton>();
-        interactable = animated?.interactable ?? false;
+        interactable = animated?.Interactable ?? false;
         return animated?.onClick;
     }
 
@@ -93,7 +93,7 @@ public sealed class BackButton : Component, IBackKeyTarget
     protected override void OnEnable()
     {
         var off = new HashSet<BackButton>(_switchedOff);
-        foreach (var other in bb)
+        foreach (var other in Bb)
         {
             if (other == this || !other.Enabled || other.IsDestroyed) continue;
             off.UnionWith(other._switchedOff);
@@ -102,7 +102,7 @@ public sealed class BackButton : Component, IBackKeyTarget
             off.Add(other);
         }
         // Ones handed over that this list does not name lie below all it names (lists made by hand).
-        var ordered = bb.Where(off.Contains).ToList();
+        var ordered = Bb.Where(off.Contains).ToList();
         _switchedOff.Clear();
         _switchedOff.AddRange(off.Except(ordered));
         _switchedOff.AddRange(ordered);

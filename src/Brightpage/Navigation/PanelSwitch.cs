@@ -9,7 +9,7 @@ namespace Brightpage.Navigation;
 public sealed class PanelSwitch : Component
 {
     /// <summary>The component that follows this object.</summary>
-    public Component? Target;
+    public Component? Target { get; set; }
 
     protected override void OnEnable()
     {

@@ -10,26 +10,26 @@ namespace Brightpage.Promo;
 /// </summary>
 public sealed class AnimatedMoreGame : Component
 {
-    public Image? icon;
+    public Image? Icon { get; set; }
 
     /// <summary>The decoration that keeps turning.</summary>
-    public Image? Sol;
+    public Image? Sol { get; set; }
 
     /// <summary>Degrees per second the sun turns; the scene sets it (the construction value barely moves it).</summary>
-    public float Speed = 0.01f;
+    public float Speed { get; set; } = 0.01f;
 
     /// <summary>Seconds between two icon changes.</summary>
-    public float TimeBetween = 4f;
+    public float TimeBetween { get; set; } = 4f;
 
     /// <summary>Seconds since the last change.</summary>
-    public float CurrentTime;
+    public float CurrentTime { get; set; }
 
     /// <summary>The sun's angle in degrees; it grows without end.</summary>
-    public float Rotation;
+    public float Rotation { get; private set; }
 
     protected override void Start()
     {
-        if (icon != null) ShowRandomEntry();
+        if (Icon != null) ShowRandomEntry();
     }
 
     protected override void Update()
@@ -40,7 +40,7 @@ public sealed class AnimatedMoreGame : Component
         Rotation += Repeat(Speed * dt, 180f);
         if (Sol != null) Sol.Transform.LocalAngleZ = Rotation;
         CurrentTime += dt;
-        if (icon == null || CurrentTime <= TimeBetween) return;
+        if (Icon == null || CurrentTime <= TimeBetween) return;
         GetComponent<Animator>()?.SetTrigger("Pressed");
         ShowRandomEntry();
         CurrentTime = 0f;
@@ -49,9 +49,9 @@ public sealed class AnimatedMoreGame : Component
     // With no entries there is nothing to pick: the icon keeps what it shows.
     private void ShowRandomEntry()
     {
-        var games = ImageManager.instance?.moreGame;
-        if (games is not { Count: > 0 } || icon == null) return;
-        icon.Sprite = games[World.Random.Range(0, games.Count)].Icon?.Sprite;
+        var games = ImageManager.Instance?.MoreGame;
+        if (games is not { Count: > 0 } || Icon == null) return;
+        Icon.Sprite = games[World.Random.Range(0, games.Count)].Icon?.Sprite;
     }
 
     private static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;

@@ -19,16 +19,16 @@ public sealed class CloudsManager : Component
     public const float TintSeconds = 0.2f;
 
     /// <summary>The menu's root canvas; its size bounds the clouds.</summary>
-    public RectTransform MainCanavas = null!;
+    public RectTransform MainCanavas { get; set; } = null!;
 
     /// <summary>One cloud.</summary>
-    public Template? CloudPrefab;
+    public Template? CloudPrefab { get; set; }
 
     /// <summary>The clouds that are tinted, each carrying an image.</summary>
-    public RectTransform[] Clouds = [];
+    public RectTransform[] Clouds { get; set; } = [];
 
     /// <summary>The night tint.</summary>
-    public Color color = new(0.45f, 0.5f, 0.8f);
+    public Color Color { get; set; } = new(0.45f, 0.5f, 0.8f);
 
     /// <summary>Scatters ten clouds of random sizes over an area of the canvas's size; each call adds ten more.</summary>
     public void SpawCloud()
@@ -48,7 +48,7 @@ public sealed class CloudsManager : Component
     }
 
     /// <summary>Tints the clouds and the layer for the night.</summary>
-    public void ToNeight() => TintTo(color);
+    public void ToNeight() => TintTo(Color);
 
     /// <summary>Brings the clouds and the layer back to daylight.</summary>
     public void ToLight() => TintTo(Color.White);

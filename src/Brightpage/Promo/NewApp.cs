@@ -16,20 +16,20 @@ public sealed class NewApp : Component
     /// <summary>Seconds between two changes.</summary>
     public const float Interval = 8f;
 
-    public Image? icon;
+    public Image? Icon { get; set; }
 
     /// <summary>The entry shown next.</summary>
-    public int index;
+    public int Index { get; private set; }
 
-    /// <summary>Shows entry <see cref="index"/> and moves on to the next, back to the first after the last.</summary>
+    /// <summary>Shows entry <see cref="Index"/> and moves on to the next, back to the first after the last.</summary>
     public void RandomImage()
     {
-        var games = ImageManager.instance?.moreGame;
+        var games = ImageManager.Instance?.MoreGame;
         // Without entries there is nothing to show; the icon stays as it is.
         if (games is not { Count: > 0 }) return;
-        if (index < 0 || index >= games.Count) index = 0;
-        if (icon != null) icon.Sprite = games[index].Icon?.Sprite;
-        index = (int)Repeat(index + 1, games.Count);
+        if (Index < 0 || Index >= games.Count) Index = 0;
+        if (Icon != null) Icon.Sprite = games[Index].Icon?.Sprite;
+        Index = (int)Repeat(Index + 1, games.Count);
     }
 
     protected override void OnEnable() => InvokeRepeating(nameof(RandomImage), FirstDelay, Interval);

@@ -6,11 +6,11 @@ namespace Brightpage.Promo;
 public sealed class RandomFire : Component
 {
     /// <summary>The decorations; one of them is shown.</summary>
-    public SceneObject[] fire = [];
+    public SceneObject[] Fire { get; set; } = [];
 
     protected override void Start()
     {
-        if (fire.Length == 0) return;
-        fire[World.Random.Range(0, fire.Length)].SetActive(true);
+        if (Fire.Length == 0) return;
+        Fire[World.Random.Range(0, Fire.Length)].SetActive(true);
     }
 }

@@ -9,30 +9,30 @@ namespace Brightpage.Promo;
 /// <summary>One entry of the cross-promotion list: the app's icon, its name and a download button.</summary>
 public sealed class SetMoreGame : Component
 {
-    public Image? Icon;
+    public Image? Icon { get; set; }
 
-    public Text? Title;
+    public Text? Title { get; set; }
 
     /// <summary>Opens the entry's store address.</summary>
-    public AnimatedButton? Download;
+    public AnimatedButton? Download { get; set; }
 
     /// <summary>The entry's position in the catalogue's list.</summary>
-    public int id;
+    public int Id { get; private set; }
 
     /// <summary>Shows entry <paramref name="_id"/>: its icon and its name.</summary>
     public void SetGame(Picture? _icon, int _id, string _title)
     {
         if (Icon != null) Icon.Sprite = _icon?.Sprite;
-        id = _id;
+        Id = _id;
         if (Title != null) Title.Value = _title;
     }
 
     /// <summary>Opens the address of this entry with the system's handler.</summary>
     public void DownloadGame()
     {
-        var games = ImageManager.instance?.moreGame;
-        if (games == null || id < 0 || id >= games.Count) return;
-        World.GetService<IAddressOpener>()?.Open(games[id].GameURL);
+        var games = ImageManager.Instance?.MoreGame;
+        if (games == null || Id < 0 || Id >= games.Count) return;
+        World.GetService<IAddressOpener>()?.Open(games[Id].GameURL);
     }
 
     protected override void Start() => Download?.onClick.AddListener(DownloadGame);

@@ -40,14 +40,14 @@ internal static class CanvasCells
         var toggle = swatch.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
         toggle.Graphic = markImage;
-        swatch.SceneObject.AddComponent<SelectColor>()._image = image;
+        swatch.SceneObject.AddComponent<SelectColor>().Image = image;
     });
 
     /// <summary>A pattern button: the pattern in a raw image, and <see cref="SelectPattern"/>.</summary>
     public static Template PatternPrefab() => new("Pattern", button =>
     {
         var picture = button.AddComponent<RawImage>();
-        button.AddComponent<SelectPattern>().image = picture;
+        button.AddComponent<SelectPattern>().Image = picture;
     });
 
     /// <summary>A sticker button: the sticker in an image, and <see cref="SelectSticker"/>.</summary>
@@ -55,7 +55,7 @@ internal static class CanvasCells
     {
         var picture = button.AddComponent<Image>();
         picture.PreserveAspect = true;
-        button.AddComponent<SelectSticker>().image = picture;
+        button.AddComponent<SelectSticker>().Image = picture;
     });
 
     /// <summary>

@@ -27,7 +27,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
 
     public void Build()
     {
-        canvas._CustomSize = Place(Root, "_CustomSize", new Vector2(0, 0.5f), new Vector2(40, -40), CanvasLabScene.CanvasSize, new Vector2(0, 0.5f));
+        canvas.CustomSize = Place(Root, "_CustomSize", new Vector2(0, 0.5f), new Vector2(40, -40), CanvasLabScene.CanvasSize, new Vector2(0, 0.5f));
         BuildSidePanel();
         BuildTopBanner();
         BuildSharePanel();
@@ -95,8 +95,8 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         canvas.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", new Vector2(190, 190), 16, 10, rows: 1);
         canvas.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", new Vector2(190, 190), 16, 10, rows: 1);
         // What the pattern and sticker tools paint until a button of theirs is tapped.
-        canvas._blitMaterial.SetTexture("_PatterneTex", catalogue.patterns.FirstOrDefault()?.Pattern?.Texture);
-        canvas._blitMaterial.SetTexture("_BrushTex", catalogue.stickers.FirstOrDefault()?.Sticker?.Texture);
+        canvas.BlitMaterial.SetTexture("_PatterneTex", catalogue.Patterns.FirstOrDefault()?.Pattern?.Texture);
+        canvas.BlitMaterial.SetTexture("_BrushTex", catalogue.Stickers.FirstOrDefault()?.Sticker?.Texture);
     }
 
     // Held, a zoom button zooms the canvas; "Leave" hides the canvas as going back to the page grid does.
@@ -111,8 +111,8 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
             {
                 MakeLabel(rect.SceneObject, buttons[i].Label, ButtonColor);
                 var binding = rect.SceneObject.AddComponent<ZoomButton>();
-                binding.zoom = zoom;
-                binding.zoomIn = zoomIn;
+                binding.Zoom = zoom;
+                binding.ZoomIn = zoomIn;
             }
             else
             {
@@ -158,10 +158,10 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         panel.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.18f, 0.75f);
         var frame = Place(panel.SceneObject, "ShareBordure", new Vector2(0.5f, 0.5f), new Vector2(0, 40), CanvasLabScene.CanvasSize, new Vector2(0.5f, 0.5f));
         frame.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        canvas.ShareBordure = frame;
+        canvas.ShareBorder = frame;
         var picture = RectTransform.Of(frame.SceneObject.CreateChild("ShareRawimage"));
         picture.StretchToParent();
-        canvas.ShareRawimage = picture.SceneObject.AddComponent<RawImage>();
+        canvas.ShareRawImage = picture.SceneObject.AddComponent<RawImage>();
         var close = Place(panel.SceneObject, "CloseShare", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(260, 80), new Vector2(0.5f, 0));
         MakeButton(close.SceneObject, "Close", () => panel.SceneObject.SetActive(false), ButtonColor);
         panel.SceneObject.SetActive(false);

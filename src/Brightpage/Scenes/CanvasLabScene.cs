@@ -69,16 +69,16 @@ public static class CanvasLabScene
     {
         var renderMesh = canvasObject.CreateChild("RenderMesh");
         renderMesh.Layer = CanvasLayer;
-        canvas._blitMaterial = assets.Paint;
-        canvas._FinalMaterial = assets.Compose;
+        canvas.BlitMaterial = assets.Paint;
+        canvas.FinalMaterial = assets.Compose;
         canvas.RenderMesh = renderMesh;
         canvas.MainCamera = camera;
-        canvas.layerMask = 1 << CanvasLayer;
-        canvas._Tollerance = 128;
-        canvas.m_Colors = PaletteColors.Read(content.Manifest);
+        canvas.LayerMask = 1 << CanvasLayer;
+        canvas.Tolerance = 128;
+        canvas.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.colorsMode = ColorsMode.Glitter;
-        canvas._color = canvas.m_Colors.Length > 0 ? canvas.m_Colors[0] : Color.Black;
+        canvas.ColorsMode = ColorsMode.Glitter;
+        canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : Color.Black;
         canvas.ColorPrefab = CanvasCells.ColorPrefab(Sprite(content, "Ui", "Swatch"), assets.GlitterSwatch, Sprite(content, "Icons", "Check"));
         canvas.PatternPrefab = CanvasCells.PatternPrefab();
         canvas.StickerPrefab = CanvasCells.StickerPrefab();

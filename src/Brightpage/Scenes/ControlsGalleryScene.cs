@@ -55,7 +55,7 @@ public static class ControlsGalleryScene
         ArgumentNullException.ThrowIfNull(scene);
         var content = ContentLibrary.Of(scene.World);
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        if (SoundManager.instance == null)
+        if (SoundManager.Instance == null)
             SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
 
         var canvasObject = scene.CreateObject("ControlsCanvas");
@@ -100,7 +100,7 @@ public static class ControlsGalleryScene
         play.onClick.AddPersistentListener(() => Count("play"), "CountPlay");
 
         var close = PushButton(column, "CloseButton", 210, 104, 170, 64, "Close", Rose, IconOf(content, "Close"));
-        close.isCloseButton = true;
+        close.IsCloseButton = true;
         close.onClick.AddPersistentListener(() => Count("close"), "CountClose");
 
         var quiet = PushButton(column, "QuietButton", 20, 188, 170, 64, "Silent", Sky, IconOf(content, "SoundOff"));
@@ -108,7 +108,7 @@ public static class ControlsGalleryScene
         quiet.onClick.AddPersistentListener(() => Count("silent"), "CountQuiet");
 
         var locked = PushButton(column, "LockedButton", 210, 188, 170, 64, "Locked", Mist, IconOf(content, "Lock"), Ink.WithAlpha(0.5f));
-        locked.interactable = false;
+        locked.Interactable = false;
         locked.onClick.AddPersistentListener(() => Count("locked"), "CountLocked");
 
         Label(column, "PushCaption", 20, 266, 360, 54,
@@ -132,7 +132,7 @@ public static class ControlsGalleryScene
             UiBuild.Picture(Inset(rect.SceneObject, "Icon", 14f), IconOf(content, icon));
             rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
             var tool = rect.SceneObject.AddComponent<CustomAnimation>();
-            tool.customAnimationGroup = group;
+            tool.CustomAnimationGroup = group;
             tool.onMyOwnEvent.AddPersistentListener(() => status.Value = $"Tool: {name} ({++taps} taps)", "ShowTool");
             brush ??= tool;
         }
@@ -197,7 +197,7 @@ public static class ControlsGalleryScene
         for (int i = 0; i < pages.Length; i++) BuildPage(strip.SceneObject, i, pages[i].Caption, IconOf(content, pages[i].Icon), pages[i].Color);
 
         var snap = strip.SceneObject.AddComponent<SnapScrolling>();
-        snap.scrollRect = view;
+        snap.ScrollRect = view;
         view.OnDragStarted.AddPersistentListener(() => snap.Scrolling(true), nameof(SnapScrolling.Scrolling));
         view.OnDragEnded.AddPersistentListener(() => snap.Scrolling(false), nameof(SnapScrolling.Scrolling));
         snap.PrevButton = ArrowButton(column, "PrevButton", 24, forward: false, content).SceneObject;
@@ -312,7 +312,7 @@ public static class ControlsGalleryScene
         protected override void Update()
         {
             if (_snap == null || _text == null) return;
-            _text.Value = $"Page {_snap.selectedPanID + 1} of {_snap.PageCount}";
+            _text.Value = $"Page {_snap.SelectedPanID + 1} of {_snap.PageCount}";
         }
     }
 }

@@ -92,15 +92,15 @@ public static class FireWorksScene
     {
         var sky = scene.CreateObject("SkyStrokes").AddComponent<LineFireWorks>();
         sky.Enabled = false;
-        sky.linePrefab = FireworksTemplates.SkyLine();
+        sky.LinePrefab = FireworksTemplates.SkyLine();
         sky.FirePrefab1 = FireworksTemplates.Spark();
         sky.FirePrefab2 = FireworksTemplates.Bursts();
         sky.m_RandomColor = true;
-        sky.useBezier = true;
+        sky.UseBezier = true;
         sky.Scale = 0.5f;
         sky.LineWith = 0.1f;
         sky.time = SkyStepSeconds;
-        sky.m_Material = lineMaterial;
+        sky.Material = lineMaterial;
         return sky;
     }
 

@@ -41,7 +41,7 @@ public static class FireworksTemplates
     public static Template SkyLine() => new("Glow line", root =>
     {
         var renderer = root.AddComponent<LineRenderer>();
-        root.AddComponent<Line>().lineRenderer = renderer;
+        root.AddComponent<Line>().LineRenderer = renderer;
     });
 
     /// <summary>The spark: a bright point that throws off falling sparkles and leaves glowing embers behind.</summary>

@@ -24,7 +24,7 @@ internal sealed partial class GameSceneBuilder
         var group = UiBuild.Stretched(_root, "GroupImagePanel");
         game.GroupImagePanel = group.SceneObject;
         var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.Back_From_Pages);
-        back.isCloseButton = true;
+        back.IsCloseButton = true;
         Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
         BuildImageViewer(group.SceneObject);
@@ -56,7 +56,7 @@ internal sealed partial class GameSceneBuilder
         grid.ConstraintCount = 1;
         grid.ChildAlignment = Alignment.MiddleCenter;
         view.Content = tabs;
-        game.scrollAlbum = view;
+        game.ScrollAlbum = view;
     }
 
     private void BuildImageViewer(SceneObject group)
@@ -77,7 +77,7 @@ internal sealed partial class GameSceneBuilder
         game.GlowImageParent = glow.SceneObject;
         glow.SceneObject.SetActive(false);
         view.Content = albums;
-        game.scrollImages = view;
+        game.ScrollImages = view;
     }
 
     private static RectTransform TopStrip(SceneObject parent, string name) => RectTransform.Of(AlongTop(parent.CreateChild(name)));
@@ -110,7 +110,7 @@ internal sealed partial class GameSceneBuilder
         var tile = root.AddComponent<SetImage>();
         var picture = TileCard(root, Color.White, TileLip, 30f, 14f);
         picture.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
-        tile.image = picture.GetComponent<RawImage>()!;
+        tile.Image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = LockVeil(root.FindChild("Card")!);
         tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 30f);
         tile.Adreawrd = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
@@ -125,7 +125,7 @@ internal sealed partial class GameSceneBuilder
         var fitter = picture.AddComponent<AspectRatioFitter>();
         fitter.Mode = AspectMode.EnvelopeParent;
         fitter.AspectRatio = GlowTileSize.X / GlowTileSize.Y;
-        tile.image = picture.GetComponent<RawImage>()!;
+        tile.Image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = Badge(root, "LockedIcon", TopRight, new Vector2(-8f, -8f), new Vector2(62f, 62f), MenuLook.Pink, "Lock").SceneObject;
         tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 26f);
     });

@@ -61,7 +61,7 @@ internal sealed partial class GameSceneBuilder
         play.Idle = true;
         play.onClick.AddPersistentListener(game.StartButton, nameof(game.StartButton));
         var quit = CornerPush(title, "Quit", TopLeft, "Close", MenuLook.Pink, game.Quit);
-        quit.isCloseButton = true;
+        quit.IsCloseButton = true;
         Back(quit.SceneObject);
     }
 
@@ -78,7 +78,7 @@ internal sealed partial class GameSceneBuilder
             burst.SceneObject.SetActive(false);
             fire.Add(burst.SceneObject);
         }
-        holder.SceneObject.AddComponent<RandomFire>().fire = fire.ToArray();
+        holder.SceneObject.AddComponent<RandomFire>().Fire = fire.ToArray();
     }
 
     private void BuildModeChoice(SceneObject menuSide)
@@ -91,7 +91,7 @@ internal sealed partial class GameSceneBuilder
         MenuLook.Label(mode, "Question", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -60f), "What shall we make today?", 54f, Color.White);
 
         var back = CornerPush(mode, "BackToStartPanel", TopLeft, "Back", MenuLook.Pink, game.BackToStartPanel);
-        back.isCloseButton = true;
+        back.IsCloseButton = true;
         Back(back.SceneObject);
 
         var clouds = game.Background.GetComponentInChildren<CloudsManager>(includeInactive: true)!;
@@ -123,10 +123,10 @@ internal sealed partial class GameSceneBuilder
         UiBuild.Panel(badge, MenuLook.Pink, 20f);
         MenuLook.Label(badge.SceneObject, "Caption", Centre, new Vector2(76f, 40f), Vector2.Zero, "New", 24f, Color.White);
         var newApp = button.SceneObject.AddComponent<NewApp>();
-        newApp.icon = icon;
+        newApp.Icon = icon;
     }
 
-    private Catalogue.Picture? FirstPromoIcon() => catalogue.moreGame.Count > 0 ? catalogue.moreGame[0].Icon : null;
+    private Catalogue.Picture? FirstPromoIcon() => catalogue.MoreGame.Count > 0 ? catalogue.MoreGame[0].Icon : null;
 
     private SceneObject BuildMoreGameButton(SceneObject main)
     {
@@ -138,7 +138,7 @@ internal sealed partial class GameSceneBuilder
         var icon = UiBuild.Picture(UiBuild.Placed(disc.SceneObject, "Icon", Centre, new Vector2(80f, 80f)), null);
         rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.PushButton();
         var promo = rect.SceneObject.AddComponent<AnimatedMoreGame>();
-        promo.icon = icon;
+        promo.Icon = icon;
         promo.Sol = sol;
         promo.Speed = 18f;
         promo.TimeBetween = 4f;
@@ -168,7 +168,7 @@ internal sealed partial class GameSceneBuilder
         UiBuild.Picture(UiBuild.Stretched(layer.SceneObject, "GridSky"), content.Picture(content.PathAt("Decorations", "Sky")), preserveAspect: false);
         var manager = layer.SceneObject.AddComponent<CloudsManager>();
         manager.MainCanavas = game.MainCanvas;
-        manager.color = new Color(0.32f, 0.36f, 0.72f);
+        manager.Color = new Color(0.32f, 0.36f, 0.72f);
         var pictures = ManifestPaths("Decorations", "Clouds");
         if (pictures.Length > 0) manager.CloudPrefab = new Template("Cloud", o => UiBuild.Picture(RectTransform.Of(o), content.Picture(pictures[0])));
         var tinted = new List<RectTransform> { layer.SceneObject.FindChild("GridSky")!.GetComponent<RectTransform>()! };

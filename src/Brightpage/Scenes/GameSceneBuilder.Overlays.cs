@@ -33,7 +33,7 @@ internal sealed partial class GameSceneBuilder
     private void CloseButton(SceneObject overlay, SceneObject card)
     {
         var close = MenuLook.PushButton(card, "Close" + overlay.Name, TopRight, CloseSize, new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
-        close.isCloseButton = true;
+        close.IsCloseButton = true;
         close.onClick.AddPersistentListener(() => overlay.SetActive(false), "Close" + overlay.Name);
         Back(close.SceneObject);
     }

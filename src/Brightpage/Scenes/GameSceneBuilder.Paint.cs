@@ -36,7 +36,7 @@ internal sealed partial class GameSceneBuilder
         var paint = UiBuild.Stretched(_root, "PaintPanel");
         game.PaintPanel = paint.SceneObject;
         _canvas = GraphicsDevice.IsGpuThread ? BuildCanvas(paint.SceneObject) : null;
-        game.drawManager = _canvas;
+        game.DrawManager = _canvas;
 
         var drawImage = UiBuild.Stretched(paint.SceneObject, "DrawImage").SceneObject.AddComponent<RawImage>();
         drawImage.RaycastTarget = false;
@@ -76,21 +76,21 @@ internal sealed partial class GameSceneBuilder
         renderMesh.Layer = CanvasLayer;
         canvas.RenderMesh = renderMesh;
         canvas.MainCamera = camera;
-        canvas.layerMask = 1 << CanvasLayer;
-        canvas._blitMaterial = assets.Paint;
-        canvas._FinalMaterial = assets.Compose;
-        canvas._Tollerance = FillTolerance;
-        canvas.m_Colors = PaletteColors.Read(content.Manifest);
+        canvas.LayerMask = 1 << CanvasLayer;
+        canvas.BlitMaterial = assets.Paint;
+        canvas.FinalMaterial = assets.Compose;
+        canvas.Tolerance = FillTolerance;
+        canvas.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.colorsMode = ColorsMode.Glitter;
-        canvas._color = canvas.m_Colors.Length > 0 ? canvas.m_Colors[0] : MenuLook.Orange;
+        canvas.ColorsMode = ColorsMode.Glitter;
+        canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : MenuLook.Orange;
         canvas.ColorPrefab = CanvasCells.ColorPrefab(content.Picture(content.PathAt("Ui", "Swatch"))?.Sprite, assets.GlitterSwatch,
             MenuLook.Icon(content, "Check")?.Sprite);
         canvas.PatternPrefab = CanvasCells.PatternPrefab();
         canvas.StickerPrefab = CanvasCells.StickerPrefab();
         // What the pattern and sticker tools paint until a button of theirs is tapped.
-        canvas._blitMaterial.SetTexture("_PatterneTex", catalogue.patterns.FirstOrDefault()?.Pattern?.Texture);
-        canvas._blitMaterial.SetTexture("_BrushTex", catalogue.stickers.FirstOrDefault()?.Sticker?.Texture);
+        canvas.BlitMaterial.SetTexture("_PatterneTex", catalogue.Patterns.FirstOrDefault()?.Pattern?.Texture);
+        canvas.BlitMaterial.SetTexture("_BrushTex", catalogue.Stickers.FirstOrDefault()?.Sticker?.Texture);
         canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
         return canvas;
     }
@@ -106,7 +106,7 @@ internal sealed partial class GameSceneBuilder
         // The pages are square; the canvas is the largest square of the area, so its size in pixels never
         // depends on the window's width.
         square.SceneObject.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
-        if (_canvas != null) _canvas._CustomSize = square;
+        if (_canvas != null) _canvas.CustomSize = square;
     }
 
     private void BuildTopBanner(SceneObject paint)
@@ -117,7 +117,7 @@ internal sealed partial class GameSceneBuilder
         banner.SizeDelta = new Vector2(0f, 140f);
         if (_canvas != null) _canvas.TopBanner = banner;
         var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.Back_To_GroupImage);
-        back.isCloseButton = true;
+        back.IsCloseButton = true;
         Back(back.SceneObject);
         CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.Valide());
     }
@@ -172,8 +172,8 @@ internal sealed partial class GameSceneBuilder
         var face = MenuLook.Face(rect, MenuLook.Sky, CornerButton.X / 2f);
         MenuLook.Label(face.SceneObject, "Caption", Centre, CornerButton, new Vector2(0f, 2f), caption, 64f, Color.White);
         var button = rect.SceneObject.AddComponent<Canvas.ZoomButton>();
-        button.zoom = _zoom;
-        button.zoomIn = zoomIn;
+        button.Zoom = _zoom;
+        button.ZoomIn = zoomIn;
     }
 
     private void BuildToolTray(SceneObject paint)
@@ -211,7 +211,7 @@ internal sealed partial class GameSceneBuilder
             UiBuild.Picture(iconRect, MenuLook.Icon(content, icon));
             rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
             var tool = rect.SceneObject.AddComponent<CustomAnimation>();
-            tool.customAnimationGroup = group;
+            tool.CustomAnimationGroup = group;
             tool.onMyOwnEvent.AddPersistentListener(action, name);
             if (i == 0 && _canvas != null) _canvas.BrushTool = tool;
         }
@@ -254,7 +254,7 @@ internal sealed partial class GameSceneBuilder
         var raw = picture.SceneObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         var close = MenuLook.PushButton(card, "CloseShare", TopRight, new Vector2(84f, 84f), new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
-        close.isCloseButton = true;
+        close.IsCloseButton = true;
         close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
         Back(close.SceneObject);
         var save = SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1);
@@ -268,8 +268,8 @@ internal sealed partial class GameSceneBuilder
         home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
-        _canvas.ShareBordure = frame;
-        _canvas.ShareRawimage = raw;
+        _canvas.ShareBorder = frame;
+        _canvas.ShareRawImage = raw;
     }
 
     /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1).</summary>

@@ -81,6 +81,6 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
     private void BuildOverlayFade()
     {
         var overlay = UiBuild.FadeOverlay(scene, content.Picture(content.PathAt("logo")));
-        _waitPanel = overlay.image.SceneObject;
+        _waitPanel = overlay.Image.SceneObject;
     }
 }

@@ -57,15 +57,15 @@ public static class GlowScene
         var events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var creator = scene.CreateObject("LineCreator").AddComponent<LineCreator>();
-        creator.eventSystem = events;
-        creator.useBezier = true;
+        creator.EventSystem = events;
+        creator.UseBezier = true;
         creator.Scale = 0.5f;
         creator.LineWith = 0.12f;
         creator.Gradient = Rainbow;
         creator.GlowMaterial = gpu ? new Material(resources.Own(SmoothLineShader.Create())) { Name = "Glow line" } : new Material();
-        creator.linePrefab = LineTemplate();
+        creator.LinePrefab = LineTemplate();
         creator.DrawImage = AddPicture(scene, resources, content, gpu);
-        creator.Custom_Canvas = RectTransform.Of(scene.CreateObject("Custom_Canvas"));
+        creator.CustomCanvas = RectTransform.Of(scene.CreateObject("Custom_Canvas"));
         BuildControls(scene, creator, content);
         UiBuild.FadeOverlay(scene, content.PictureNow(content.PathAt("logo")));
         // The back key presses the back button of what is on show; the share controller checks it every frame.
@@ -94,7 +94,7 @@ public static class GlowScene
         var renderer = root.AddComponent<LineRenderer>();
         renderer.RoundCaps = true;
         renderer.RoundJoins = true;
-        root.AddComponent<Line>().lineRenderer = renderer;
+        root.AddComponent<Line>().LineRenderer = renderer;
     });
 
     // The scene's own picture, shown when no catalogue chooses one: the first glow page.
@@ -190,7 +190,7 @@ public static class GlowScene
         var strip = UiBuild.Placed(main, "PenParent", new Vector2(0.5f, 0f), new Vector2(PaletteWidth, PaletteHeight), new Vector2(0f, Margin));
         UiBuild.Panel(strip, PaletteBack, PaletteHeight / 2f, target: true);
         var frame = UiBuild.Placed(strip.SceneObject, "Border", new Vector2(0.5f, 0f), new Vector2(PaletteWidth - PaletteHeight, 8f), new Vector2(0f, 6f));
-        creator.Border = UiBuild.Panel(frame, creator.m_Color, 4f);
+        creator.Border = UiBuild.Panel(frame, creator.Color, 4f);
         // Room above the buttons for the chosen one, which stands higher; the frame shows below them.
         var viewport = UiBuild.Stretched(strip.SceneObject, "Viewport");
         viewport.OffsetMin = new Vector2(PaletteHeight / 2f, 16f);
@@ -254,7 +254,7 @@ public static class GlowScene
             var button = rect.SceneObject.AddComponent<Button>();
             button.TargetGraphic = face;
             Bind(button, action, name);
-            if (name == nameof(LineCreator.SaveScreenShots)) creator.SaveButon = rect.SceneObject;
+            if (name == nameof(LineCreator.SaveScreenShots)) creator.SaveButton = rect.SceneObject;
         }
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

@@ -59,9 +59,9 @@ internal static class ServicesLabScene
         Action<string, string, Action> add = (name, label, act) =>
             LabButton(root, name, label, row++).OnClick.AddPersistentListener(act, name);
         add("WatchVideo", "Watch a video", () => offer.SceneObject.SetActive(true));
-        add("ShowInterstitial", "Show an interstitial", () => AdManager.instance?.ShowInterstitial());
-        add("HideBanner", "Hide the banner", () => AdManager.instance?.HideBanner());
-        add("ShowBanner", "Show the banner", () => AdManager.instance?.ShowBanner());
+        add("ShowInterstitial", "Show an interstitial", () => AdManager.Instance?.ShowInterstitial());
+        add("HideBanner", "Hide the banner", () => AdManager.Instance?.HideBanner());
+        add("ShowBanner", "Show the banner", () => AdManager.Instance?.ShowBanner());
         ServicePanels.BehindGate(LabButton(root, "OpenSettings", "Settings (grown-ups)", row++), gate, () => consent.SceneObject.SetActive(true), "Show GDPRSettings");
         add("SavePicture", "Save the picture", () => Save(picture));
         add("SharePicture", "Share the picture", () => Share(picture));
@@ -113,12 +113,12 @@ internal static class ServicesLabScene
 
     private static void Save(Picture? picture)
     {
-        if (picture?.Texture is { } texture) ShareManager.instance?.SaveToGallery(texture);
+        if (picture?.Texture is { } texture) ShareManager.Instance?.SaveToGallery(texture);
     }
 
     private static void Share(Picture? picture)
     {
-        if (picture?.Texture is { } texture) ShareManager.instance?.ShareYourArt(texture);
+        if (picture?.Texture is { } texture) ShareManager.Instance?.ShareYourArt(texture);
     }
 
     // The desktop grants every permission; the lab pretends to be a user who refuses, to show the dialog.

@@ -14,10 +14,10 @@ namespace Brightpage.Scenes;
 /// </summary>
 internal sealed class ServicesLabStatus : Component
 {
-    public Text Readout = null!;
-    public SceneObject PageLock = null!;
-    public Text PageLabel = null!;
-    public Text NetworkLabel = null!;
+    public Text Readout { get; set; } = null!;
+    public SceneObject PageLock { get; set; } = null!;
+    public Text PageLabel { get; set; } = null!;
+    public Text NetworkLabel { get; set; } = null!;
 
     private IRewardedVideoAd? _video;
     private int _rewards;
@@ -38,7 +38,7 @@ internal sealed class ServicesLabStatus : Component
 
     protected override void Update()
     {
-        var ads = AdManager.instance;
+        var ads = AdManager.Instance;
         var store = World.GetService<PreferenceStore>();
         var text = new StringBuilder();
         text.AppendLine($"PersonalizeAds: {(store?.HasKey(AdManager.PersonalizeAdsKey) == true ? store.GetInt(AdManager.PersonalizeAdsKey).ToString() : "absent")}");
@@ -47,8 +47,8 @@ internal sealed class ServicesLabStatus : Component
         if (ads != null)
         {
             text.AppendLine($"Banner loaded: {ads.BannerIsLoaded}   next retry: {ads.BannerRetryDelay:0} s");
-            text.AppendLine($"Interstitial: {(ads.interstitial == null ? "none yet" : ads.interstitial.IsLoaded() ? "ready" : "loading")}");
-            text.AppendLine($"Video: {(ads.VideoIsLoading ? "loading" : ads.rewardBasedVideo?.IsLoaded() == true ? "ready" : "none")}   rewards: {_rewards}");
+            text.AppendLine($"Interstitial: {(ads.Interstitial == null ? "none yet" : ads.Interstitial.IsLoaded() ? "ready" : "loading")}");
+            text.AppendLine($"Video: {(ads.VideoIsLoading ? "loading" : ads.RewardBasedVideo?.IsLoaded() == true ? "ready" : "none")}   rewards: {_rewards}");
         }
         Readout.Value = text.ToString();
     }

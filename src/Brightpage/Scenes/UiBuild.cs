@@ -78,10 +78,10 @@ internal static class UiBuild
     {
         var canvas = RootCanvas(scene, "DisablePanel", FadeOverlaySortOrder).SceneObject;
         var overlay = canvas.AddComponent<DisablePanel>();
-        overlay.image = Panel(Stretched(canvas, "image"), Color.White, target: true);
+        overlay.Image = Panel(Stretched(canvas, "image"), Color.White, target: true);
         var logo = Placed(canvas, "logo", new Vector2(0.5f, 0.5f), new Vector2(840f, 216f));
-        overlay.logo = Picture(logo, logoPicture);
-        overlay.logo.Color = Color.White.WithAlpha(0f);
+        overlay.Logo = Picture(logo, logoPicture);
+        overlay.Logo.Color = Color.White.WithAlpha(0f);
         logo.SceneObject.SetActive(false);
         return overlay;
     }

@@ -37,37 +37,37 @@ public sealed class AdManager : Component, IBannerControl
     public const float LongestRetryDelay = 60f;
 
     /// <summary>The live advert controller.</summary>
-    public static AdManager? instance;
+    public static AdManager? Instance;
 
     /// <summary>Ad unit of the banner; a setting of the advertising account.</summary>
-    public string BannerId = "";
+    public string BannerId { get; set; } = "";
 
     /// <summary>The current banner, or none.</summary>
-    public IBannerView? bannerView;
+    public IBannerView? BannerView { get; private set; }
 
     /// <summary>Set when a banner finishes loading, cleared when one fails; a new request leaves it as it is.</summary>
-    public bool BannerIsLoaded;
+    public bool BannerIsLoaded { get; private set; }
 
     /// <summary>Ad unit of the rewarded video; a setting.</summary>
-    public string RewardBasedVideoadId = "";
+    public string RewardBasedVideoadId { get; set; } = "";
 
     /// <summary>The network's one rewarded-video service, taken at the first request.</summary>
-    public IRewardedVideoAd? rewardBasedVideo;
+    public IRewardedVideoAd? RewardBasedVideo { get; private set; }
 
     /// <summary>The current interstitial; none until the consent panel is first saved.</summary>
-    public IInterstitialAd? interstitial;
+    public IInterstitialAd? Interstitial { get; private set; }
 
     /// <summary>Ad unit of the interstitial; a setting.</summary>
-    public string InterstitialId = "";
+    public string InterstitialId { get; set; } = "";
 
     /// <summary>The advertising account's application identifier; a setting no flow passes on.</summary>
-    public string AppId = "";
+    public string AppId { get; set; } = "";
 
     /// <summary>Web address of the privacy policy, which the consent panel opens.</summary>
-    public string PrivacyUrl = "";
+    public string PrivacyUrl { get; set; } = "";
 
     /// <summary>A rewarded-video request is in flight.</summary>
-    public bool VideoIsLoading;
+    public bool VideoIsLoading { get; private set; }
 
     private IAdNetwork? _network;
     private bool _isLive;
@@ -81,35 +81,35 @@ public sealed class AdManager : Component, IBannerControl
     /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
     public float InterstitialRetryDelay => _interstitialRetryDelay;
 
-    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="GetBannerSize.adHeight"/> at once.</summary>
+    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="GetBannerSize.AdHeight"/> at once.</summary>
     public void RequestBanner()
     {
         if (Network is not { } network) return;
         CancelInvoke(nameof(RequestBanner));
-        bannerView?.Destroy();
-        bannerView = network.CreateBanner(BannerId, AdSize.SmartBanner, AdPosition.Bottom);
-        GetBannerSize.adHeight = bannerView.GetHeightInPixels();
-        bannerView.OnAdLoaded += HandleOnAdLoaded;
-        bannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
-        bannerView.LoadAd(CreateAdRequest());
+        BannerView?.Destroy();
+        BannerView = network.CreateBanner(BannerId, AdSize.SmartBanner, AdPosition.Bottom);
+        GetBannerSize.AdHeight = BannerView.GetHeightInPixels();
+        BannerView.OnAdLoaded += HandleOnAdLoaded;
+        BannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        BannerView.LoadAd(CreateAdRequest());
     }
 
     /// <summary>Takes a loaded banner off the screen; before the first banner has loaded, nothing happens.</summary>
     public void HideBanner()
     {
-        if (BannerIsLoaded) bannerView?.Hide();
+        if (BannerIsLoaded) BannerView?.Hide();
     }
 
     /// <summary>Puts a loaded banner back; before the first banner has loaded, nothing happens.</summary>
     public void ShowBanner()
     {
-        if (BannerIsLoaded) bannerView?.Show();
+        if (BannerIsLoaded) BannerView?.Show();
     }
 
     public void DestroyBanner()
     {
-        bannerView?.Destroy();
-        bannerView = null;
+        BannerView?.Destroy();
+        BannerView = null;
     }
 
     /// <summary>Replaces the interstitial by a new one and loads it.</summary>
@@ -117,19 +117,19 @@ public sealed class AdManager : Component, IBannerControl
     {
         if (Network is not { } network) return;
         CancelInvoke(nameof(RequestInterstitial));
-        interstitial?.Destroy();
-        interstitial = network.CreateInterstitial(InterstitialId);
-        interstitial.OnAdFailedToLoad += interstitialHandleOnAdFailedToLoad;
-        interstitial.OnAdClosed += Interstitial_OnAdClosed;
-        interstitial.LoadAd(CreateAdRequest());
+        Interstitial?.Destroy();
+        Interstitial = network.CreateInterstitial(InterstitialId);
+        Interstitial.OnAdFailedToLoad += interstitialHandleOnAdFailedToLoad;
+        Interstitial.OnAdClosed += Interstitial_OnAdClosed;
+        Interstitial.LoadAd(CreateAdRequest());
     }
 
     /// <summary>Shows the interstitial if it has loaded, else starts its load again; nothing before the first request.</summary>
     public void ShowInterstitial()
     {
         if (RuntimePlatform.IsEditor) return;
-        if (interstitial == null) return;
-        if (interstitial.IsLoaded()) interstitial.Show();
+        if (Interstitial == null) return;
+        if (Interstitial.IsLoaded()) Interstitial.Show();
         else RequestInterstitial();
     }
 
@@ -137,17 +137,17 @@ public sealed class AdManager : Component, IBannerControl
     public void RequestRewardBasedVideo()
     {
         if (VideoIsLoading || Network is not { } network) return;
-        rewardBasedVideo = network.RewardedVideo;
+        RewardBasedVideo = network.RewardedVideo;
         if (!_videoHandlersAdded)
         {
             // Subscribed once for the life of the app: the service is the same object at every request.
             _videoHandlersAdded = true;
-            rewardBasedVideo.OnAdLoaded += HandleRewardBasedVideoLoaded;
-            rewardBasedVideo.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
-            rewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
-            rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
+            RewardBasedVideo.OnAdLoaded += HandleRewardBasedVideoLoaded;
+            RewardBasedVideo.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+            RewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
+            RewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
         }
-        rewardBasedVideo.LoadAd(CreateAdRequest(), RewardBasedVideoadId);
+        RewardBasedVideo.LoadAd(CreateAdRequest(), RewardBasedVideoadId);
         VideoIsLoading = true;
     }
 
@@ -155,7 +155,7 @@ public sealed class AdManager : Component, IBannerControl
     public void WatchAd()
     {
         if (VideoIsLoading) return;
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+        if (RewardBasedVideo != null && RewardBasedVideo.IsLoaded()) RewardBasedVideo.Show();
         else RequestRewardBasedVideo();
     }
 
@@ -164,7 +164,7 @@ public sealed class AdManager : Component, IBannerControl
     {
         try
         {
-            if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded()) return true;
+            if (RewardBasedVideo != null && RewardBasedVideo.IsLoaded()) return true;
             RequestRewardBasedVideo();
             return false;
         }
@@ -219,7 +219,7 @@ public sealed class AdManager : Component, IBannerControl
     internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
     {
         if (RewardUnlock != null) RewardUnlock();
-        else GameManager.instance?.UnlockImage();
+        else GameManager.Instance?.UnlockImage();
     }
 
     internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
@@ -230,7 +230,7 @@ public sealed class AdManager : Component, IBannerControl
 
     protected override void Awake()
     {
-        _isLive = PersistentInstance.Claim(ref instance, this);
+        _isLive = PersistentInstance.Claim(ref Instance, this);
         if (!_isLive) return;
         _network = World.GetService<IAdNetwork>();
         if (_network == null) Log.Error("This run has no advertising network; no advert is shown");
@@ -248,11 +248,11 @@ public sealed class AdManager : Component, IBannerControl
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Forgets the live controller, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     private void RetryLater(string request, ref float delay, AdFailedToLoadEventArgs failure)
     {

@@ -9,7 +9,7 @@ namespace Brightpage.Services;
 public sealed class CaptureUI : Component
 {
     /// <summary>The object holding the buttons.</summary>
-    public SceneObject UI = null!;
+    public SceneObject UI { get; set; } = null!;
 
     public void OnSaveToGalleryClicked()
     {

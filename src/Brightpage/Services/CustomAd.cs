@@ -11,7 +11,7 @@ public sealed class CustomAd : Component
     public const string StoreLink = "market://details?id=";
 
     /// <summary>The button on this object, found at creation; a tap on it rates the app.</summary>
-    public Button? GetButton;
+    private Button? _getButton;
 
     /// <summary>Opens the app's store page. Nothing is stored and no sound plays.</summary>
     public void RateUS()
@@ -27,7 +27,7 @@ public sealed class CustomAd : Component
 
     protected override void Awake()
     {
-        GetButton = GetComponent<Button>();
-        GetButton?.OnClick.AddListener(RateUS);
+        _getButton = GetComponent<Button>();
+        _getButton?.OnClick.AddListener(RateUS);
     }
 }

@@ -23,13 +23,13 @@ public sealed class GDPRSettings : Component
     private static bool savedThisRun;
 
     /// <summary>The user has read the privacy policy.</summary>
-    public CustomToggle ReadPrivacyToggle = null!;
+    public CustomToggle ReadPrivacyToggle { get; set; } = null!;
 
     /// <summary>The advert choice: on asks for non-personalised adverts only.</summary>
-    public CustomToggle AdsToggle = null!;
+    public CustomToggle AdsToggle { get; set; } = null!;
 
     /// <summary>Saves and closes; usable only once the privacy policy is accepted.</summary>
-    public Button SaveButton = null!;
+    public Button SaveButton { get; set; } = null!;
 
     /// <summary>True until the panel has been saved in this run: the adverts wait for it, so it shows at start.</summary>
     public static bool NeedsConsentThisRun => !savedThisRun;
@@ -37,7 +37,7 @@ public sealed class GDPRSettings : Component
     /// <summary>The Save button: asks for a banner, an interstitial and a rewarded video, then hides the panel.</summary>
     public void SaveSettings()
     {
-        if (AdManager.instance is { } ads)
+        if (AdManager.Instance is { } ads)
         {
             ads.RequestBanner();
             ads.RequestInterstitial();
@@ -50,7 +50,7 @@ public sealed class GDPRSettings : Component
     /// <summary>The privacy-policy link.</summary>
     public void Go_PrivacyUrl()
     {
-        if (AdManager.instance is not { } ads)
+        if (AdManager.Instance is not { } ads)
         {
             Log.Error("The privacy policy cannot be opened: there is no advert controller holding its address");
             return;

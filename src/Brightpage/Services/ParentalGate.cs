@@ -8,7 +8,7 @@ namespace Brightpage.Services;
 
 /// <summary>
 /// The birth-year gate in front of what a child should not do alone. A grown-up types a four-digit year on the
-/// keypad; the fourth digit starts the check. Old enough: the digits wobble, the guarded <see cref="action"/> runs
+/// keypad; the fourth digit starts the check. Old enough: the digits wobble, the guarded <see cref="Action"/> runs
 /// and the gate closes. Otherwise the digits shake, the wrong-answer sound plays and the gate closes. The gate's
 /// object is the panel; its first child is the window that pops in.
 /// </summary>
@@ -25,19 +25,19 @@ public sealed class ParentalGate : Component
     public const int OldestAge = 120;
 
     /// <summary>The four digit fields of the year, left to right.</summary>
-    public List<Text> FieldYear = new();
+    public List<Text> FieldYear { get; private set; } = new();
 
     /// <summary>The digits entered so far.</summary>
-    public string InputYear = "";
+    public string InputYear { get; set; } = "";
 
     /// <summary>The check is running; keys, undo and close are ignored.</summary>
-    public bool isLoading;
+    public bool IsLoading { get; private set; }
 
     /// <summary>What runs once the gate is passed; set by whoever opens the gate. May be empty.</summary>
-    public OnButtonClickDelegate? action;
+    public OnButtonClickDelegate? Action { get; private set; }
 
     /// <summary>The age, in whole years, a grown-up must be above (current year minus birth year).</summary>
-    public int AgeThreshold = DefaultAgeThreshold;
+    public int AgeThreshold { get; set; } = DefaultAgeThreshold;
 
     private Transform Window => SceneObject.GetChild(0).Transform;
 
@@ -45,13 +45,13 @@ public sealed class ParentalGate : Component
     public void Open(OnButtonClickDelegate? guarded)
     {
         SceneObject.SetActive(true);
-        action = guarded;
+        Action = guarded;
     }
 
     /// <summary>A digit key.</summary>
     public void FillFieldYear(int num)
     {
-        if (isLoading) return;
+        if (IsLoading) return;
         int index = FieldYear.FindIndex(field => field.Value.Length == 0);
         if (index >= 0)
         {
@@ -60,14 +60,14 @@ public sealed class ParentalGate : Component
             InputYear += digits;
             if (index != FieldYear.Count - 1) return;
         }
-        isLoading = true;
+        IsLoading = true;
         StartRoutine(DoAction());
     }
 
     /// <summary>The delete key: empties the last filled field.</summary>
     public void Undo()
     {
-        if (isLoading) return;
+        if (IsLoading) return;
         for (int i = FieldYear.Count - 1; i >= 0; i--)
         {
             if (FieldYear[i].Value.Length == 0) continue;
@@ -80,7 +80,7 @@ public sealed class ParentalGate : Component
     /// <summary>The close control; ignored during the check.</summary>
     public void Close()
     {
-        if (!isLoading) Hide();
+        if (!IsLoading) Hide();
     }
 
     /// <summary>True when the typed year is a plausible birth year of someone older than <see cref="AgeThreshold"/>.</summary>
@@ -95,7 +95,7 @@ public sealed class ParentalGate : Component
     internal void ClearFieldYear()
     {
         foreach (var field in FieldYear) field.Value = "";
-        isLoading = false;
+        IsLoading = false;
         InputYear = "";
     }
 
@@ -108,7 +108,7 @@ public sealed class ParentalGate : Component
 
     protected override void OnDisable()
     {
-        action = null;
+        Action = null;
         Window.KillTweens();
         Window.LocalScale = System.Numerics.Vector3.Zero;
     }
@@ -127,7 +127,7 @@ public sealed class ParentalGate : Component
             // The gate closes even when the guarded operation fails, so it never stays stuck in its check.
             try
             {
-                action?.Invoke();
+                Action?.Invoke();
             }
             finally
             {
@@ -140,7 +140,7 @@ public sealed class ParentalGate : Component
             field.Transform.ShakeScale(0.2f, 0.5f, 1, 0f, fadeOut: true);
             yield return new WaitForSeconds(0.1f);
         }
-        SoundManager.instance?.PlaySfx(Sound.WrongAnswer);
+        SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
         yield return new WaitForSeconds(0.6f);
         ClearFieldYear();
         Hide();

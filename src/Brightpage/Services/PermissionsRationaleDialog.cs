@@ -21,11 +21,11 @@ public sealed class PermissionsRationaleDialog : ImmediateGuiBehaviour
     public const string Rationale = "Please let me use the External (SDCard).So i can save the image";
 
     /// <summary>True until "Yes" is pressed.</summary>
-    public bool windowOpen = true;
+    public bool WindowOpen { get; private set; } = true;
 
     protected override void OnGui(ImmediateGui gui)
     {
-        if (!windowOpen) return;
+        if (!WindowOpen) return;
         int x = World.Screen.Width / 2 - kDialogWidth / 2, y = World.Screen.Height / 2 - kDialogHeight / 2;
         gui.ModalWindow(0, new GuiRect(x, y, kDialogWidth, kDialogHeight), _ => DialogContent(gui), Title);
     }
@@ -39,8 +39,8 @@ public sealed class PermissionsRationaleDialog : ImmediateGuiBehaviour
         if (yes)
         {
             World.GetService<IPermissions>()?.RequestUserPermission(SDStorageTest.WriteExternalStorage);
-            windowOpen = false;
+            WindowOpen = false;
         }
-        DrawManager.instance?.SceneObject.SendMessage("Hide_PermessionPanel", yes);
+        DrawManager.Instance?.SceneObject.SendMessage("Hide_PermessionPanel", yes);
     }
 }

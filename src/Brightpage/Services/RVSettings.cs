@@ -18,13 +18,13 @@ public sealed class RVSettings : Component
     public const float SecondCheckDelay = 0.3f;
 
     /// <summary>The panel's close control.</summary>
-    public SceneObject Close = null!;
+    public SceneObject Close { get; set; } = null!;
 
     /// <summary>The message shown when no video is ready.</summary>
-    public SceneObject Message = null!;
+    public SceneObject Message { get; set; } = null!;
 
     /// <summary>The indicator shown while looking for a video.</summary>
-    public SceneObject Loading = null!;
+    public SceneObject Loading { get; set; } = null!;
 
     protected override void OnEnable()
     {
@@ -58,11 +58,11 @@ public sealed class RVSettings : Component
     }
 
     // Each check also asks for a new video when none is ready.
-    private static bool VideoReady() => AdManager.instance?.CheckRewardBasedVideo() ?? false;
+    private static bool VideoReady() => AdManager.Instance?.CheckRewardBasedVideo() ?? false;
 
     private IEnumerator PlayAndHide()
     {
-        AdManager.instance!.WatchAd();
+        AdManager.Instance!.WatchAd();
         yield return new WaitForEndOfFrame();
         SceneObject.SetActive(false);
     }

@@ -6,7 +6,7 @@ namespace Brightpage.Services;
 
 /// <summary>
 /// Asks for the permission to write to external storage when shown. Granted already: it hides itself. Otherwise,
-/// while the permission is missing, it keeps a <see cref="PermissionsRationaleDialog"/> on its <see cref="dialog"/>
+/// while the permission is missing, it keeps a <see cref="PermissionsRationaleDialog"/> on its <see cref="Dialog"/>
 /// object, and removes that object once the permission is granted.
 /// </summary>
 public sealed class SDStorageTest : ImmediateGuiBehaviour
@@ -15,7 +15,7 @@ public sealed class SDStorageTest : ImmediateGuiBehaviour
     public const string WriteExternalStorage = "android.permission.WRITE_EXTERNAL_STORAGE";
 
     /// <summary>The object that carries the rationale dialog.</summary>
-    public SceneObject? dialog;
+    public SceneObject? Dialog { get; private set; }
 
     protected override void OnEnable()
     {
@@ -26,20 +26,20 @@ public sealed class SDStorageTest : ImmediateGuiBehaviour
             return;
         }
         permissions.RequestUserPermission(WriteExternalStorage);
-        dialog = SceneObject.CreateChild("dialog");
+        Dialog = SceneObject.CreateChild("dialog");
     }
 
     protected override void OnGui(ImmediateGui gui)
     {
         if (!Permissions.HasUserAuthorizedPermission(WriteExternalStorage))
         {
-            if (dialog is { IsDestroyRequested: false } carrier && carrier.GetComponent<PermissionsRationaleDialog>() == null)
+            if (Dialog is { IsDestroyRequested: false } carrier && carrier.GetComponent<PermissionsRationaleDialog>() == null)
                 carrier.AddComponent<PermissionsRationaleDialog>();
         }
-        else if (dialog != null)
+        else if (Dialog != null)
         {
-            dialog.Destroy();
-            dialog = null;
+            Dialog.Destroy();
+            Dialog = null;
         }
     }
 

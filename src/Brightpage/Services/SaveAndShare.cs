@@ -17,7 +17,7 @@ public static class SaveAndShare
     public const int MaxPolls = 400;
 
     /// <summary>The file every capture writes, replacing the last one.</summary>
-    public static string ScreenshotName = "LastScreenshot.png";
+    public static string ScreenshotName { get; private set; } = "LastScreenshot.png";
 
     /// <summary>
     /// A routine: waits until a frame has been drawn since it began (so controls the caller hid are gone), captures

@@ -41,6 +41,6 @@ public static class ServiceSetup
 
     /// <summary>The cross-promotion entries of the catalogue, once the main scene has made it.</summary>
     internal static IReadOnlyList<HouseAdvert> HouseAdverts() =>
-        ImageManager.instance?.moreGame.Select(game => new HouseAdvert(game.GameName, game.GameURL, () => game.Icon?.Sprite)).ToList()
+        ImageManager.Instance?.MoreGame.Select(game => new HouseAdvert(game.GameName, game.GameURL, () => game.Icon?.Sprite)).ToList()
         ?? (IReadOnlyList<HouseAdvert>)Array.Empty<HouseAdvert>();
 }

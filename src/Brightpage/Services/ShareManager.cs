@@ -34,16 +34,16 @@ public sealed partial class ShareManager : Component
     public const float ShareCheckInterval = 0.05f;
 
     /// <summary>The most recently created share controller.</summary>
-    public static ShareManager? instance;
+    public static ShareManager? Instance { get; private set; }
 
     /// <summary>The picture of the save or share under way: the caller's texture, or its readable copy.</summary>
-    public TextureBase? SharedTexture;
+    public TextureBase? SharedTexture { get; private set; }
 
     /// <summary>The app's gallery bridge: the native class on phones, the in-app stand-in on the desktop.</summary>
-    public IGalleryBridge? obj;
+    public IGalleryBridge? Obj { get; set; }
 
     /// <summary>The content resolver of the app's activity; phones only.</summary>
-    public object? contentResolver;
+    private object? _contentResolver;
 
     private static Action<string>? onImageSaved;
 
@@ -66,7 +66,7 @@ public sealed partial class ShareManager : Component
     public void SaveToGallery(TextureBase texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        SoundManager.instance?.PlaySfx(Sound.Click);
+        SoundManager.Instance?.PlaySfx(Sound.Click);
         var name = GalleryName(Time.LocalNow);
         SharedTexture = texture;
         try
@@ -87,7 +87,7 @@ public sealed partial class ShareManager : Component
     public void ShareYourArt(TextureBase texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        SoundManager.instance?.PlaySfx(Sound.Click);
+        SoundManager.Instance?.PlaySfx(Sound.Click);
         SharedTexture = texture;
         Save_Temporarily();
     }
@@ -109,12 +109,12 @@ public sealed partial class ShareManager : Component
     }
 
     /// <summary>Asks the gallery bridge to add the file at <paramref name="path"/> to the gallery; its answer, or <see cref="SaveStatus.NOTSAVED"/> without a bridge.</summary>
-    public int MSaveImage(string path) => obj?.AddImageToGallery(path, contentResolver) ?? (int)SaveStatus.NOTSAVED;
+    public int MSaveImage(string path) => Obj?.AddImageToGallery(path, _contentResolver) ?? (int)SaveStatus.NOTSAVED;
 
     /// <summary>Forgets the live controller and the listeners, as at launch.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
+        Instance = null;
         onImageSaved = null;
     }
 
@@ -127,9 +127,9 @@ public sealed partial class ShareManager : Component
 
     internal void ImageSaved()
     {
-        SoundManager.instance?.PlaySfx(Sound.PhotoSaved);
+        SoundManager.Instance?.PlaySfx(Sound.PhotoSaved);
         if (RuntimePlatform.IsEditor) return;
-        obj?.CallToast(SavedToast, 0);
+        Obj?.CallToast(SavedToast, 0);
     }
 
     internal void Save_Temporarily()
@@ -160,16 +160,16 @@ public sealed partial class ShareManager : Component
     /// <summary>Sets up the native gallery bridge with the activity's context; phones only.</summary>
     internal void SetContext()
     {
-        if (obj == null || World.GetService<IHostActivity>() is not { } activity) return;
-        contentResolver = activity.ContentResolver;
-        obj.SetContext(activity.ApplicationContext);
+        if (Obj == null || World.GetService<IHostActivity>() is not { } activity) return;
+        _contentResolver = activity.ContentResolver;
+        Obj.SetContext(activity.ApplicationContext);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        obj = World.GetService<IGalleryBridge>();
+        Obj = World.GetService<IGalleryBridge>();
         if (RuntimePlatform.IsAndroid) SetContext();
     }
 
@@ -184,7 +184,7 @@ public sealed partial class ShareManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
         KeepCopy(null);
     }
 

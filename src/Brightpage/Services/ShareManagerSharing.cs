@@ -13,7 +13,7 @@ public sealed class ShareManagerSharing : IArtSharing
 
     private static ShareManager? Live()
     {
-        if (ShareManager.instance is { IsDestroyed: false } live) return live;
+        if (ShareManager.Instance is { IsDestroyed: false } live) return live;
         Log.Error("The picture cannot be saved or shared: this scene has no share controller");
         return null;
     }

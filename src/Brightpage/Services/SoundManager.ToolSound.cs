@@ -7,18 +7,18 @@ public sealed partial class SoundManager
     /// <summary>The clips of the tool and art effects.</summary>
     public sealed class ToolSound
     {
-        public AudioClip? FillMode;
-        public AudioClip? BrushMode;
-        public AudioClip? PatternMode;
+        public AudioClip? FillMode { get; set; }
+        public AudioClip? BrushMode { get; set; }
+        public AudioClip? PatternMode { get; set; }
 
         /// <summary>Authored, but no effect plays it: <see cref="Sound.WrongAnswer"/> plays the player's own clip.</summary>
-        public AudioClip? WrongAnswer;
+        public AudioClip? WrongAnswer { get; set; }
 
-        public AudioClip? StickersMode;
-        public AudioClip? ColorMode;
-        public AudioClip? GlitterMode;
-        public AudioClip? ShareYourArt;
-        public AudioClip? SaveYourArt;
-        public AudioClip? TrashBin;
+        public AudioClip? StickersMode { get; set; }
+        public AudioClip? ColorMode { get; set; }
+        public AudioClip? GlitterMode { get; set; }
+        public AudioClip? ShareYourArt { get; set; }
+        public AudioClip? SaveYourArt { get; set; }
+        public AudioClip? TrashBin { get; set; }
     }
 }

@@ -33,34 +33,34 @@ public sealed partial class SoundManager : Component
     private const int PraiseEvery = 3;
 
     /// <summary>The live player.</summary>
-    public static SoundManager? instance;
+    public static SoundManager? Instance;
 
     /// <summary>True while effects are muted.</summary>
-    public bool Muet;
+    public bool Muet { get; private set; }
 
-    public AudioClip? onClickSound;
-    public AudioClip? onClickSound2;
-    public AudioClip? onClickSound3;
-    public AudioClip? Close;
-    public AudioClip? RateUs;
-    public AudioClip? MoreGame;
-    public AudioClip? SlashSound;
-    public AudioClip? ZoomInOut;
-    public AudioClip? OnFill;
-    public AudioClip? OnBrush;
-    public AudioClip? PhotoSaved;
-    public AudioClip? WrongAnswer;
+    public AudioClip? OnClickSound { get; set; }
+    public AudioClip? OnClickSound2 { get; set; }
+    public AudioClip? OnClickSound3 { get; set; }
+    public AudioClip? Close { get; set; }
+    public AudioClip? RateUs { get; set; }
+    public AudioClip? MoreGame { get; set; }
+    public AudioClip? SlashSound { get; set; }
+    public AudioClip? ZoomInOut { get; set; }
+    public AudioClip? OnFill { get; set; }
+    public AudioClip? OnBrush { get; set; }
+    public AudioClip? PhotoSaved { get; set; }
+    public AudioClip? WrongAnswer { get; set; }
 
     /// <summary>The end-of-drawing effect, played on the secondary channel.</summary>
-    public AudioClip? OnFinishDrawring;
+    public AudioClip? OnFinishDrawring { get; set; }
 
     /// <summary>Spoken praise; one is picked at random on every third finished drawing.</summary>
-    public List<AudioClip> VoiceOnFinishDrawing = new();
+    public List<AudioClip> VoiceOnFinishDrawing { get; set; } = new();
 
-    public ToolSound toolSound = new();
+    public ToolSound toolSound { get; set; } = new();
 
     /// <summary>Finished drawings left before the next praise; starts at 3 for each player and is never stored.</summary>
-    public int RateBetweenSound = PraiseEvery;
+    public int RateBetweenSound { get; set; } = PraiseEvery;
 
     /// <summary>Plays an effect, or nothing at all while muted (the praise countdown does not move either).</summary>
     public void PlaySfx(Sound audioIndex)
@@ -88,7 +88,7 @@ public sealed partial class SoundManager : Component
     /// </summary>
     public void Setup()
     {
-        var toggle = GameManager.instance?.SoundButton;
+        var toggle = GameManager.Instance?.SoundButton;
         if (toggle == null)
         {
             Log.Error("The sound toggle is missing; the stored mute switch is not shown");
@@ -128,15 +128,15 @@ public sealed partial class SoundManager : Component
     /// <summary>Plays a clip on the secondary channel, beside whatever plays.</summary>
     internal void CreatGameSound2(AudioClip? clip) => PlayOnCarrier(clip, SecondChannel, SecondChannelVolume);
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => PersistentInstance.Claim(ref Instance, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Forgets the live player, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     private void FinishDrawing()
     {
@@ -149,9 +149,9 @@ public sealed partial class SoundManager : Component
 
     private AudioClip? ClipOf(Sound sound) => sound switch
     {
-        Sound.Click => onClickSound,
-        Sound.Click2 => onClickSound2,
-        Sound.Click3 => onClickSound3,
+        Sound.Click => OnClickSound,
+        Sound.Click2 => OnClickSound2,
+        Sound.Click3 => OnClickSound3,
         Sound.Close => Close,
         Sound.MoreGame => MoreGame,
         Sound.RateUs => RateUs,

@@ -23,9 +23,9 @@ internal static class SoundManagerClips
             return null;
         }
 
-        player.onClickSound = Clip(section, nameof(SoundManager.onClickSound));
-        player.onClickSound2 = Clip(section, nameof(SoundManager.onClickSound2));
-        player.onClickSound3 = Clip(section, nameof(SoundManager.onClickSound3));
+        player.OnClickSound = Clip(section, "onClickSound");
+        player.OnClickSound2 = Clip(section, "onClickSound2");
+        player.OnClickSound3 = Clip(section, "onClickSound3");
         player.Close = Clip(section, nameof(SoundManager.Close));
         player.RateUs = Clip(section, nameof(SoundManager.RateUs));
         player.MoreGame = Clip(section, nameof(SoundManager.MoreGame));

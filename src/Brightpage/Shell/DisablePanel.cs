@@ -25,19 +25,19 @@ public sealed class DisablePanel : Component
     public const float LogoOutSeconds = 0.3f;
 
     /// <summary>The overlay of the scene created last.</summary>
-    public static DisablePanel? instance;
+    public static DisablePanel? Instance { get; private set; }
 
     /// <summary>The white overlay; while it is a pointer target it swallows every tap.</summary>
-    public Image image = null!;
+    public Image Image { get; set; } = null!;
 
     /// <summary>A picture shown over the covered screen, faded with the overlay.</summary>
-    public Image? logo;
+    public Image? Logo { get; set; }
 
     private Routine? _fade;
     private Tween? _opening;
 
     /// <summary>True while the overlay swallows taps (the back key is ignored then too).</summary>
-    public bool IsBlocking => image.RaycastTarget;
+    public bool IsBlocking => Image.RaycastTarget;
 
     /// <summary>True while a fade started by <see cref="Test"/> runs.</summary>
     public bool IsFading => _fade is { IsRunning: true };
@@ -58,47 +58,47 @@ public sealed class DisablePanel : Component
     /// <summary>The fade itself, as a routine; see <see cref="Test"/>.</summary>
     public IEnumerator Fade(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
     {
-        logo?.SceneObject.SetActive(true);
+        Logo?.SceneObject.SetActive(true);
         Active();
         yield return new WaitForSeconds(StarDelay);
-        var cover = image.FadeTo(1f, FadeSeconds).OnComplete(BetweenFade);
-        if (logo != null) logo.FadeTo(1f, FadeSeconds);
+        var cover = Image.FadeTo(1f, FadeSeconds).OnComplete(BetweenFade);
+        if (Logo != null) Logo.FadeTo(1f, FadeSeconds);
         yield return cover.WaitForCompletion();
-        if (logo != null) logo.FadeTo(0f, LogoOutSeconds);
-        var uncover = image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
+        if (Logo != null) Logo.FadeTo(0f, LogoOutSeconds);
+        var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
         yield return uncover.WaitForCompletion();
         Desactive();
-        logo?.SceneObject.SetActive(false);
+        Logo?.SceneObject.SetActive(false);
     }
 
     /// <summary>Blocks input: the overlay becomes a pointer target.</summary>
     public void Active()
     {
-        image.Enabled = true;
-        image.RaycastTarget = true;
+        Image.Enabled = true;
+        Image.RaycastTarget = true;
     }
 
     /// <summary>Unblocks input.</summary>
     public void Desactive()
     {
-        image.RaycastTarget = false;
+        Image.RaycastTarget = false;
         // A clear overlay need not be drawn over the whole screen every frame.
-        image.Enabled = image.Color.A > 0f;
+        Image.Enabled = Image.Color.A > 0f;
     }
 
     protected override void Awake()
     {
-        instance = this;
-        image.Color = Color.White;
+        Instance = this;
+        Image.Color = Color.White;
         Active();
-        _opening = image.FadeTo(0f, FadeSeconds).OnComplete(Desactive);
+        _opening = Image.FadeTo(0f, FadeSeconds).OnComplete(Desactive);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Forgets the overlay, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 }

@@ -24,7 +24,7 @@ public sealed partial class GameManager
     public const int TileArtworkSide = 256;
 
     /// <summary>The coloring canvas.</summary>
-    public DrawManager? drawManager;
+    public DrawManager? DrawManager { get; set; }
 
     private Texture? _lineArt;
     private Tween? _albumSlide;
@@ -32,7 +32,7 @@ public sealed partial class GameManager
 
     private PreferenceStore Store => World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
 
-    private static List<ImageManager.Album> Albums => ImageManager.instance?.AlbumList ?? [];
+    private static List<ImageManager.Album> Albums => ImageManager.Instance?.AlbumList ?? [];
 
     /// <summary>
     /// Builds a tab and a grid of page tiles for every album, once per scene: tiles show the child's finished
@@ -40,7 +40,7 @@ public sealed partial class GameManager
     /// </summary>
     internal void LoadImage()
     {
-        if (scrollImages?.Content is not { } content || content.SceneObject.ChildCount > 0) return;
+        if (ScrollImages?.Content is not { } content || content.SceneObject.ChildCount > 0) return;
         var store = Store;
         var unlocked = UnlockList.Read(store, UnlockList.PagesKey);
         var albums = Albums;
@@ -60,7 +60,7 @@ public sealed partial class GameManager
     internal void LoadGlowImage()
     {
         if (GlowImageParent.ChildCount > 0) return;
-        var pages = ImageManager.instance?._GlowImages ?? [];
+        var pages = ImageManager.Instance?.GlowImages ?? [];
         for (int a = 0; a < pages.Count; a++)
         {
             var tile = GlowImagePrefab!.Instantiate(GlowImageParent);
@@ -72,11 +72,11 @@ public sealed partial class GameManager
     /// <summary>Shows album <paramref name="f"/> in the page viewer: its grid slides into view.</summary>
     public void LoadAlbum(int f)
     {
-        if (scrollImages == null || f < 0 || f >= ImageParent.ChildCount) return;
-        scrollImages.Content?.SceneObject.SetActive(false);
+        if (ScrollImages == null || f < 0 || f >= ImageParent.ChildCount) return;
+        ScrollImages.Content?.SceneObject.SetActive(false);
         var grid = RectTransform.Of(ImageParent.GetChild(f));
         grid.SceneObject.SetActive(true);
-        scrollImages.Content = grid;
+        ScrollImages.Content = grid;
         _albumSlide?.Kill();
         _albumSlide = RectTransform.Of(ImageParent).AnchoredXTo(-grid.AnchoredPosition.X, AlbumSlideSeconds).SetEase(Ease.OutBack);
     }
@@ -105,7 +105,7 @@ public sealed partial class GameManager
         {
             GroupImagePanel.SetActive(false);
             PaintPanel.SetActive(true);
-            drawManager?.Play();
+            DrawManager?.Play();
             MainPanel.SetActive(false);
         });
     }
@@ -117,7 +117,7 @@ public sealed partial class GameManager
     public void UnlockImage()
     {
         var store = Store;
-        if (isGlowImage)
+        if (IsGlowImage)
         {
             UnlockList.Append(store, UnlockList.GlowKey, UnlockList.EntryOf(Globale.GlowImageSelected));
             if (Globale.GlowImageSelected >= 0 && Globale.GlowImageSelected < GlowImageParent.ChildCount)
@@ -144,11 +144,11 @@ public sealed partial class GameManager
     });
 
     /// <summary>Shows a full-screen advert at a change of screen, when one is ready.</summary>
-    internal void ShowInterstitial() => AdManager.instance?.ShowInterstitial();
+    internal void ShowInterstitial() => AdManager.Instance?.ShowInterstitial();
 
     private void BuildTab(int album, ImageManager.Album content)
     {
-        if (scrollAlbum?.Content is not { } strip) return;
+        if (ScrollAlbum?.Content is not { } strip) return;
         var tab = TabPrefab!.Instantiate(strip.SceneObject);
         tab.Name = $"Tab {album}";
         tab.GetComponent<SetTab>()!.AlbumID = album;
@@ -190,10 +190,10 @@ public sealed partial class GameManager
             tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
             return;
         }
-        if (tile.image.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
+        if (tile.Image.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
         tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
         tile.TakeArtwork(artwork);
-        middle(tile.image.SceneObject);
+        middle(tile.Image.SceneObject);
     }
 
     /// <summary>
@@ -249,7 +249,7 @@ public sealed partial class GameManager
     /// <summary>Runs <paramref name="betweenFade"/> behind this scene's white fade; at once when the scene has none.</summary>
     private static void Fade(Action betweenFade, Action? oncompleteFade = null)
     {
-        if (DisablePanel.instance is { IsDestroyed: false } overlay)
+        if (DisablePanel.Instance is { IsDestroyed: false } overlay)
         {
             overlay.Test(betweenFade, oncompleteFade, 0f);
             return;

@@ -26,10 +26,10 @@ public sealed partial class GameManager
     public const string StoreLink = "market://details?id=";
 
     /// <summary>The address the contact button writes to (a setting of the scene).</summary>
-    public string ContactEmail = "hello@brightpage.app";
+    private string _contactEmail = "hello@brightpage.app";
 
     /// <summary>The app's package identifier, as store links name it (a setting of the scene).</summary>
-    public string PackageName = "";
+    public string PackageName { get; set; } = "";
 
     private Tween? _backgroundSlide;
 
@@ -64,10 +64,10 @@ public sealed partial class GameManager
     public void ColorBook() => SlideBackground(-MainCanvas.Rect.Width, () =>
     {
         RectTransform.Of(ImageParent).AnchoredPosition = Vector2.Zero;
-        scrollAlbum?.SceneObject.SetActive(true);
+        ScrollAlbum?.SceneObject.SetActive(true);
         ShowGroupImagePanel();
         var grid = SelectedAlbumID < ImageParent.ChildCount ? RectTransform.Of(ImageParent.GetChild(SelectedAlbumID)) : null;
-        if (scrollImages != null && grid != null) scrollImages.Content = grid;
+        if (ScrollImages != null && grid != null) ScrollImages.Content = grid;
         grid?.SceneObject.SetActive(true);
         ImageParent.SetActive(true);
         GlowImageParent.SetActive(false);
@@ -77,12 +77,12 @@ public sealed partial class GameManager
     /// <summary>Opens the page grid on the glow pages.</summary>
     public void Glowbook() => SlideBackground(-MainCanvas.Rect.Width, () =>
     {
-        scrollAlbum?.SceneObject.SetActive(false);
+        ScrollAlbum?.SceneObject.SetActive(false);
         ShowGroupImagePanel();
         ImageParent.SetActive(false);
         GlowImageParent.SetActive(true);
         var grid = RectTransform.Of(GlowImageParent);
-        if (scrollImages != null) scrollImages.Content = grid;
+        if (ScrollImages != null) ScrollImages.Content = grid;
         grid.AnchoredPosition = Vector2.Zero;
     });
 
@@ -106,7 +106,7 @@ public sealed partial class GameManager
     {
         Fade(() =>
         {
-            drawManager?.RenderYourArt();
+            DrawManager?.RenderYourArt();
             PaintPanel.SetActive(false);
             GroupImagePanel.SetActive(true);
             SharePanel.SetActive(false);
@@ -129,13 +129,13 @@ public sealed partial class GameManager
 
     public void Show_MoreGamesPanel()
     {
-        SoundManager.instance?.PlaySfx(Sound.MoreGame);
+        SoundManager.Instance?.PlaySfx(Sound.MoreGame);
         MoreGamePanel.SetActive(true);
     }
 
     public void Show_RateUsPanel()
     {
-        SoundManager.instance?.PlaySfx(Sound.RateUs);
+        SoundManager.Instance?.PlaySfx(Sound.RateUs);
         RateUsPanel.SetActive(true);
     }
 
@@ -148,7 +148,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Opens a mail to the app's makers.</summary>
-    public void ContactUs() => World.GetService<IAddressOpener>()?.Open("mailto:" + ContactEmail + "?subject=Subject&body=Message");
+    public void ContactUs() => World.GetService<IAddressOpener>()?.Open("mailto:" + _contactEmail + "?subject=Subject&body=Message");
 
     /// <summary>Counts the returns from the canvas and offers the rate-us prompt on every sixth, until the user has rated.</summary>
     internal void TimeToShowRateUs()

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     internal void LoadMoreGameItem()
     {
         if (ScrollMoreGame?.Content is not { } list || MoreGameItemPrefab == null) return;
-        var games = ImageManager.instance?.moreGame ?? [];
+        var games = ImageManager.Instance?.MoreGame ?? [];
         for (int i = 0; i < games.Count; i++)
         {
             var item = MoreGameItemPrefab.Instantiate(list.SceneObject);

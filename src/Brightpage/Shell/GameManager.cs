@@ -28,25 +28,25 @@ public sealed partial class GameManager : Component
     public const int RateUsCountdown = 5;
 
     /// <summary>The controller of the main scene loaded now.</summary>
-    public static GameManager? instance;
+    public static GameManager? Instance { get; private set; }
 
     /// <summary>One page tile.</summary>
-    public Template? ImagePrefab;
+    public Template? ImagePrefab { get; set; }
 
     /// <summary>One album tab.</summary>
-    public Template? TabPrefab;
+    public Template? TabPrefab { get; set; }
 
     /// <summary>The page grid of one album.</summary>
-    public Template? ContentPrefab;
+    public Template? ContentPrefab { get; set; }
 
     /// <summary>One glow page tile.</summary>
-    public Template? GlowImagePrefab;
+    public Template? GlowImagePrefab { get; set; }
 
     /// <summary>The strip of album tabs.</summary>
-    public ScrollRect? scrollAlbum;
+    public ScrollRect? ScrollAlbum { get; set; }
 
     /// <summary>The page-grid viewer; its content switches between the album grids and the glow grid.</summary>
-    public ScrollRect? scrollImages;
+    public ScrollRect? ScrollImages { get; set; }
 
     /// <summary>Index of the selected page within its album.</summary>
     public int SelectedImageID { get; internal set; }
@@ -57,58 +57,58 @@ public sealed partial class GameManager : Component
     /// <summary>The picture widget of the selected page's tile.</summary>
     public RawImage? SelectedImage { get; internal set; }
 
-    public SceneObject MainPanel = null!;
-    public SceneObject GroupImagePanel = null!;
-    public SceneObject MoreGamePanel = null!;
-    public SceneObject PaintPanel = null!;
-    public SceneObject RateUsPanel = null!;
-    public SceneObject SharePanel = null!;
+    public SceneObject MainPanel { get; set; } = null!;
+    public SceneObject GroupImagePanel { get; set; } = null!;
+    public SceneObject MoreGamePanel { get; set; } = null!;
+    public SceneObject PaintPanel { get; set; } = null!;
+    public SceneObject RateUsPanel { get; set; } = null!;
+    public SceneObject SharePanel { get; set; } = null!;
 
     /// <summary>Parent of every album's page grid.</summary>
-    public SceneObject ImageParent = null!;
+    public SceneObject ImageParent { get; set; } = null!;
 
     /// <summary>The grid of glow page tiles.</summary>
-    public SceneObject GlowImageParent = null!;
+    public SceneObject GlowImageParent { get; set; } = null!;
 
     /// <summary>The menu background.</summary>
-    public SceneObject Background = null!;
+    public SceneObject Background { get; set; } = null!;
 
     /// <summary>The list of cross-promotion entries.</summary>
-    public ScrollRect? ScrollMoreGame;
+    public ScrollRect? ScrollMoreGame { get; set; }
 
     /// <summary>One cross-promotion entry.</summary>
-    public Template? MoreGameItemPrefab;
+    public Template? MoreGameItemPrefab { get; set; }
 
     /// <summary>The line art on the painting panel.</summary>
-    public RawImage DrawImage = null!;
+    public RawImage DrawImage { get; set; } = null!;
 
     /// <summary>Panels fitted to the safe area above the banner.</summary>
-    public RectTransform[] SafeArea = Array.Empty<RectTransform>();
+    public RectTransform[] SafeArea { get; set; } = Array.Empty<RectTransform>();
 
     /// <summary>The root canvas of the menu.</summary>
-    public RectTransform MainCanvas = null!;
+    public RectTransform MainCanvas { get; set; } = null!;
 
     /// <summary>A panel fitted like <see cref="SafeArea"/>, with a larger bottom margin.</summary>
-    public RectTransform CustomSize = null!;
+    public RectTransform CustomSize { get; set; } = null!;
 
     /// <summary>The short-lived effect spawned where a tile or an animated button is tapped.</summary>
-    public Template? EffectOnClick;
+    public Template? EffectOnClick { get; set; }
 
     /// <summary>The menu's sound switch; on means muted.</summary>
-    public Toggle SoundButton = null!;
+    public Toggle SoundButton { get; set; } = null!;
 
     /// <summary>False until this controller has set up the sound player.</summary>
-    public bool FirstStar;
+    public bool FirstStar { get; private set; }
 
     /// <summary>True when the last tapped tile was a glow tile.</summary>
-    public bool isGlowImage;
+    public bool IsGlowImage { get; set; }
 
-    public SceneObject SettingsPanel = null!;
-    public SceneObject VideoAdPanel = null!;
-    public SceneObject StartPanel = null!;
-    public SceneObject ModePanel = null!;
-    public SceneObject SettingButton = null!;
-    public SceneObject MoreGameButton = null!;
+    public SceneObject SettingsPanel { get; set; } = null!;
+    public SceneObject VideoAdPanel { get; set; } = null!;
+    public SceneObject StartPanel { get; set; } = null!;
+    public SceneObject ModePanel { get; set; } = null!;
+    public SceneObject SettingButton { get; set; } = null!;
+    public SceneObject MoreGameButton { get; set; } = null!;
 
     /// <summary>
     /// Fits <see cref="SafeArea"/> and <see cref="CustomSize"/> to the safe area, their bottom edges raised above
@@ -120,7 +120,7 @@ public sealed partial class GameManager : Component
         var safe = SafeAreaPixels();
         var anchorMin = new Vector2(safe.X / width, safe.Y / height);
         var anchorMax = new Vector2((safe.X + safe.Width) / width, (safe.Y + safe.Height) / height);
-        float banner = GetBannerSize.adHeight / (height / MainCanvas.Rect.Height);
+        float banner = GetBannerSize.AdHeight / (height / MainCanvas.Rect.Height);
         foreach (var panel in SafeArea)
         {
             panel.SetAnchors(anchorMin, anchorMax);
@@ -132,7 +132,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         World.Screen.Resized += OnScreenResized;
     }
 
@@ -145,7 +145,7 @@ public sealed partial class GameManager : Component
         MainCanvas.Canvas?.RootCanvas.UpdateLayout();
         LoadImage();
         LoadGlowImage();
-        drawManager?.Setup();
+        DrawManager?.Setup();
         LoadMoreGameItem();
         Globale.TimeRateUs = RateUsCountdown;
         Log.Info($"Main scene started {LaunchClock.Milliseconds} ms after launch");
@@ -159,7 +159,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     private IEnumerator ReportInteractive()
     {
-        yield return new WaitUntil(() => DisablePanel.instance is not { IsDestroyed: false, IsBlocking: true });
+        yield return new WaitUntil(() => DisablePanel.Instance is not { IsDestroyed: false, IsBlocking: true });
         yield return new WaitForEndOfFrame();
         Log.Info($"Menu interactive {LaunchClock.Milliseconds} ms after launch");
     }
@@ -169,17 +169,17 @@ public sealed partial class GameManager : Component
         World.Screen.Resized -= OnScreenResized;
         ReleaseLineArt();
         ReleaseTileArtwork();
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Forgets the controller, as at launch.</summary>
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics() => Instance = null;
 
     private void SetUpSound()
     {
         if (FirstStar) return;
         FirstStar = true;
-        if (SoundManager.instance is { } player) player.Setup();
+        if (SoundManager.Instance is { } player) player.Setup();
         else Log.Error("The main scene has no sound player; effects stay silent");
     }
 

@@ -4,8 +4,8 @@ namespace Brightpage.Shell;
 public static class GetBannerSize
 {
     /// <summary>Banner height in screen pixels; 0 until a banner has been requested.</summary>
-    public static float adHeight;
+    public static float AdHeight { get; set; }
 
     /// <summary>Back to the value at launch.</summary>
-    internal static void ResetStatics() => adHeight = 0f;
+    internal static void ResetStatics() => AdHeight = 0f;
 }

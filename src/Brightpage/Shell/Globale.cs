@@ -4,10 +4,10 @@ namespace Brightpage.Shell;
 public static class Globale
 {
     /// <summary>The glow page last tapped in the glow grid.</summary>
-    public static int GlowImageSelected;
+    public static int GlowImageSelected { get; set; }
 
     /// <summary>Returns from the canvas left before the rate-us prompt shows.</summary>
-    public static int TimeRateUs;
+    public static int TimeRateUs { get; set; }
 
     /// <summary>Back to the values at launch.</summary>
     internal static void ResetStatics()

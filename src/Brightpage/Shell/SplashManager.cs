@@ -19,13 +19,13 @@ public sealed class SplashManager : Component
     public const int MainSceneIndex = 1;
 
     /// <summary>Loading progress of the main scene, 0 to 1; the switch happens once it reaches 1.</summary>
-    public float _progress;
+    public float Progress { get; private set; }
 
     /// <summary>The progress indicator, hidden until loading begins.</summary>
-    public SceneObject ProgressBar = null!;
+    public SceneObject ProgressBar { get; set; } = null!;
 
-    /// <summary>The filled part of the indicator; it grows with <see cref="_progress"/>.</summary>
-    public Image? ProgressFill;
+    /// <summary>The filled part of the indicator; it grows with <see cref="Progress"/>.</summary>
+    public Image? ProgressFill { get; set; }
 
     /// <summary>Waits, shows the indicator, then follows the background load of <paramref name="sceneIndex"/> frame by frame.</summary>
     public IEnumerator LoadAsync(int sceneIndex)
@@ -36,14 +36,14 @@ public sealed class SplashManager : Component
         operation.AllowSceneActivation = false;
         while (true)
         {
-            if (_progress >= 1f)
+            if (Progress >= 1f)
             {
                 operation.AllowSceneActivation = true;
                 yield break;
             }
             // Held back, the loader stops at 0.9, which is therefore "complete".
-            _progress = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
-            if (ProgressFill != null) ProgressFill.FillAmount = _progress;
+            Progress = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            if (ProgressFill != null) ProgressFill.FillAmount = Progress;
             yield return null;
         }
     }

@@ -48,8 +48,8 @@ public sealed class ColoringRoadWindowTests
                 first.Run(1.1f);
 
                 var tile = first.Tile(1, 0);
-                var canvas = DrawManager.instance!.TextureDimensions;
-                Assert.Equal((canvas.x, canvas.y), (tile.image.Texture!.Width, tile.image.Texture.Height));
+                var canvas = DrawManager.Instance!.TextureDimensions;
+                Assert.Equal((canvas.x, canvas.y), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
                 Assert.Contains(TilePixels(first, 1, 0), p => Near(p, Red));
                 stored = first.Host.Preferences.GetString("Album_1image_0");
                 Assert.NotEmpty(stored);
@@ -93,14 +93,14 @@ public sealed class ColoringRoadWindowTests
 
     private static void TapCanvas(MainScene scene, Vector2 fraction)
     {
-        var rect = DrawManager.instance!._CustomSize!.ScreenRect;
+        var rect = DrawManager.Instance!.CustomSize!.ScreenRect;
         scene.Host.Tap(new Vector2(rect.X + rect.Width * fraction.X, rect.Y + rect.Height * fraction.Y));
     }
 
-    private static IEnumerable<Color32> CanvasPixels(MainScene scene) => Pixels(scene, DrawManager.instance!._CustomSize!.ScreenRect);
+    private static IEnumerable<Color32> CanvasPixels(MainScene scene) => Pixels(scene, DrawManager.Instance!.CustomSize!.ScreenRect);
 
     private static IEnumerable<Color32> TilePixels(MainScene scene, int album, int page) =>
-        Pixels(scene, RectTransform.Of(scene.Tile(album, page).image.SceneObject.Parent!).ScreenRect);
+        Pixels(scene, RectTransform.Of(scene.Tile(album, page).Image.SceneObject.Parent!).ScreenRect);
 
     private static IEnumerable<Color32> Pixels(MainScene scene, Rect rect)
     {

@@ -51,7 +51,7 @@ internal sealed class MainScene : IDisposable
 
     public World World => Host.World;
 
-    public GameManager Game => GameManager.instance!;
+    public GameManager Game => GameManager.Instance!;
 
     /// <summary>The app's own content, without a window; the consent panel of the run saved unless told otherwise.</summary>
     public static MainScene Headless(Action<PreferenceStore>? stored = null, bool giveConsent = true) =>

@@ -16,7 +16,7 @@ public sealed class PageBrowserTests
         using var scene = MainScene.WithAlbums([3, 8, 20]);
         var game = scene.Game;
 
-        Assert.Equal([0, 1, 2], game.scrollAlbum!.Content!.SceneObject.Children.Select(t => t.GetComponent<SetTab>()!.AlbumID));
+        Assert.Equal([0, 1, 2], game.ScrollAlbum!.Content!.SceneObject.Children.Select(t => t.GetComponent<SetTab>()!.AlbumID));
         Assert.Equal([3, 8, 20], game.ImageParent.Children.Select(g => g.ChildCount));
         var tile = scene.Tile(2, 13);
         Assert.Equal(("Page 2-13", 2, 13), (tile.Name, tile.AlbumID, tile.ImageID));
@@ -52,7 +52,7 @@ public sealed class PageBrowserTests
         game.LoadImage();
         game.LoadGlowImage();
 
-        Assert.Equal(2, game.scrollAlbum!.Content!.SceneObject.ChildCount);
+        Assert.Equal(2, game.ScrollAlbum!.Content!.SceneObject.ChildCount);
         Assert.Equal([3, 8], game.ImageParent.Children.Select(g => g.ChildCount));
         Assert.Equal(3, game.GlowImageParent.ChildCount);
     }
@@ -115,7 +115,7 @@ public sealed class PageBrowserTests
         scene.Tap("Page 2-5");
         Assert.True(game.VideoAdPanel.ActiveSelf);
         Assert.Equal((2, 5), (game.SelectedAlbumID, game.SelectedImageID));
-        Assert.Same(scene.Tile(2, 5).image, game.SelectedImage);
+        Assert.Same(scene.Tile(2, 5).Image, game.SelectedImage);
         Assert.Contains(log.Lines, l => l.EndsWith(" Locked"));
         scene.Run(1.2f);
         Assert.False(game.PaintPanel.ActiveSelf);
@@ -145,7 +145,7 @@ public sealed class PageBrowserTests
 
         scene.Tap("Page 1-6");
         Assert.Equal((1, 6), (game.SelectedAlbumID, game.SelectedImageID));
-        Assert.False(game.isGlowImage);
+        Assert.False(game.IsGlowImage);
         scene.Run(0.9f);
         Assert.True(game.GroupImagePanel.ActiveSelf);
         scene.Run(0.15f);
@@ -167,11 +167,11 @@ public sealed class PageBrowserTests
 
         var grid = RectTransform.Of(game.ImageParent.GetChild(2));
         Assert.Equal(2, game.SelectedAlbumID);
-        Assert.Same(grid, game.scrollImages!.Content);
+        Assert.Same(grid, game.ScrollImages!.Content);
         Assert.True(grid.SceneObject.ActiveSelf);
         Assert.False(game.ImageParent.GetChild(0).ActiveSelf);
         Assert.Equal(-grid.AnchoredPosition.X, RectTransform.Of(game.ImageParent).AnchoredPosition.X, 2);
-        Assert.True(grid.ContainsScreenPoint(game.scrollImages.ViewRect.ScreenRect.Center));
+        Assert.True(grid.ContainsScreenPoint(game.ScrollImages.ViewRect.ScreenRect.Center));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class PageBrowserTests
 
         scene.Tap("Glow 4");
         Assert.Equal(4, Globale.GlowImageSelected);
-        Assert.True(game.isGlowImage);
+        Assert.True(game.IsGlowImage);
         scene.Run(1.1f);
 
         Assert.Equal("Glow", scene.World.Scenes.Active.Name);
@@ -199,7 +199,7 @@ public sealed class PageBrowserTests
         using var scene = MainScene.WithAlbums([3], glowPages: 6);
         var game = scene.Game;
         Globale.GlowImageSelected = 4;
-        game.isGlowImage = true;
+        game.IsGlowImage = true;
 
         game.UnlockImage();
         Assert.Equal("4,", scene.Host.Preferences.GetString(UnlockList.GlowKey));

@@ -27,9 +27,9 @@ public sealed class PageTileWindowTests
             Assert.False(tile.Locked);
             Assert.False(tile.LockedIcon!.SceneObject.ActiveSelf);
             // Kept at the size of the tile's own line art, not the stored canvas size.
-            Assert.Equal((256, 256), (tile.image.Texture!.Width, tile.image.Texture.Height));
-            Assert.Equal(AspectMode.None, tile.image.GetComponent<AspectRatioFitter>()!.Mode);
-            var frame = RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect;
+            Assert.Equal((256, 256), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
+            Assert.Equal(AspectMode.None, tile.Image.GetComponent<AspectRatioFitter>()!.Mode);
+            var frame = RectTransform.Of(tile.Image.SceneObject.Parent!).ScreenRect;
             Assert.All(Inside(frame), p => Assert.True(Near(scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y), Green), $"{p}"));
         });
     }
@@ -46,10 +46,10 @@ public sealed class PageTileWindowTests
             ShowAlbum(scene, 0);
 
             var tile = scene.Tile(0, 2);
-            var lineArt = ImageManager.instance!.AlbumList[0].coloringImage[2].OriginImage!.Texture!;
+            var lineArt = ImageManager.Instance!.AlbumList[0].coloringImage[2].OriginImage!.Texture!;
             Assert.Equal((256, 256), (lineArt.Width, lineArt.Height));
-            Assert.Equal((tileWidth, tileHeight), (tile.image.Texture!.Width, tile.image.Texture.Height));
-            Assert.True(Near(tile.image.Texture.ReadPixels().GetPixel(tileWidth / 2, tileHeight / 2), Green));
+            Assert.Equal((tileWidth, tileHeight), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
+            Assert.True(Near(tile.Image.Texture.ReadPixels().GetPixel(tileWidth / 2, tileHeight / 2), Green));
         });
     }
 
@@ -63,14 +63,14 @@ public sealed class PageTileWindowTests
             ShowAlbum(scene, 1);
 
             var tile = scene.Tile(1, 4);
-            var lineArt = ImageManager.instance!.AlbumList[1].coloringImage[4].OriginImage!.Texture;
+            var lineArt = ImageManager.Instance!.AlbumList[1].coloringImage[4].OriginImage!.Texture;
             Assert.NotNull(lineArt);
-            Assert.Same(lineArt, tile.image.Texture);
+            Assert.Same(lineArt, tile.Image.Texture);
             Assert.False(tile.Locked);
             Assert.Equal("not a picture at all", scene.Host.Preferences.GetString("Album_1image_4"));
             Assert.Contains(log.Errors, l => l.Contains("Album_1image_4"));
             // The tile is not empty: the page's white paper and its dark outlines show.
-            var pixels = Inside(RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect).Select(p => scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y)).ToList();
+            var pixels = Inside(RectTransform.Of(tile.Image.SceneObject.Parent!).ScreenRect).Select(p => scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y)).ToList();
             Assert.Contains(pixels, p => p.R > 240 && p.G > 240 && p.B > 240);
             Assert.Contains(pixels, p => p.R < 60 && p.G < 60 && p.B < 60);
         });
@@ -90,7 +90,7 @@ public sealed class PageTileWindowTests
             {
                 // Album 0 is on show; album 2's grid stays hidden, so its tiles never wake.
                 ShowAlbum(scene, 0);
-                Assert.Equal((30, 30), (scene.Tile(2, 6).image.Texture!.Width, scene.Tile(2, 6).image.Texture!.Height));
+                Assert.Equal((30, 30), (scene.Tile(2, 6).Image.Texture!.Width, scene.Tile(2, 6).Image.Texture!.Height));
             }
 
             Assert.Equal(before, GpuResources.Textures);

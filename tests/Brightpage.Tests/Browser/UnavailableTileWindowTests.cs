@@ -35,7 +35,7 @@ public sealed class UnavailableTileWindowTests : IDisposable
             Assert.True(tile.Unavailable);
             Assert.True(tile.UnavailableIcon!.ActiveSelf);
             Assert.False(scene.Tile(0, 0).Unavailable);
-            var card = RectTransform.Of(tile.image.SceneObject.Parent!).ScreenRect;
+            var card = RectTransform.Of(tile.Image.SceneObject.Parent!).ScreenRect;
             var pixels = Inside(card).Select(p => scene.Host.LastFrame!.GetPixel((int)p.X, (int)p.Y)).ToList();
             Assert.True(pixels.Count(p => Near(p, Sheet)) > pixels.Count / 2, "the tile is mostly the grey sheet");
 

@@ -52,7 +52,7 @@ internal sealed class AsciiPage
     /// <summary>A fill over this page with the given outline threshold.</summary>
     public FloodFill CreateFill(float tolerance = 128)
     {
-        var fill = new FloodFill(Width, Height) { _Tollerance = tolerance };
+        var fill = new FloodFill(Width, Height) { Tolerance = tolerance };
         fill._OrigiPixels = (Color32[])Pixels.Clone();
         return fill;
     }

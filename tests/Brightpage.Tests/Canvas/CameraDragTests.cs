@@ -11,13 +11,13 @@ public sealed class CameraDragTests : IDisposable
     [Fact]
     public void AtTheStartSize_ThePanLimitsAreZeroAndDraggingDoesNotMoveTheCamera()
     {
-        _f.Canvas.mode = Mode.Zoom;
+        _f.Canvas.Mode = Mode.Zoom;
 
         _f.PressAndMove(CameraFixture.Centre, CameraFixture.Centre + new Vector2(-300, 150));
         _f.Settle();
 
-        Assert.Equal(Vector2.Zero, _f.Drag.xClamp);
-        Assert.Equal(Vector2.Zero, _f.Drag.yClamp);
+        Assert.Equal(Vector2.Zero, _f.Drag.XClamp);
+        Assert.Equal(Vector2.Zero, _f.Drag.YClamp);
         Assert.Equal(Vector2.Zero, _f.Position);
     }
 
@@ -30,9 +30,9 @@ public sealed class CameraDragTests : IDisposable
         _f.ZoomTo(size);
 
         float d = 5 - size;
-        Assert.Equal(d, _f.Drag.difference, 1e-4f);
-        Assert.Equal(new Vector2(-d * CameraFixture.Aspect, d * CameraFixture.Aspect), _f.Drag.xClamp);
-        Assert.Equal(new Vector2(-d, d), _f.Drag.yClamp);
+        Assert.Equal(d, _f.Drag.Difference, 1e-4f);
+        Assert.Equal(new Vector2(-d * CameraFixture.Aspect, d * CameraFixture.Aspect), _f.Drag.XClamp);
+        Assert.Equal(new Vector2(-d, d), _f.Drag.YClamp);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class CameraDragTests : IDisposable
         _f.PressAndMove(from, to);
         _f.Settle();
 
-        Assert.True(CameraDrag.isCameraMoved);
+        Assert.True(CameraDrag.IsCameraMoved);
         Assert.Equal(picked.X, _f.WorldAt(to).X, 1e-3f);
         Assert.Equal(picked.Y, _f.WorldAt(to).Y, 1e-3f);
         // The camera went the other way by the pointer's travel in world units (0.005 a pixel at size 2).
@@ -108,7 +108,7 @@ public sealed class CameraDragTests : IDisposable
     public void InPaintingMode_DraggingDoesNothingHere()
     {
         _f.ZoomTo(2);
-        _f.Canvas.mode = Mode.Draw;
+        _f.Canvas.Mode = Mode.Draw;
 
         _f.PressAndMove(CameraFixture.Centre, CameraFixture.Centre + new Vector2(-200, 0));
         _f.Settle();
@@ -125,7 +125,7 @@ public sealed class CameraDragTests : IDisposable
         _f.Settle();
         float far = _f.Position.X;
 
-        CameraZoom.currentOrthographicSize = 4.5f;
+        CameraZoom.CurrentOrthographicSize = 4.5f;
         _f.Settle();
 
         Assert.Equal(2.5f, far, 1e-3f);

@@ -31,7 +31,7 @@ internal sealed class CameraFixture : IDisposable
         Host = TestHost.Headless(1280, 800);
         Host.World.Scenes.Register(new SceneDefinition(0, "Camera", Build));
         Host.Load("Camera");
-        Drag.fingerInput = fingerInput;
+        Drag.FingerInput = fingerInput;
         Canvas.Drawing = true;
         Host.Step();
     }
@@ -46,7 +46,7 @@ internal sealed class CameraFixture : IDisposable
 
     public CameraDrag Drag { get; private set; } = null!;
 
-    public float Target => CameraZoom.currentOrthographicSize;
+    public float Target => CameraZoom.CurrentOrthographicSize;
 
     public float Size => Camera.Camera.OrthographicSize;
 
@@ -78,12 +78,12 @@ internal sealed class CameraFixture : IDisposable
     /// <summary>Zooms in with the wheel, in zoom mode, and waits until the camera has reached the size.</summary>
     public void ZoomTo(float size)
     {
-        Canvas.mode = Mode.Zoom;
+        Canvas.Mode = Mode.Zoom;
         while (Target > size + 1e-3f)
         {
             Wheel(+1);
         }
-        CameraZoom.currentOrthographicSize = size;
+        CameraZoom.CurrentOrthographicSize = size;
         Settle();
     }
 
@@ -141,10 +141,10 @@ internal sealed class CameraFixture : IDisposable
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var ui = scene.CreateObject("Canvas").AddComponent<UiCanvas>();
         Place(ui.SceneObject, "Widget", Widget);
-        Place(ui.SceneObject, "ZoomIn", ZoomInButton).AddComponent<ZoomButton>().zoom = Zoom;
+        Place(ui.SceneObject, "ZoomIn", ZoomInButton).AddComponent<ZoomButton>().Zoom = Zoom;
         var zoomOut = Place(ui.SceneObject, "ZoomOut", ZoomOutButton).AddComponent<ZoomButton>();
-        zoomOut.zoom = Zoom;
-        zoomOut.zoomIn = false;
+        zoomOut.Zoom = Zoom;
+        zoomOut.ZoomIn = false;
         Canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
     }
 

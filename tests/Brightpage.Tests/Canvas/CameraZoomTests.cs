@@ -11,8 +11,8 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void Start_AimsAtTheCameraSizeItStartsWith()
     {
-        Assert.True(CameraZoom.isRunning);
-        Assert.Equal(5, CameraZoom.initialOrthographicSize);
+        Assert.True(CameraZoom.IsRunning);
+        Assert.Equal(5, CameraZoom.InitialOrthographicSize);
         Assert.Equal(5, _f.Target);
         Assert.Equal(5, _f.Size);
     }
@@ -20,7 +20,7 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void Wheel_StepsOf1200At60FramesASecondMoveTheTargetBy02PerFrame()
     {
-        _f.Canvas.mode = Mode.Zoom;
+        _f.Canvas.Mode = Mode.Zoom;
         var targets = new List<float>();
         for (int i = 0; i < 3; i++)
         {
@@ -39,7 +39,7 @@ public sealed class CameraZoomTests : IDisposable
     [InlineData(-1f)]
     public void Wheel_NeverTakesTheTargetOutOfTwoToFive(float direction)
     {
-        _f.Canvas.mode = Mode.Zoom;
+        _f.Canvas.Mode = Mode.Zoom;
         if (direction < 0)
         {
             _f.Wheel(+1, frames: 30);
@@ -58,7 +58,7 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void WheelInZoomMode_OverAWidgetLeavesTheZoomAlone()
     {
-        _f.Canvas.mode = Mode.Zoom;
+        _f.Canvas.Mode = Mode.Zoom;
 
         _f.Wheel(+1, CameraFixture.Widget, frames: 3);
 
@@ -69,8 +69,8 @@ public sealed class CameraZoomTests : IDisposable
     public void Pinch_SpreadingByAPixelMakesTheTargetSmallerBy001()
     {
         _f.Fingers(CameraFixture.Centre, 200, frames: 3);
-        Assert.Equal(Mode.Zoom, _f.Canvas.mode);
-        Assert.True(CameraZoom.isCameraZooming);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
+        Assert.True(CameraZoom.IsCameraZooming);
 
         for (int d = 210; d <= 300; d += 10)
         {
@@ -103,15 +103,15 @@ public sealed class CameraZoomTests : IDisposable
         // The fingers count in the frame they are lifted in.
         _f.Host.Step();
 
-        Assert.False(CameraZoom.isCameraZooming);
-        Assert.True(CameraZoom.zoomStartedBefore);
-        Assert.Equal(Mode.Zoom, _f.Canvas.mode);
+        Assert.False(CameraZoom.IsCameraZooming);
+        Assert.True(CameraZoom.ZoomStartedBefore);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
     }
 
     [Fact]
     public void Camera_EasesTowardsTheClampedTarget()
     {
-        _f.Canvas.mode = Mode.Zoom;
+        _f.Canvas.Mode = Mode.Zoom;
         _f.Wheel(+1, frames: 5);
         float size = _f.Size;
 
@@ -131,7 +131,7 @@ public sealed class CameraZoomTests : IDisposable
         _f.Fingers(CameraFixture.Centre, 100, frames: 2);
         _f.Fingers(CameraFixture.Centre, 400, frames: 2);
 
-        Assert.Equal(Mode.Draw, _f.Canvas.mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
         Assert.Equal(5, _f.Target);
     }
 
@@ -140,7 +140,7 @@ public sealed class CameraZoomTests : IDisposable
     {
         _f.Wheel(+1);
 
-        Assert.Equal(Mode.Zoom, _f.Canvas.mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
         Assert.Equal(4.8f, _f.Target, 1e-4f);
         Assert.Contains("ZoomInOut", _f.Sounds);
     }
@@ -149,11 +149,11 @@ public sealed class CameraZoomTests : IDisposable
     public void WheelWhilePainting_OutAfterAZoomZoomsOutAndEntersTheZoomMode()
     {
         _f.ZoomTo(3);
-        _f.Canvas.mode = Mode.Draw;
+        _f.Canvas.Mode = Mode.Draw;
 
         _f.Wheel(-1);
 
-        Assert.Equal(Mode.Zoom, _f.Canvas.mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
         Assert.Equal(3.2f, _f.Target, 1e-4f);
     }
 
@@ -170,11 +170,11 @@ public sealed class CameraZoomTests : IDisposable
     public void WheelWhilePainting_IsLeftAlone(string when, float delta)
     {
         _f.Canvas.Drawing = when != "before a page is open";
-        _f.Zoom.enableWheelZoom = when != "with the wheel zoom off";
+        _f.Zoom.EnableWheelZoom = when != "with the wheel zoom off";
 
         _f.Wheel(delta, when == "over a widget" ? CameraFixture.Widget : CameraFixture.Centre);
 
-        Assert.Equal(Mode.Draw, _f.Canvas.mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
         Assert.Equal(5, _f.Target);
         Assert.DoesNotContain("ZoomInOut", _f.Sounds);
     }
@@ -195,17 +195,17 @@ public sealed class CameraZoomTests : IDisposable
         _f.Host.Input.Press(button);
         _f.Host.Step(5);
         float held = _f.Target;
-        bool dragWhileHeld = CameraDrag.isRunning;
+        bool dragWhileHeld = CameraDrag.IsRunning;
         _f.Host.Input.Release(button);
         _f.Host.Step(5);
 
         Assert.Equal(start + 5 * perFrame, held, 1e-4f);
         Assert.Equal(held, _f.Target, 1e-4f);
-        Assert.Equal(Mode.Zoom, _f.Canvas.mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
         Assert.Equal(["ZoomInOut"], _f.Sounds.Skip(sounds));
         Assert.False(dragWhileHeld);
-        Assert.True(CameraDrag.isRunning);
-        Assert.False(CameraZoom.zoomInPress || CameraZoom.zoomOutPress);
+        Assert.True(CameraDrag.IsRunning);
+        Assert.False(CameraZoom.ZoomInPress || CameraZoom.ZoomOutPress);
     }
 
     [Fact]
@@ -214,11 +214,11 @@ public sealed class CameraZoomTests : IDisposable
         _f.Host.Input.Press(CameraFixture.ZoomInButton);
         _f.Host.Step(2);
 
-        _f.Host.World.FindObjectsOfType<ZoomButton>().First(b => b.zoomIn).SceneObject.SetActive(false);
+        _f.Host.World.FindObjectsOfType<ZoomButton>().First(b => b.ZoomIn).SceneObject.SetActive(false);
         float target = _f.Target;
         _f.Host.Step(5);
 
-        Assert.False(CameraZoom.zoomInPress);
+        Assert.False(CameraZoom.ZoomInPress);
         Assert.Equal(target, _f.Target);
     }
 

@@ -62,7 +62,7 @@ internal sealed class CanvasFixture : IDisposable
     public PaintingAssets Assets { get; private set; } = null!;
 
     /// <summary>Reads the painting back.</summary>
-    public PixelImage Painting() => Canvas._renderTexture!.ReadPixels();
+    public PixelImage Painting() => Canvas.RenderTexture!.ReadPixels();
 
     /// <summary>The layout rectangle is 120.9 × 80.4 units, so the 120 × 80 canvas is stretched a little over it.</summary>
     public static Vector2 ScreenOf(Vector2 p) => Origin + p * new Vector2((W + 0.9f) / W, (H + 0.4f) / H);
@@ -87,9 +87,9 @@ internal sealed class CanvasFixture : IDisposable
     /// <summary>Chooses a plain paint color, as a swatch does.</summary>
     public void Choose(Color color)
     {
-        Canvas.colorsMode = ColorsMode.Colors;
+        Canvas.ColorsMode = ColorsMode.Colors;
         Canvas.SetColor(color);
-        Canvas._color = color;
+        Canvas.Color = color;
     }
 
     public static PixelImage SquarePage()
@@ -123,7 +123,7 @@ internal sealed class CanvasFixture : IDisposable
         sounds.OnFill = Clip("OnFill");
         sounds.OnBrush = Clip("OnBrush");
         sounds.OnFinishDrawring = Clip("FinishDrawing");
-        sounds.onClickSound2 = Clip("Click2");
+        sounds.OnClickSound2 = Clip("Click2");
         sounds.toolSound.BrushMode = Clip("BrushMode");
         sounds.toolSound.FillMode = Clip("FillMode");
         sounds.toolSound.PatternMode = Clip("PatternMode");
@@ -150,12 +150,12 @@ internal sealed class CanvasFixture : IDisposable
         var renderMesh = canvasObject.CreateChild("RenderMesh");
         renderMesh.Layer = 8;
         Canvas = canvasObject.AddComponent<DrawManager>();
-        Canvas._blitMaterial = Assets.Paint;
-        Canvas._FinalMaterial = Assets.Compose;
+        Canvas.BlitMaterial = Assets.Paint;
+        Canvas.FinalMaterial = Assets.Compose;
         Canvas.RenderMesh = renderMesh;
         Canvas.MainCamera = camera;
-        Canvas.layerMask = 1 << 8;
-        Canvas._CustomSize = size;
+        Canvas.LayerMask = 1 << 8;
+        Canvas.CustomSize = size;
         Canvas.UndoButton = undo.SceneObject.AddComponent<Button>();
         Canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>());
         Canvas.Tutorial = ui.SceneObject.CreateChild("Tutorial");

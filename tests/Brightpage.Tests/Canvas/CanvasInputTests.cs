@@ -117,7 +117,7 @@ public class CanvasInputTests
             f.Host.Step();
             f.Host.Input.Fingers = null;
             f.Host.Step();
-            var m = f.Canvas.mode;
+            var m = f.Canvas.Mode;
             f.Tap(new Vector2(40, 40));
             bool same = f.Painting().Data.AsSpan().SequenceEqual(blank.Data);
             f.Canvas.Brush();
@@ -138,13 +138,13 @@ public class CanvasInputTests
             using var f = new CanvasFixture();
             f.Choose(Color.Red);
             f.Tap(new Vector2(40, 40));
-            var target = f.Canvas._renderTexture;
+            var target = f.Canvas.RenderTexture;
             var painting = f.Painting();
             var dims = f.Canvas.TextureDimensions;
             f.Host.World.Screen.SetSize(400, 300);
             var quad = f.Canvas.RenderMesh!.GetComponent<CanvasQuad>()!;
             var world = f.Canvas.MainCamera!.Camera.WorldToScreenPoint(quad.Mesh.Vertices[0]);
-            return (dims, f.Canvas.TextureDimensions, ReferenceEquals(target, f.Canvas._renderTexture),
+            return (dims, f.Canvas.TextureDimensions, ReferenceEquals(target, f.Canvas.RenderTexture),
                 f.Painting().Data.AsSpan().SequenceEqual(painting.Data), new Vector2(world.X, world.Y));
         });
 
@@ -183,7 +183,7 @@ public class CanvasInputTests
         var sounds = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            f.Canvas.drawMode = DrawMode.Pen;
+            f.Canvas.DrawMode = DrawMode.Pen;
             f.Host.Audio.Clear();
             f.Tap(new Vector2(40, 40));
             return f.Sounds;

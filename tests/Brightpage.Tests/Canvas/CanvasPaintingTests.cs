@@ -157,7 +157,7 @@ public class CanvasPaintingTests
             {
                 for (int x = 0; x < 4; x++) sticker.SetPixel(x, y, Blue);
             }
-            f.Canvas._blitMaterial.SetTexture("_BrushTex", f.Assets.Own(new Texture(sticker) { Filter = TextureFilter.Point }));
+            f.Canvas.BlitMaterial.SetTexture("_BrushTex", f.Assets.Own(new Texture(sticker) { Filter = TextureFilter.Point }));
             f.Canvas.StickerMode();
             f.Tap(new Vector2(60, 40));
             return f.Painting();
@@ -180,9 +180,9 @@ public class CanvasPaintingTests
             {
                 using var f = new CanvasFixture();
                 f.Canvas.Fill();
-                f.Canvas.colorsMode = ColorsMode.Glitter;
+                f.Canvas.ColorsMode = ColorsMode.Glitter;
                 f.Canvas.SetGlitter(Color.Red);
-                f.Canvas._color = Color.Red;
+                f.Canvas.Color = Color.Red;
                 f.Tap(new Vector2(40, 40));
                 return f.Painting();
             }

@@ -18,7 +18,7 @@ public sealed class DrawManagerToolTests : IDisposable
         DrawManager.ResetStatics();
         _host.World.Scenes.Register(new SceneDefinition(0, "Tools", Build));
         _host.Load("Tools");
-        _canvas = DrawManager.instance!;
+        _canvas = DrawManager.Instance!;
         _canvas.TextureDimensions = (80, 60);
     }
 
@@ -71,10 +71,10 @@ public sealed class DrawManagerToolTests : IDisposable
     [Fact]
     public void Shown_SelectsTheBrushWithTheStartRadius()
     {
-        Assert.Same(_canvas, DrawManager.instance);
-        Assert.Equal(DrawMode.Brush, _canvas.drawMode);
-        Assert.Equal(PlayMode.Paint, _canvas.playMode);
-        Assert.Equal(10, _canvas._BrushSize);
+        Assert.Same(_canvas, DrawManager.Instance);
+        Assert.Equal(DrawMode.Brush, _canvas.DrawMode);
+        Assert.Equal(PlayMode.Paint, _canvas.PlayMode);
+        Assert.Equal(10, _canvas.BrushSize);
         Assert.Equal(0, _canvas.UndoCount);
     }
 
@@ -85,21 +85,21 @@ public sealed class DrawManagerToolTests : IDisposable
         for (int i = 0; i < 4; i++)
         {
             _canvas.SizeValue();
-            seen.Add(_canvas._BrushSize);
+            seen.Add(_canvas.BrushSize);
         }
 
         Assert.Equal([15, 25, 10, 15], seen);
-        Assert.Equal(15, _canvas._OldBrushSize);
+        Assert.Equal(15, _canvas.OldBrushSize);
     }
 
     [Fact]
     public void SizeValue_FromARadiusOutsideTheListGoesTo10()
     {
-        _canvas._BrushSize = 12;
+        _canvas.BrushSize = 12;
 
         _canvas.SizeValue();
 
-        Assert.Equal(10, _canvas._BrushSize);
+        Assert.Equal(10, _canvas.BrushSize);
     }
 
     [Theory]
@@ -108,11 +108,11 @@ public sealed class DrawManagerToolTests : IDisposable
     public void SizeValue_DoesNothingWithTheFillOrTheStickerTool(string tool)
     {
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
-        int radius = _canvas._BrushSize;
+        int radius = _canvas.BrushSize;
 
         _canvas.SizeValue();
 
-        Assert.Equal(radius, _canvas._BrushSize);
+        Assert.Equal(radius, _canvas.BrushSize);
     }
 
     [Fact]
@@ -120,11 +120,11 @@ public sealed class DrawManagerToolTests : IDisposable
     {
         _canvas.SizeValue();
         _canvas.Fill();
-        int fill = _canvas._BrushSize;
+        int fill = _canvas.BrushSize;
         _canvas.Brush();
 
         Assert.Equal(80 * 60, fill);
-        Assert.Equal(15, _canvas._BrushSize);
+        Assert.Equal(15, _canvas.BrushSize);
     }
 
     [Theory]
@@ -136,12 +136,12 @@ public sealed class DrawManagerToolTests : IDisposable
     [InlineData(ColorsMode.Glitter, nameof(DrawManager.StickerMode), 2)]
     public void Tools_WriteThePaintingModeOfTheMaterial(ColorsMode colors, string tool, int playMode)
     {
-        _canvas.colorsMode = colors;
+        _canvas.ColorsMode = colors;
 
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
 
-        Assert.Equal(playMode, _canvas._blitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(Mode.Draw, _canvas.mode);
+        Assert.Equal(playMode, _canvas.BlitMaterial.GetFloat("_PlayMode"));
+        Assert.Equal(Mode.Draw, _canvas.Mode);
     }
 
     [Fact]
@@ -151,9 +151,9 @@ public sealed class DrawManagerToolTests : IDisposable
 
         _canvas.StickerMode();
 
-        Assert.Equal(DrawMode.Fill, _canvas.drawMode);
-        Assert.Equal(PlayMode.Sticker, _canvas.playMode);
-        Assert.Equal(40, _canvas._BrushSize);
+        Assert.Equal(DrawMode.Fill, _canvas.DrawMode);
+        Assert.Equal(PlayMode.Sticker, _canvas.PlayMode);
+        Assert.Equal(40, _canvas.BrushSize);
     }
 
     [Fact]

@@ -291,9 +291,9 @@ public class FloodFillTests
 
         fill.FillMask(ascii.TouchPoint, ascii.TouchPoint);
 
-        Assert.Equal((0f, 0f, 8f, 6f), (fill.data.stX, fill.data.stY, fill.data.endX, fill.data.endY));
-        Assert.Equal(8f * 6f, fill.data.rad);
-        Assert.Equal(ascii.TouchPoint, fill.data.from);
+        Assert.Equal((0f, 0f, 8f, 6f), (fill.Data.stX, fill.Data.stY, fill.Data.endX, fill.Data.endY));
+        Assert.Equal(8f * 6f, fill.Data.rad);
+        Assert.Equal(ascii.TouchPoint, fill.Data.from);
         // Columns 2 to 5, rows 2 and 3 counted from the bottom.
         Assert.Equal(new PixelBounds(2, 2, 4, 2), fill.RegionBounds);
     }
@@ -317,7 +317,7 @@ public class FloodFillTests
 
         var expected = rightColumn ? "...#*" : "***#.";
         Assert.All(ascii.Render(fill), row => Assert.Equal(expected, row));
-        Assert.Equal((0f, 0f, 5f, 4f), (fill.data.stX, fill.data.stY, fill.data.endX, fill.data.endY));
+        Assert.Equal((0f, 0f, 5f, 4f), (fill.Data.stX, fill.Data.stY, fill.Data.endX, fill.Data.endY));
     }
 
     [Theory]
@@ -391,7 +391,7 @@ public class FloodFillTests
         Assert.Equal(6, fill.RegionPixelCount);
 
         // The gray pixel of the wall (100) is fillable from a threshold of 100 on.
-        fill._Tollerance = 100;
+        fill.Tolerance = 100;
         fill.FillMask(touch, touch);
         Assert.Equal(13, fill.RegionPixelCount);
 
@@ -425,12 +425,12 @@ public class FloodFillTests
         for (int touch = 0; touch < 20; touch++)
         {
             // Several touches per threshold, so later ones start from what the one before left.
-            if (touch % 5 == 0) fill._Tollerance = random.Next(4) == 0 ? random.Next(257) : random.Next(100, 200) + 0.5f;
+            if (touch % 5 == 0) fill.Tolerance = random.Next(4) == 0 ? random.Next(257) : random.Next(100, 200) + 0.5f;
             var point = new Vector2(random.Next(w) + 0.25f, random.Next(h) + 0.75f);
 
             fill.FillMask(point, point);
 
-            var expected = ReferenceRegion(pixels, w, h, fill._Tollerance, (int)point.X, (int)point.Y);
+            var expected = ReferenceRegion(pixels, w, h, fill.Tolerance, (int)point.X, (int)point.Y);
             Assert.Equal(expected, fill.boolPixels);
             Assert.Equal(expected.Select(f => f ? Color32.White : Color32.Transparent), fill._MaskPixels);
             Assert.Equal(expected.Count(f => f), fill.RegionPixelCount);

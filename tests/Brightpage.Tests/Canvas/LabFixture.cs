@@ -30,7 +30,7 @@ internal sealed class LabFixture : IDisposable
 
     public TestHost Host { get; }
 
-    public DrawManager Canvas => DrawManager.instance!;
+    public DrawManager Canvas => DrawManager.Instance!;
 
     public OrthographicCamera Camera => Host.World.FindObjectOfType<CanvasCamera>()!.Camera;
 
@@ -40,7 +40,7 @@ internal sealed class LabFixture : IDisposable
     /// <summary>Where a canvas point shows while the view is at its start.</summary>
     public Vector2 ScreenOf(Vector2 canvasPoint)
     {
-        var rect = Canvas._CustomSize!.ScreenRect;
+        var rect = Canvas.CustomSize!.ScreenRect;
         return rect.Min + canvasPoint / new Vector2(Canvas.TextureDimensions.x, Canvas.TextureDimensions.y) * rect.Size;
     }
 
@@ -67,7 +67,7 @@ internal sealed class LabFixture : IDisposable
         Host.Step(2);
     }
 
-    public PixelImage Painting() => Canvas._renderTexture!.ReadPixels();
+    public PixelImage Painting() => Canvas.RenderTexture!.ReadPixels();
 
     /// <summary>The painting's pixels in a square of ± <paramref name="half"/> around a canvas point.</summary>
     public static IEnumerable<Color32> Around(PixelImage image, Vector2 p, int half) =>

@@ -35,7 +35,7 @@ internal sealed class PaletteFixture : IDisposable
         Host = TestHost.Headless(1280, 800);
         Host.World.Scenes.Register(new SceneDefinition(0, "Palette", scene => Build(scene, colors)));
         Host.Load("Palette");
-        Canvas = DrawManager.instance!;
+        Canvas = DrawManager.Instance!;
         Canvas.TextureDimensions = (80, 60);
         Canvas.GenereateColors();
         Host.Step();
@@ -67,7 +67,7 @@ internal sealed class PaletteFixture : IDisposable
     public static float[] Heights(SceneObject panel) => panel.Children.Select(c => RectTransform.Of(c).AnchoredPosition.Y).ToArray();
 
     /// <summary>Puts the canvas into its zoom mode as two fingers on the canvas do.</summary>
-    public void TwoFingers() => Canvas.mode = Mode.Zoom;
+    public void TwoFingers() => Canvas.Mode = Mode.Zoom;
 
     private static Material GlitterSwatchMaterial()
     {
@@ -80,7 +80,7 @@ internal sealed class PaletteFixture : IDisposable
     {
         var sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         AudioClip Clip(string name) => Host.Audio.CreateClip(name, 0.1f);
-        sounds.onClickSound2 = Clip("Click2");
+        sounds.OnClickSound2 = Clip("Click2");
         sounds.ZoomInOut = Clip("ZoomInOut");
         sounds.toolSound.BrushMode = Clip("BrushMode");
         sounds.toolSound.FillMode = Clip("FillMode");
@@ -89,11 +89,11 @@ internal sealed class PaletteFixture : IDisposable
         var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
         for (int i = 0; i < Patterns; i++)
         {
-            catalogue.patterns.Add(new Patterns { Pattern = new Picture($"patterns/{i}.png", $"patterns/{i}.png", null, null) });
+            catalogue.Patterns.Add(new Patterns { Pattern = new Picture($"patterns/{i}.png", $"patterns/{i}.png", null, null) });
         }
         for (int i = 0; i < Stickers; i++)
         {
-            catalogue.stickers.Add(new Stickers { Sticker = new Picture($"stickers/{i}.png", $"stickers/{i}.png", null, null) });
+            catalogue.Stickers.Add(new Stickers { Sticker = new Picture($"stickers/{i}.png", $"stickers/{i}.png", null, null) });
         }
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var ui = scene.CreateObject("Canvas").AddComponent<UiCanvas>();
@@ -114,8 +114,8 @@ internal sealed class PaletteFixture : IDisposable
         canvas.ColorPrefab = CanvasCells.ColorPrefab(null, GlitterMaterial, null);
         canvas.PatternPrefab = CanvasCells.PatternPrefab();
         canvas.StickerPrefab = CanvasCells.StickerPrefab();
-        canvas.m_Colors = Enumerable.Range(0, colors).Select(PaletteColor).ToArray();
-        canvas.colorsMode = ColorsMode.Colors;
+        canvas.Colors = Enumerable.Range(0, colors).Select(PaletteColor).ToArray();
+        canvas.ColorsMode = ColorsMode.Colors;
     }
 
     public void Dispose()

@@ -19,8 +19,8 @@ public sealed class PaletteTests : IDisposable
 
         Assert.Equal(24, cells.Count);
         Assert.Equal(Enumerable.Range(0, 24).Select(i => "Swatch " + i), cells.Select(c => c.Name));
-        Assert.Equal(Enumerable.Range(0, 24).Select(i => i % 2 == 0), swatches.Select(s => s.isGlitter));
-        Assert.Equal(Enumerable.Range(0, 24).Select(i => (Color)PaletteFixture.PaletteColor(i / 2)), swatches.Select(s => s._image!.Color));
+        Assert.Equal(Enumerable.Range(0, 24).Select(i => i % 2 == 0), swatches.Select(s => s.IsGlitter));
+        Assert.Equal(Enumerable.Range(0, 24).Select(i => (Color)PaletteFixture.PaletteColor(i / 2)), swatches.Select(s => s.Image!.Color));
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i == 0), toggles.Select(t => t.IsOn));
         var group = _f.Canvas.ColorsParent.GetComponent<ToggleGroup>();
         Assert.All(toggles, t => Assert.Same(group, t.Group));
@@ -39,7 +39,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void GenereateColors_BuildsOncePerSceneLoad()
     {
-        _f.Canvas.m_Colors = [new Color32(1, 2, 3)];
+        _f.Canvas.Colors = [new Color32(1, 2, 3)];
 
         _f.Canvas.GenereateColors();
 
@@ -81,17 +81,17 @@ public sealed class PaletteTests : IDisposable
     [InlineData(1, ColorsMode.Colors, 1)]
     public void SwatchThenFill_PaintsGlitterOrPlain(int swatch, ColorsMode colors, int playMode)
     {
-        _f.Canvas.colorsMode = swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter;
+        _f.Canvas.ColorsMode = swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter;
 
         _f.Swatch(swatch + 6).Select();
-        float afterTap = _f.Canvas._blitMaterial.GetFloat("_PlayMode");
+        float afterTap = _f.Canvas.BlitMaterial.GetFloat("_PlayMode");
         _f.Canvas.Fill();
 
-        Assert.Equal(colors, _f.Canvas.colorsMode);
+        Assert.Equal(colors, _f.Canvas.ColorsMode);
         Assert.Equal(playMode, afterTap);
-        Assert.Equal(playMode, _f.Canvas._blitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas._color);
-        Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas._blitMaterial.GetColor("_Color"));
+        Assert.Equal(playMode, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
+        Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas.Color);
+        Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas.BlitMaterial.GetColor("_Color"));
     }
 
     [Fact]
@@ -99,12 +99,12 @@ public sealed class PaletteTests : IDisposable
     {
         _f.Swatch(4).Select();
         _f.Canvas.Fill();
-        float glitter = _f.Canvas._blitMaterial.GetFloat("_PlayMode");
+        float glitter = _f.Canvas.BlitMaterial.GetFloat("_PlayMode");
         _f.Swatch(5).Select();
         _f.Canvas.Fill();
 
         Assert.Equal(0, glitter);
-        Assert.Equal(1, _f.Canvas._blitMaterial.GetFloat("_PlayMode"));
+        Assert.Equal(1, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public sealed class PaletteTests : IDisposable
 
         var on = _f.Canvas.ColorsParent.Children.Select(c => c.GetChild(0).GetComponent<Toggle>()!.IsOn).ToArray();
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i == 3), on);
-        Assert.Equal((Color)PaletteFixture.PaletteColor(1), _f.Canvas._color);
-        Assert.Equal(ColorsMode.Colors, _f.Canvas.colorsMode);
+        Assert.Equal((Color)PaletteFixture.PaletteColor(1), _f.Canvas.Color);
+        Assert.Equal(ColorsMode.Colors, _f.Canvas.ColorsMode);
         Assert.Equal("Click2", _f.Sounds[^1]);
     }
 
@@ -125,12 +125,12 @@ public sealed class PaletteTests : IDisposable
     public void TapOnASwatch_WithoutACanvasDoesNothing()
     {
         var swatch = _f.Swatch(1);
-        var color = _f.Canvas._color;
-        DrawManager.instance = null;
+        var color = _f.Canvas.Color;
+        DrawManager.Instance = null;
 
         swatch.Select();
 
-        Assert.Equal(color, _f.Canvas._color);
+        Assert.Equal(color, _f.Canvas.Color);
         Assert.DoesNotContain("Click2", _f.Sounds);
     }
 

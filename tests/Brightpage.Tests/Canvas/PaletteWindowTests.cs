@@ -91,10 +91,10 @@ public class PaletteWindowTests
         var (pattern, sticker) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
-            var catalogue = ImageManager.instance!;
-            var material = f.Canvas._blitMaterial;
-            return (ReferenceEquals(catalogue.patterns[0].Pattern!.Texture, material.GetTexture("_PatterneTex")),
-                ReferenceEquals(catalogue.stickers[0].Sticker!.Texture, material.GetTexture("_BrushTex")));
+            var catalogue = ImageManager.Instance!;
+            var material = f.Canvas.BlitMaterial;
+            return (ReferenceEquals(catalogue.Patterns[0].Pattern!.Texture, material.GetTexture("_PatterneTex")),
+                ReferenceEquals(catalogue.Stickers[0].Sticker!.Texture, material.GetTexture("_BrushTex")));
         });
 
         Assert.True(pattern);
@@ -158,7 +158,7 @@ public class PaletteWindowTests
         var (before, zoomed, after) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
-            var area = f.Canvas._CustomSize!.ScreenRect;
+            var area = f.Canvas.CustomSize!.ScreenRect;
             var start = f.FramePixels(area, 0).ToArray();
             f.Host.Input.MousePosition = area.Center;
             for (int i = 0; i < 12; i++)

@@ -34,7 +34,7 @@ public sealed class PicturePanelTests : IDisposable
 
         var panel = Panel(kind);
         Assert.Equal(Enumerable.Range(0, count).Select(i => kind + " " + i), panel.Children.Select(c => c.Name));
-        Assert.All(panel.Children, c => Assert.Same(_f.Canvas._blitMaterial, c.GetComponent<SelectPicture>()!.Mat));
+        Assert.All(panel.Children, c => Assert.Same(_f.Canvas.BlitMaterial, c.GetComponent<SelectPicture>()!.Mat));
         // One row of cells 120 wide, spacing 10, margins 5.
         Assert.Equal(130 * count, RectTransform.Of(panel).Rect.Width);
         Assert.Equal(Enumerable.Repeat(Heights(panel)[0], count), Heights(panel));
@@ -44,8 +44,8 @@ public sealed class PicturePanelTests : IDisposable
     [MemberData(nameof(Tools))]
     public void EntryWhosePictureIsBroken_IsLeftOutOfThePanel(string tool, string kind, int count)
     {
-        var catalogue = ImageManager.instance!;
-        var pictures = kind == "Pattern" ? catalogue.patterns.Select(p => p.Pattern!) : catalogue.stickers.Select(s => s.Sticker!);
+        var catalogue = ImageManager.Instance!;
+        var pictures = kind == "Pattern" ? catalogue.Patterns.Select(p => p.Pattern!) : catalogue.Stickers.Select(s => s.Sticker!);
         pictures.ElementAt(1).IsUnavailable = true;
 
         Choose(tool);
@@ -117,8 +117,8 @@ public sealed class PicturePanelTests : IDisposable
 
         _f.Picture("Sticker 1").Select();
 
-        Assert.Equal(4, _f.Canvas._blitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(PlayMode.Pattern, _f.Canvas.playMode);
+        Assert.Equal(4, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
+        Assert.Equal(PlayMode.Pattern, _f.Canvas.PlayMode);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class PicturePanelTests : IDisposable
         Choose(nameof(DrawManager.PatternMode));
         var button = _f.Picture("Pattern 1");
         var before = Heights(_f.Canvas.PatternParent!);
-        DrawManager.instance = null;
+        DrawManager.Instance = null;
 
         button.Select();
 
@@ -155,7 +155,7 @@ public sealed class PicturePanelTests : IDisposable
             _f.Picture(cell).Select();
         }
 
-        Assert.Equal(Mode.Draw, _f.Canvas.mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class PicturePanelTests : IDisposable
 
         _f.Picture("Pattern 3").Select();
 
-        Assert.Equal(Mode.Draw, _f.Canvas.mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
         Assert.Equal(raised, Heights(_f.Canvas.PatternParent!));
     }
 

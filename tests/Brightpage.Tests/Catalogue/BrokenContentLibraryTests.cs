@@ -58,8 +58,8 @@ public sealed class BrokenContentLibraryTests : IDisposable
         Assert.True(pages[1].OriginImage!.IsUnavailable);
         Assert.False(pages[0].OriginImage!.IsUnavailable);
         Assert.False(pages[2].OriginImage!.IsUnavailable);
-        Assert.True(catalogue.stickers[0].Sticker!.IsUnavailable);
-        Assert.False(catalogue.stickers[1].Sticker!.IsUnavailable);
+        Assert.True(catalogue.Stickers[0].Sticker!.IsUnavailable);
+        Assert.False(catalogue.Stickers[1].Sticker!.IsUnavailable);
     }
 
     [Fact]

@@ -41,11 +41,11 @@ public sealed class CatalogueTests : IDisposable
             Assert.Equal(pages.Select(p => p.GetProperty("Thumbnail").GetString()), album.coloringImage.Select(p => p.OriginImage!.DisplayPath));
             Assert.Equal(pages.Select(p => p.GetProperty("Ads").GetBoolean()), album.coloringImage.Select(p => p.Ads));
         }
-        Assert.Equal(Paths(authored, "_GlowImages", "GlowImage"), catalogue._GlowImages.Select(g => g.GlowImage!.Path));
-        Assert.Equal(Paths(authored, "moreGame", "GameName"), catalogue.moreGame.Select(m => m.GameName));
-        Assert.Equal(Paths(authored, "stickers", "Sticker"), catalogue.stickers.Select(s => s.Sticker!.Path));
-        Assert.Equal(Paths(authored, "patterns", "Pattern"), catalogue.patterns.Select(p => p.Pattern!.Path));
-        Assert.All(catalogue.stickers, s => Assert.False(s.Sticker!.IsDownscaled));
+        Assert.Equal(Paths(authored, "_GlowImages", "GlowImage"), catalogue.GlowImages.Select(g => g.GlowImage!.Path));
+        Assert.Equal(Paths(authored, "moreGame", "GameName"), catalogue.MoreGame.Select(m => m.GameName));
+        Assert.Equal(Paths(authored, "stickers", "Sticker"), catalogue.Stickers.Select(s => s.Sticker!.Path));
+        Assert.Equal(Paths(authored, "patterns", "Pattern"), catalogue.Patterns.Select(p => p.Pattern!.Path));
+        Assert.All(catalogue.Stickers, s => Assert.False(s.Sticker!.IsDownscaled));
     }
 
     [Fact]
@@ -74,9 +74,9 @@ public sealed class CatalogueTests : IDisposable
         Assert.False(pages[0].Ads);
         Assert.Equal(ImageManager.Album.ColoringImage.DefaultUrl, pages[0].URL);
         Assert.Equal(("pages/b.png", true, "https://example.org/"), (pages[1].OriginImage!.Path, pages[1].Ads, pages[1].URL));
-        Assert.Equal((MoreGame.DefaultName, MoreGame.DefaultUrl), (catalogue.moreGame[0].GameName, catalogue.moreGame[0].GameURL));
-        Assert.Equal("Other", catalogue.moreGame[1].GameName);
-        Assert.Null(Assert.Single(catalogue._GlowImages).GlowImage);
+        Assert.Equal((MoreGame.DefaultName, MoreGame.DefaultUrl), (catalogue.MoreGame[0].GameName, catalogue.MoreGame[0].GameURL));
+        Assert.Equal("Other", catalogue.MoreGame[1].GameName);
+        Assert.Null(Assert.Single(catalogue.GlowImages).GlowImage);
         Assert.Contains(log.Errors, l => l.Contains("ImageManager.AlbumList[0]"));
         Assert.Contains(log.Errors, l => l.Contains("ImageManager.AlbumList[1].coloringImage[0].Ads"));
         Assert.Contains(log.Errors, l => l.Contains("ImageManager._GlowImages[0].GlowImage"));
@@ -99,8 +99,8 @@ public sealed class CatalogueTests : IDisposable
         library.LoadNow();
 
         Assert.Empty(catalogue.AlbumList);
-        Assert.Empty(catalogue._GlowImages);
-        Assert.Empty(catalogue.moreGame);
+        Assert.Empty(catalogue.GlowImages);
+        Assert.Empty(catalogue.MoreGame);
         Assert.True(library.IsLoaded);
         Assert.Contains(log.Errors, l => l.Contains(reason));
     }
@@ -119,7 +119,7 @@ public sealed class CatalogueTests : IDisposable
         var catalogue = new ImageManager();
 
         ContentLibrary.Of(_host.World, content.Root).FillCatalogue(catalogue);
-        var sticker = Assert.Single(catalogue.stickers).Sticker!;
+        var sticker = Assert.Single(catalogue.Stickers).Sticker!;
 
         Assert.Null(sticker.LoadFullPixels());
         Assert.Contains(log.Errors, l => l.Contains(path) && l.Contains("not inside the assets folder"));
@@ -136,7 +136,7 @@ public sealed class CatalogueTests : IDisposable
         var catalogue = new ImageManager();
         ContentLibrary.Of(_host.World, content.Root).FillCatalogue(catalogue);
 
-        Assert.All(catalogue.patterns, p => Assert.Null(p.Pattern!.LoadFullPixels()));
+        Assert.All(catalogue.Patterns, p => Assert.Null(p.Pattern!.LoadFullPixels()));
         Assert.Contains(log.Errors, l => l.Contains("'missing.png' cannot be read"));
         Assert.Contains(log.Errors, l => l.Contains("'broken.png' is not a readable PNG"));
     }
@@ -165,19 +165,19 @@ public sealed class CatalogueTests : IDisposable
             ContentLibrary.Of(scene.World).FillCatalogue(built);
         }));
         _host.Load("Holder");
-        var first = ImageManager.instance!;
+        var first = ImageManager.Instance!;
         var firstAlbums = first.AlbumList;
 
         _host.World.Scenes.LoadScene("Holder");
         _host.Step();
         var copy = built!;
         Assert.NotSame(first, copy);
-        Assert.Same(first, ImageManager.instance);
+        Assert.Same(first, ImageManager.Instance);
         _host.Step();
 
         Assert.True(copy.IsDestroyed);
         Assert.False(first.IsDestroyed);
-        Assert.Same(firstAlbums, ImageManager.instance!.AlbumList);
+        Assert.Same(firstAlbums, ImageManager.Instance!.AlbumList);
         Assert.Same(_host.World.Scenes.Persistent, first.SceneObject.Scene);
     }
 

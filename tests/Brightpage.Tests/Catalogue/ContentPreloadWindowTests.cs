@@ -32,8 +32,8 @@ public sealed class ContentPreloadWindowTests
             Assert.Equal(progress.OrderBy(p => p), progress);
             var pages = catalogue.AlbumList.SelectMany(a => a.coloringImage).Select(p => p.OriginImage!).ToList();
             Assert.All(pages, p => Assert.True(p.Texture is { Width: <= 256, Height: <= 256 }, p.Path));
-            Assert.All(catalogue._GlowImages, g => Assert.True(g.GlowImage!.Texture is { Width: <= 256 }, g.GlowImage.Path));
-            Assert.All(catalogue.stickers, s => Assert.NotNull(s.Sticker!.Texture));
+            Assert.All(catalogue.GlowImages, g => Assert.True(g.GlowImage!.Texture is { Width: <= 256 }, g.GlowImage.Path));
+            Assert.All(catalogue.Stickers, s => Assert.NotNull(s.Sticker!.Texture));
             Assert.All(catalogue.AlbumList, a => Assert.NotNull(a.AlbumIcon!.Texture));
 
             using (var full = pages[0].LoadFullTexture())
@@ -58,7 +58,7 @@ public sealed class ContentPreloadWindowTests
             for (int frame = 0; frame < 600 && !library.IsLoaded; frame++) host.Step();
 
             Assert.True(library.IsLoaded, "the frames of the splash's wait uploaded nothing");
-            Assert.All(catalogue.stickers, s => Assert.NotNull(s.Sticker!.Texture));
+            Assert.All(catalogue.Stickers, s => Assert.NotNull(s.Sticker!.Texture));
             var steps = library.Preload();
             Assert.False(steps.MoveNext());
             Assert.Equal(1f, library.Progress);

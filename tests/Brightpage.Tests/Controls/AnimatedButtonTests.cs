@@ -75,7 +75,7 @@ public sealed class AnimatedButtonTests : IDisposable
     [InlineData(true, true, null)]
     public void Press_Sound_FollowsCloseAndSilentSettings(bool isCloseButton, bool disableSound, string? expected)
     {
-        _button.isCloseButton = isCloseButton;
+        _button.IsCloseButton = isCloseButton;
         _button.DisableSound = disableSound;
 
         _button.Press();
@@ -86,7 +86,7 @@ public sealed class AnimatedButtonTests : IDisposable
     [Fact]
     public void NotInteractable_IgnoresPresses()
     {
-        _button.interactable = false;
+        _button.Interactable = false;
 
         _stage.Tap(150, 140);
         _stage.Run(0.5f);
@@ -127,7 +127,7 @@ public sealed class AnimatedButtonTests : IDisposable
     public void Press_PlaysPressedOnlyWithTheColoringCanvas_ThenSelectedWhenSelectable(bool canvas, bool selectable, string? first)
     {
         AnimatedButton.ColoringCanvasExists = () => canvas;
-        _button.selectable = selectable;
+        _button.Selectable = selectable;
 
         _button.Press();
 

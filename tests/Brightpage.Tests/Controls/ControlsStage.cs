@@ -92,8 +92,8 @@ internal sealed class ControlsStage : IDisposable
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         Canvas = scene.CreateObject("Canvas").AddComponent<UiCanvas>();
         var player = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        player.onClickSound = Host.Audio.CreateClip("Click", 0.2f);
-        player.onClickSound2 = Host.Audio.CreateClip("Click2", 0.2f);
+        player.OnClickSound = Host.Audio.CreateClip("Click", 0.2f);
+        player.OnClickSound2 = Host.Audio.CreateClip("Click2", 0.2f);
         player.Close = Host.Audio.CreateClip("Close", 0.2f);
         player.SlashSound = Host.Audio.CreateClip("Slash", 0.2f);
     }

@@ -25,7 +25,7 @@ public sealed class CustomAnimationTests : IDisposable
                 ControlsStage.Target(tool, 100 + 120 * i, 100, 100, 100);
                 tool.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
                 var button = tool.AddComponent<CustomAnimation>();
-                button.customAnimationGroup = group;
+                button.CustomAnimationGroup = group;
                 string name = tool.Name;
                 button.onMyOwnEvent.AddListener(() => _events.Add(name));
             }
@@ -44,7 +44,7 @@ public sealed class CustomAnimationTests : IDisposable
         TapTool(1);
 
         Assert.Equal(new[] { false, true, false }, _tools.Select(t => t.IsOn));
-        Assert.Equal("Selected", _tools[1].animator!.CurrentState);
+        Assert.Equal("Selected", _tools[1].Animator!.CurrentState);
         Assert.Equal(new[] { "Tool 1" }, _events);
     }
 
@@ -57,9 +57,9 @@ public sealed class CustomAnimationTests : IDisposable
         TapTool(2);
 
         Assert.Equal(new[] { false, false, true }, _tools.Select(t => t.IsOn));
-        Assert.Equal("Disabled", _tools[0].animator!.CurrentState);
-        Assert.Equal("Selected", _tools[2].animator!.CurrentState);
-        Assert.Null(_tools[1].animator!.CurrentState);
+        Assert.Equal("Disabled", _tools[0].Animator!.CurrentState);
+        Assert.Equal("Selected", _tools[2].Animator!.CurrentState);
+        Assert.Null(_tools[1].Animator!.CurrentState);
         Assert.Equal(new[] { "Tool 0", "Tool 2" }, _events);
     }
 
@@ -72,7 +72,7 @@ public sealed class CustomAnimationTests : IDisposable
         TapTool(1);
 
         Assert.True(_tools[1].IsOn);
-        Assert.Null(_tools[1].animator!.CurrentState);
+        Assert.Null(_tools[1].Animator!.CurrentState);
         Assert.Equal(new[] { "Tool 1", "Tool 1" }, _events);
     }
 
@@ -85,8 +85,8 @@ public sealed class CustomAnimationTests : IDisposable
         _tools[2].SceneObject.SendMessage("OnClick");
 
         Assert.Equal(new[] { false, false, true }, _tools.Select(t => t.IsOn));
-        Assert.Equal("Disabled", _tools[0].animator!.CurrentState);
-        Assert.Equal("Selected", _tools[2].animator!.CurrentState);
+        Assert.Equal("Disabled", _tools[0].Animator!.CurrentState);
+        Assert.Equal("Selected", _tools[2].Animator!.CurrentState);
         Assert.Equal(new[] { "Tool 0" }, _events);
     }
 
@@ -122,7 +122,7 @@ public sealed class CustomAnimationTests : IDisposable
     public void WithoutGroup_SelectionLeavesOthersAlone()
     {
         TapTool(0);
-        _tools[1].customAnimationGroup = null;
+        _tools[1].CustomAnimationGroup = null;
 
         TapTool(1);
 

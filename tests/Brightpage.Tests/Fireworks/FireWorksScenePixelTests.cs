@@ -53,18 +53,18 @@ public class FireWorksScenePixelTests
             host.Input.MousePosition = Vector2.Lerp(from, to, i / 20f);
             host.Step();
         }
-        var surface = LineDraw.instance!;
-        var line = surface.activeLine!;
-        var color = surface.paintColor;
+        var surface = LineDraw.Instance!;
+        var line = surface.ActiveLine!;
+        var color = surface.PaintColor;
         var camera = Camera.MainOf(host.World)!;
         Vector2 Screen(Vector3 world) => new(camera.WorldToScreenPoint(world).X, camera.WorldToScreenPoint(world).Y);
-        var end = Screen(line.points![^1]);
+        var end = Screen(line.Points![^1]);
         host.Input.Release(to);
         host.Step();
         host.Run(0.3f);
         var burning = host.LastFrame!;
-        var sparkAt = Screen(line.points![0]);
-        var aheadAt = Screen(line.points[line.points.Count * 3 / 4]);
+        var sparkAt = Screen(line.Points![0]);
+        var aheadAt = Screen(line.Points[line.Points.Count * 3 / 4]);
         while (!line.SceneObject.IsDestroyed) host.Step();
         host.Run(0.4f);
         return new Run(before, burning, sparkAt, aheadAt, host.LastFrame!, end, color, line.SceneObject.IsDestroyed);

@@ -40,15 +40,15 @@ public class FireWorksSceneTests
         using var host = Open();
         var world = host.World;
 
-        Assert.True(LineDraw.instance!.IsActiveAndEnabled);
-        Assert.False(LineFireWorks.instance!.Enabled);
-        Assert.Same(Camera.MainOf(world), LineDraw.instance.cam);
-        Assert.NotNull(LineDraw.instance.eventSystem);
+        Assert.True(LineDraw.Instance!.IsActiveAndEnabled);
+        Assert.False(LineFireWorks.Instance!.Enabled);
+        Assert.Same(Camera.MainOf(world), LineDraw.Instance.Cam);
+        Assert.NotNull(LineDraw.Instance.EventSystem);
         Assert.Equal("BackScene", world.Find("BackScene")!.GetComponent<Button>()!.OnClick.GetPersistentMethodName(0));
         Assert.Equal("Go", world.Find("Go")!.GetComponent<Button>()!.OnClick.GetPersistentMethodName(0));
         Assert.Equal("SwitchMode", world.Find("SwitchMode")!.GetComponent<Button>()!.OnClick.GetPersistentMethodName(0));
-        Assert.Same(DisablePanel.instance, world.Find("DisablePanel")!.GetComponent<DisablePanel>());
-        Assert.Equal(new Vector2(1280f, 800f), LineDraw.instance.size);
+        Assert.Same(DisablePanel.Instance, world.Find("DisablePanel")!.GetComponent<DisablePanel>());
+        Assert.Equal(new Vector2(1280f, 800f), LineDraw.Instance.Size);
     }
 
     [Fact]
@@ -73,12 +73,12 @@ public class FireWorksSceneTests
         var mode = WidgetLocator.Find(host.World, "SwitchMode")!.Value;
 
         host.Tap(mode.ScreenRect.Center);
-        Assert.True(LineFireWorks.instance!.IsActiveAndEnabled);
-        Assert.False(LineDraw.instance!.Enabled);
+        Assert.True(LineFireWorks.Instance!.IsActiveAndEnabled);
+        Assert.False(LineDraw.Instance!.Enabled);
         host.Tap(mode.ScreenRect.Center);
 
-        Assert.False(LineFireWorks.instance.Enabled);
-        Assert.True(LineDraw.instance.IsActiveAndEnabled);
+        Assert.False(LineFireWorks.Instance.Enabled);
+        Assert.True(LineDraw.Instance.IsActiveAndEnabled);
         Assert.DoesNotContain(host.World.Scenes.Active.AllObjects(), o => o.Name is "Fire line " or "Glow line 1" && !o.IsDestroyed);
     }
 

@@ -36,9 +36,9 @@ internal sealed class FireworksLab : IDisposable
 
     public World World => Host.World;
 
-    public LineDraw Surface => LineDraw.instance!;
+    public LineDraw Surface => LineDraw.Instance!;
 
-    public LineFireWorks Sky => LineFireWorks.instance!;
+    public LineFireWorks Sky => LineFireWorks.Instance!;
 
     public Camera Camera => Camera.MainOf(World)!;
 
@@ -99,14 +99,14 @@ internal sealed class FireworksLab : IDisposable
         surface.time = 0.05f;
         var sky = scene.CreateObject("Sky").AddComponent<LineFireWorks>();
         sky.Enabled = false;
-        sky.linePrefab = new Template("SkyLine", root =>
+        sky.LinePrefab = new Template("SkyLine", root =>
         {
             var renderer = root.AddComponent<LineRenderer>();
-            root.AddComponent<Line>().lineRenderer = renderer;
+            root.AddComponent<Line>().LineRenderer = renderer;
         });
         sky.FirePrefab1 = Marker("Spark");
         sky.FirePrefab2 = [Burst("Burst 0"), Burst("Burst 1")];
-        sky.useBezier = true;
+        sky.UseBezier = true;
         sky.Scale = 0.5f;
         sky.time = 0.05f;
         extra?.Invoke(scene);

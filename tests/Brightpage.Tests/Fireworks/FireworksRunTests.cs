@@ -72,7 +72,7 @@ public class FireworksRunTests
         using var lab = new FireworksLab(800, 600);
         var red = new Color(1f, 0f, 0f);
         var line = TracedStroke(lab, P(0f, 0f), P(1f, 0f), P(2f, 0f), P(3f, 0f), P(4f, 0f));
-        var path = line.points!.ToList();
+        var path = line.Points!.ToList();
         int n = path.Count;
         var recorder = new RunRecorder(lab, line);
 
@@ -128,7 +128,7 @@ public class FireworksRunTests
     {
         using var lab = new FireworksLab(800, 600);
         var line = TracedStroke(lab);
-        line.points = [P(-1f, 0f), P(1f, 0f)];
+        line.Points = [P(-1f, 0f), P(1f, 0f)];
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, Color.White));
@@ -147,8 +147,8 @@ public class FireworksRunTests
     {
         using var lab = new FireworksLab(800, 600);
         var blue = new Color(0f, 0f, 1f);
-        var line = lab.Sky.linePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
-        line.bezierDrawingPoints = Enumerable.Range(0, 20).Select(i => P(i * 0.1f, 0f)).ToList();
+        var line = lab.Sky.LinePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
+        line.BezierDrawingPoints = Enumerable.Range(0, 20).Select(i => P(i * 0.1f, 0f)).ToList();
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, blue));
@@ -167,8 +167,8 @@ public class FireworksRunTests
     public void SkyRun_BurstIsDestroyedAfterItsParticlesLifetime()
     {
         using var lab = new FireworksLab(800, 600);
-        var line = lab.Sky.linePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
-        line.bezierDrawingPoints = [P(0f, 0f)];
+        var line = lab.Sky.LinePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
+        line.BezierDrawingPoints = [P(0f, 0f)];
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, Color.White));
@@ -184,7 +184,7 @@ public class FireworksRunTests
     public void SkyRun_WithoutASmoothedList_DestroysTheStrokeWithoutSparkOrBurst()
     {
         using var lab = new FireworksLab(800, 600);
-        var line = lab.Sky.linePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
+        var line = lab.Sky.LinePrefab!.Instantiate(lab.Sky.SceneObject).GetComponent<Line>()!;
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, Color.White));
@@ -206,10 +206,10 @@ public class FireworksRunTests
         var first = lab.World.Scenes.Active.Roots.Single(r => r.Name == "Fire line ").GetComponent<Line2>()!;
         lab.Drag(b);
         var second = lab.World.Scenes.Active.Roots.Single(r => r.Name == "Fire line " && r != first.SceneObject).GetComponent<Line2>()!;
-        int firstCount = first.points!.Count, secondCount = second.points!.Count;
+        int firstCount = first.Points!.Count, secondCount = second.Points!.Count;
         lab.Host.Run(0.2f);
 
-        Assert.True(first.points.Count < firstCount && second.points.Count < secondCount, "both runs should be stepping");
+        Assert.True(first.Points.Count < firstCount && second.Points.Count < secondCount, "both runs should be stepping");
         Assert.Equal(2, lab.Objects("Spark").Count);
         lab.Host.Run(2f);
         Assert.True(first.SceneObject.IsDestroyed && second.SceneObject.IsDestroyed);

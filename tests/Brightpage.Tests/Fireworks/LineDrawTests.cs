@@ -23,18 +23,18 @@ public class LineDrawTests
         lab.Host.Input.Press(hitPixel);
         lab.Host.Step();
 
-        Assert.Equal(new Vector2(1080f, 1920f), surface.size);
+        Assert.Equal(new Vector2(1080f, 1920f), surface.Size);
         Assert.Equal(540f, hitPixel.X, 0.01f);
         Assert.Equal(480f, hitPixel.Y, 0.01f);
-        Assert.Equal(540f, surface.pixelUV.X, 0.05f);
-        Assert.Equal(480f, surface.pixelUV.Y, 0.05f);
+        Assert.Equal(540f, surface.PixelUV.X, 0.05f);
+        Assert.Equal(480f, surface.PixelUV.Y, 0.05f);
     }
 
     [Fact]
     public void Quad_SpansTheCameraViewJustBehindTheStrokes_WithItsCornersUvs()
     {
         using var lab = new FireworksLab(800, 600);
-        var mesh = lab.Surface.myRenderer!.Mesh;
+        var mesh = lab.Surface.MyRenderer!.Mesh;
         float halfWidth = MathF.Round(5f * 800f / 600f, 4);
 
         Assert.Equal([new(-halfWidth, -5f, 0.01f), new(-halfWidth, 5f, 0.01f), new(halfWidth, 5f, 0.01f), new(halfWidth, -5f, 0.01f)],
@@ -49,9 +49,9 @@ public class LineDrawTests
     {
         using var lab = new FireworksLab(1080, 1920);
         var surface = lab.Surface;
-        var bounds = surface.myRenderer!.WorldBounds;
+        var bounds = surface.MyRenderer!.WorldBounds;
 
-        var centre = surface.PixelToWorld((int)surface.size.X / 2, (int)surface.size.Y / 2);
+        var centre = surface.PixelToWorld((int)surface.Size.X / 2, (int)surface.Size.Y / 2);
         var corner = surface.PixelToWorld(0, 0);
 
         Assert.Equal(Vector3.Zero, centre);
@@ -65,18 +65,18 @@ public class LineDrawTests
         using var lab = new FireworksLab(800, 480, extra: scene =>
         {
             var surface = scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!;
-            surface.canvasSizeAdjust = new Vector2(-10f, -20f);
-            surface.scaleAdjust = 0.5f;
+            surface.CanvasSizeAdjust = new Vector2(-10f, -20f);
+            surface.ScaleAdjust = 0.5f;
         });
 
-        Assert.Equal(new Vector2(-5f, -10f), lab.Surface.canvasSizeAdjust);
-        Assert.Equal(new Vector2(795f, 470f), lab.Surface.size);
+        Assert.Equal(new Vector2(-5f, -10f), lab.Surface.CanvasSizeAdjust);
+        Assert.Equal(new Vector2(795f, 470f), lab.Surface.Size);
         lab.Host.World.Screen.SetSize(800, 960);
-        Assert.Equal(new Vector2(790f, 940f), lab.Surface.size);
+        Assert.Equal(new Vector2(790f, 940f), lab.Surface.Size);
         lab.Host.World.Screen.SetSize(800, 480);
 
-        Assert.Equal(new Vector2(-5f, -10f), lab.Surface.canvasSizeAdjust);
-        Assert.Equal(new Vector2(795f, 470f), lab.Surface.size);
+        Assert.Equal(new Vector2(-5f, -10f), lab.Surface.CanvasSizeAdjust);
+        Assert.Equal(new Vector2(795f, 470f), lab.Surface.Size);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public class LineDrawTests
 
         lab.Host.World.Screen.SetSize(1200, 600);
 
-        Assert.Equal(new Rect(-10f, -5f, 20f, 10f), Rounded(lab.Surface.myRenderer!.WorldBounds));
-        Assert.Equal(new Vector2(1200f, 600f), lab.Surface.size);
+        Assert.Equal(new Rect(-10f, -5f, 20f, 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
+        Assert.Equal(new Vector2(1200f, 600f), lab.Surface.Size);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class LineDrawTests
             lab.Host.Input.MousePosition = Vector2.Lerp(from, to, i / 10f);
             lab.Host.Step();
         }
-        var points = lab.Surface.activeLine!.points!;
+        var points = lab.Surface.ActiveLine!.Points!;
 
         Assert.True(points.Count > 20, $"{points.Count} samples");
         Assert.All(points.Skip(2).Zip(points.Skip(1)), pair => Assert.True(Vector2.Distance(Flat(pair.First), Flat(pair.Second)) > 0.1f));
@@ -144,13 +144,13 @@ public class LineDrawTests
         surfaceObject.Transform.LocalPosition = new Vector3(100f, 0f, 0f);
         lab.Host.Input.MousePosition = right;
         lab.Host.Step();
-        Assert.True(lab.Surface.wentOutside);
+        Assert.True(lab.Surface.WentOutside);
         surfaceObject.Transform.LocalPosition = Vector3.Zero;
         lab.Host.Step();
         lab.Host.Input.MousePosition = right + new Vector2(40f, 0f);
         lab.Host.Step();
 
-        var points = lab.Surface.activeLine!.points!;
+        var points = lab.Surface.ActiveLine!.Points!;
         var gaps = points.Zip(points.Skip(1), (a, b) => Vector2.Distance(Flat(a), Flat(b))).ToList();
         Assert.Equal(1, gaps.Count(g => g > 1f));
         Assert.DoesNotContain(points, p => p.X > -2f && p.X < 2.5f);
@@ -170,7 +170,7 @@ public class LineDrawTests
         lab.Host.Input.MousePosition = c + new Vector2(30f, 0f);
         lab.Host.Step();
 
-        Assert.All(lab.Surface.activeLine!.points!, p => Assert.True(p.X > 1.9f, $"{p}"));
+        Assert.All(lab.Surface.ActiveLine!.Points!, p => Assert.True(p.X > 1.9f, $"{p}"));
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public class LineDrawTests
         lab.Host.Step();
 
         Assert.Contains(log.Errors, l => l.Contains("GameObject EventSystem is missing from scene, will have problems with the UI"));
-        Assert.NotEmpty(lab.Surface.activeLine!.points!);
+        Assert.NotEmpty(lab.Surface.ActiveLine!.Points!);
     }
 
     [Fact]
@@ -291,13 +291,13 @@ public class LineDrawTests
             area.StretchToParent();
             area.OffsetMin = new Vector2(50f, 25f);
             area.OffsetMax = new Vector2(-100f, -50f);
-            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.referenceArea = area;
+            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.ReferenceArea = area;
         });
 
-        var bounds = Rounded(lab.Surface.myRenderer!.WorldBounds);
+        var bounds = Rounded(lab.Surface.MyRenderer!.WorldBounds);
 
         // 100 and 50 pixels in from the left and bottom, 200 and 100 from the right and top, at 60 pixels a unit.
-        Assert.Equal(2f, lab.Surface.canvasScaleFactor);
+        Assert.Equal(2f, lab.Surface.CanvasScaleFactor);
         Assert.Equal(new Rect(Round(-400f / 60f + 100f / 60f), Round(-5f + 50f / 60f), Round(500f / 60f), Round(450f / 60f)), bounds);
     }
 
@@ -308,11 +308,11 @@ public class LineDrawTests
         using var lab = new FireworksLab(800, 600, extra: scene =>
         {
             var loose = RectTransform.Of(scene.CreateObject("Loose"));
-            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.referenceArea = loose;
+            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.ReferenceArea = loose;
         });
 
         Assert.Contains(log.Errors, l => l.Contains("Canvas not found from ReferenceArea parent"));
-        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.myRenderer!.WorldBounds));
+        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
     }
 
     [Fact]
@@ -327,11 +327,11 @@ public class LineDrawTests
             inner.AddComponent<Brightpage.Engine.UI.Canvas>();
             var area = RectTransform.Of(inner.CreateChild("Area"));
             area.StretchToParent();
-            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.referenceArea = area;
+            scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.ReferenceArea = area;
         });
 
         Assert.Contains(log.Errors, l => l.Contains("More than 1 Canvas was found from ReferenceArea parent, can cause problems"));
-        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.myRenderer!.WorldBounds));
+        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
     }
 
     [Fact]
@@ -356,7 +356,7 @@ public class LineDrawTests
         var panel = RectTransform.Of(canvas.CreateChild("DisablePanel"));
         panel.StretchToParent();
         var overlay = panel.SceneObject.AddComponent<Brightpage.Shell.DisablePanel>();
-        overlay.image = panel.SceneObject.AddComponent<Image>();
+        overlay.Image = panel.SceneObject.AddComponent<Image>();
         scene.CreateObject("Ads").AddComponent<RecordingBanner>();
     }
 

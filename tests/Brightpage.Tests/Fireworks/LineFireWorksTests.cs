@@ -53,7 +53,7 @@ public class LineFireWorksTests
     {
         using var lab = SkyLab();
         var material = new Material();
-        lab.Sky.m_Material = material;
+        lab.Sky.Material = material;
         lab.Sky.LineWith = 0.25f;
         var path = Path(lab, 0f);
 
@@ -68,14 +68,14 @@ public class LineFireWorksTests
         var line = Assert.Single(Strokes(lab));
         Assert.Equal("Glow line 1", line.Name);
         Assert.Equal(8, line.SceneObject.Layer);
-        var renderer = line.lineRenderer;
+        var renderer = line.LineRenderer;
         Assert.Equal(1, renderer.SortingOrder);
         Assert.Equal(0.25f, renderer.StartWidth);
         Assert.Equal(0.25f, renderer.EndWidth);
         Assert.Same(material, renderer.Material);
         Assert.Equal(new Color(0f, 0f, 1f), renderer.StartColor);
-        Assert.Equal(line.bezierDrawingPoints, renderer.Positions);
-        Assert.Equal(11, line.points!.Count);
+        Assert.Equal(line.BezierDrawingPoints, renderer.Positions);
+        Assert.Equal(11, line.Points!.Count);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class LineFireWorksTests
 
         lab.Drag(Path(lab, 1f));
         var line = Assert.Single(Strokes(lab));
-        int smoothed = line.bezierDrawingPoints!.Count;
+        int smoothed = line.BezierDrawingPoints!.Count;
         lab.Host.Run(smoothed * 0.05f + 0.1f);
 
         Assert.True(line.SceneObject.IsDestroyed);
@@ -127,10 +127,10 @@ public class LineFireWorksTests
         lab.Sky.m_RandomColor = true;
 
         lab.Drag(Path(lab, 1f));
-        var firstColor = Strokes(lab)[0].lineRenderer.StartColor;
+        var firstColor = Strokes(lab)[0].LineRenderer.StartColor;
         lab.Host.Input.Press(Path(lab, -1f)[0]);
         lab.Host.Step();
-        var secondColor = lab.Sky.m_Color;
+        var secondColor = lab.Sky.Color;
         var burst = NextBurst(lab);
 
         Assert.NotEqual(firstColor, secondColor);
@@ -142,11 +142,11 @@ public class LineFireWorksTests
     {
         using var lab = SkyLab();
         var gradient = Gradient.Between(Color.Red, Color.Yellow);
-        lab.Sky.useGradiantColor = true;
+        lab.Sky.UseGradientColor = true;
         lab.Sky.Gradient = gradient;
 
         lab.Drag(Path(lab, 0f));
-        Assert.Same(gradient, Strokes(lab)[0].lineRenderer.ColorGradient);
+        Assert.Same(gradient, Strokes(lab)[0].LineRenderer.ColorGradient);
         var burst = NextBurst(lab);
 
         Assert.Equal(new ColorRange(new Color(0f, 0f, 1f), Color.White), burst.GetComponent<ParticleSystem>()!.StartColor);
@@ -210,13 +210,13 @@ public class LineFireWorksTests
         lab.Host.Step();
         lab.Host.Input.MousePosition = path[3];
         lab.Host.Step();
-        var traced = lab.Surface.activeLine!;
+        var traced = lab.Surface.ActiveLine!;
 
         modes.SwitchMode();
         Assert.True(modes.InSky);
         Assert.False(lab.Surface.Enabled);
         Assert.True(lab.Sky.Enabled);
-        Assert.Null(lab.Surface.activeLine);
+        Assert.Null(lab.Surface.ActiveLine);
         lab.Host.Input.Release(path[3]);
         lab.Host.Run(3f);
 

@@ -82,10 +82,10 @@ public class GlowScenePixelTests
             var creator = stage.Creator;
             var path = Path.Combine(stage.Host.Folders.CacheFolder, LineCreator.CaptureFileName);
             var file = File.Exists(path) ? PngCodec.Decode(File.ReadAllBytes(path)) : null;
-            var panels = (Share: creator.SharePanel.ActiveSelf, Main: creator.MainPanel.ActiveSelf, creator.isProcessing, creator.ScreenShotPath);
+            var panels = (Share: creator.SharePanel.ActiveSelf, Main: creator.MainPanel.ActiveSelf, creator.IsProcessing, creator.ScreenShotPath);
             stage.TapWidget("SaveButon");
             stage.TapWidget("ShareScreenShots");
-            var handed = sharing.Calls.Select(c => (c.Action, Same: ReferenceEquals(c.Texture, creator.screenshotTexture))).ToArray();
+            var handed = sharing.Calls.Select(c => (c.Action, Same: ReferenceEquals(c.Texture, creator.ScreenshotTexture))).ToArray();
             stage.TapWidget("BackToDraw");
             var afterBack = (Share: creator.SharePanel.ActiveSelf, Main: creator.MainPanel.ActiveSelf);
             return (picture, back, path, file, panels, handed, afterBack);
@@ -114,9 +114,9 @@ public class GlowScenePixelTests
             var creator = stage.Creator;
             stage.TapWidget("ShowSharePanel");
             stage.Host.Run(LineCreator.CaptureWaitSeconds - 0.5f);
-            var waiting = (creator.isProcessing, Main: creator.MainPanel.ActiveSelf);
+            var waiting = (creator.IsProcessing, Main: creator.MainPanel.ActiveSelf);
             stage.Host.Run(1f);
-            var after = (creator.isProcessing, Main: creator.MainPanel.ActiveSelf, Share: creator.SharePanel.ActiveSelf);
+            var after = (creator.IsProcessing, Main: creator.MainPanel.ActiveSelf, Share: creator.SharePanel.ActiveSelf);
             stage.Drag(From, To);
             return (waiting, after, strokes: stage.Strokes.Count);
         });
@@ -140,7 +140,7 @@ public class GlowScenePixelTests
                 ContentLibrary.Of(host.World).FillCatalogue(catalogue);
                 Globale.GlowImageSelected = 3;
             });
-            var page = ImageManager.instance!._GlowImages[3].GlowImage!;
+            var page = ImageManager.Instance!.GlowImages[3].GlowImage!;
             return (stage.Creator.DrawImage.Texture!.ReadPixels(), page.LoadFullPixels()!);
         });
 

@@ -31,15 +31,15 @@ public class GlowSceneTests
         using var stage = GlowStage.Headless();
         var creator = stage.Creator;
 
-        Assert.NotNull(creator.eventSystem);
+        Assert.NotNull(creator.EventSystem);
         Assert.Equal("PenParent", creator.PenParent.Name);
         Assert.Equal("Border", creator.Border!.Name);
-        Assert.Equal("SaveButon", creator.SaveButon!.Name);
+        Assert.Equal("SaveButon", creator.SaveButton!.Name);
         Assert.False(creator.SharePanel.ActiveSelf);
         Assert.True(creator.MainPanel.ActiveInHierarchy);
-        Assert.True(creator.useBezier);
+        Assert.True(creator.UseBezier);
         Assert.Equal(0.12f, creator.LineWith);
-        Assert.NotNull(DisablePanel.instance);
+        Assert.NotNull(DisablePanel.Instance);
         Assert.False(creator.DrawImage.SceneObject.Layer is LineCreator.GlowLayer or LineCreator.CoreLayer);
     }
 
@@ -53,7 +53,7 @@ public class GlowSceneTests
         stage.Host.Run(1.1f);
 
         Assert.Equal("Game", stage.Host.World.Scenes.Active.Name);
-        Assert.Null(LineCreator.instance);
+        Assert.Null(LineCreator.Instance);
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public class GlowSceneTests
 
         stage.TapWidget("ShowSharePanel");
         stage.Host.Run(LineCreator.CaptureWaitSeconds - 0.5f);
-        Assert.True(stage.Creator.isProcessing);
+        Assert.True(stage.Creator.IsProcessing);
         Assert.False(stage.Creator.MainPanel.ActiveSelf);
         stage.Host.Run(1f);
 
-        Assert.False(stage.Creator.isProcessing);
+        Assert.False(stage.Creator.IsProcessing);
         Assert.True(stage.Creator.MainPanel.ActiveSelf);
         Assert.False(stage.Creator.SharePanel.ActiveSelf);
         Assert.Contains(log.Errors, e => e.Contains("Screen capture not taken"));

@@ -24,7 +24,7 @@ internal sealed class GlowStage : IDisposable
 
     public TestHost Host { get; }
 
-    public LineCreator Creator => LineCreator.instance!;
+    public LineCreator Creator => LineCreator.Instance!;
 
     public static GlowStage Headless(int width = 1280, int height = 800)
     {

@@ -13,9 +13,9 @@ public class Line2Tests
 
         Draw(line, useBezier: true, 0.5f, P(0f, 0f), P(1f, 0f), P(2f, 1f));
 
-        Assert.Equal([P(0f, 0f), P(0f, 0f), P(1f, 0f), P(2f, 1f)], line.points);
-        Assert.Equal(line.points, line.GetComponent<LineRenderer>()!.Positions);
-        Assert.True(line.bezierDrawingPoints!.Count > line.points!.Count);
+        Assert.Equal([P(0f, 0f), P(0f, 0f), P(1f, 0f), P(2f, 1f)], line.Points);
+        Assert.Equal(line.Points, line.GetComponent<LineRenderer>()!.Positions);
+        Assert.True(line.BezierDrawingPoints!.Count > line.Points!.Count);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public class Line2Tests
 
         line.BezierInterpolate();
 
-        Assert.Equal(line.bezierDrawingPoints, line.GetComponent<LineRenderer>()!.Positions);
+        Assert.Equal(line.BezierDrawingPoints, line.GetComponent<LineRenderer>()!.Positions);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class Line2Tests
         line.BezierInterpolate();
 
         // The doubled start gives a curve of two equal points, the one gap a curve split at its middle.
-        Assert.Equal([P(0f, 0f), P(0f, 0f), P(0.5f, 0f), P(1f, 0f)], line.bezierDrawingPoints);
+        Assert.Equal([P(0f, 0f), P(0f, 0f), P(0.5f, 0f), P(1f, 0f)], line.BezierDrawingPoints);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class Line2Tests
         world.Step(1f / 60f);
 
         Assert.True(empty.SceneObject.IsDestroyed);
-        Assert.Empty(empty.bezierDrawingPoints!);
+        Assert.Empty(empty.BezierDrawingPoints!);
         Assert.False(drawn.SceneObject.IsDestroyed);
     }
 

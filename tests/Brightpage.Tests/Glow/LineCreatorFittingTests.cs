@@ -26,7 +26,7 @@ public class LineCreatorFittingTests
         var creator = world.Scenes.Active.CreateObject("LineCreator").AddComponent<LineCreator>();
         creator.MainCanvas = canvas.RectTransform;
         creator.Area = RectTransform.Of(canvasObject.CreateChild("Area"));
-        creator.Custom_Canvas = RectTransform.Of(world.Scenes.Active.CreateObject("Custom_Canvas"));
+        creator.CustomCanvas = RectTransform.Of(world.Scenes.Active.CreateObject("Custom_Canvas"));
         creator.DrawImage = world.Scenes.Active.CreateObject("DrawImage").AddComponent<SpriteRenderer>();
         return (creator, world);
     }
@@ -36,7 +36,7 @@ public class LineCreatorFittingTests
     {
         // A 150-pixel banner on a 1500-pixel screen whose canvas is 1000 units high: 100 units.
         var (creator, _) = Bare(1000, 1500, canvasScale: 1.5f);
-        GetBannerSize.adHeight = 150f;
+        GetBannerSize.AdHeight = 150f;
         creator.Area.OffsetMin = new Vector2(7f, 0f);
 
         creator.ResizeArea();
@@ -62,8 +62,8 @@ public class LineCreatorFittingTests
 
         creator.ResizeCustomCanvas();
 
-        Assert.Equal(new Vector2(1080f, 1920f), creator.Custom_Canvas.SizeDelta);
-        var scale = creator.Custom_Canvas.Transform.LocalScale;
+        Assert.Equal(new Vector2(1080f, 1920f), creator.CustomCanvas.SizeDelta);
+        var scale = creator.CustomCanvas.Transform.LocalScale;
         Assert.Equal(9f / 960f, scale.X, 6);
         Assert.Equal(9f / 960f, scale.Y, 6);
         Assert.Equal(0f, scale.Z);
@@ -74,7 +74,7 @@ public class LineCreatorFittingTests
     public void ResizedWindow_FitsTheAreaAndThePictureAgain()
     {
         using var stage = GlowStage.Headless();
-        GetBannerSize.adHeight = 80f;
+        GetBannerSize.AdHeight = 80f;
 
         stage.Host.World.Screen.SetSize(1000, 1000);
 

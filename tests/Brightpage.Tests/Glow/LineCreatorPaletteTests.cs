@@ -45,7 +45,7 @@ public class LineCreatorPaletteTests
         {
             Assert.Equal($"Pen {i}", pens[i].Name);
             Assert.Equal(new Vector2((w + 30f) * i + 30f - c / 2f + w / 2f, 0f), RectTransform.Of(pens[i]).AnchoredPosition);
-            Assert.Equal(i == 0, pens[i].GetComponent<SetGlowColor>()!.isGradiant);
+            Assert.Equal(i == 0, pens[i].GetComponent<SetGlowColor>()!.IsGradient);
             Assert.Equal(i == 0 ? Color.White : stage.Creator.PaintColors[i], pens[i].GetComponent<Image>()!.Color);
         }
         Assert.Same(stage.Creator.MultiColor, pens[0].GetComponent<Image>()!.Sprite);
@@ -66,7 +66,7 @@ public class LineCreatorPaletteTests
 
         Assert.Equal(rest, RectTransform.Of(pens[5]).AnchoredPosition.Y, 3);
         Assert.Equal(rest + SetGlowColor.Raise, RectTransform.Of(pens[9]).AnchoredPosition.Y, 3);
-        Assert.Equal(stage.Creator.PaintColors[9], stage.Creator.m_Color);
+        Assert.Equal(stage.Creator.PaintColors[9], stage.Creator.Color);
         Assert.True(stage.Creator.PaintColors[9].ApproximatelyEquals(stage.Creator.Border!.Color, 1e-4f), $"{stage.Creator.Border!.Color}");
     }
 
@@ -90,11 +90,11 @@ public class LineCreatorPaletteTests
         var pens = stage.Creator.PenParent.Content!.SceneObject.Children;
         if (gradientFirst) pens[0].GetComponent<SetGlowColor>()!.Set_Color();
         else stage.Creator._RandomColor();
-        Assert.Equal(gradientFirst, stage.Creator.useGradiantColor);
+        Assert.Equal(gradientFirst, stage.Creator.UseGradientColor);
 
         pens[12].GetComponent<SetGlowColor>()!.Set_Color();
 
-        Assert.False(stage.Creator.useGradiantColor);
+        Assert.False(stage.Creator.UseGradientColor);
         Assert.Equal(randomAfter, stage.Creator.m_RandomColor);
         Assert.Equal(Tools.Brush, stage.Creator.Tools);
     }
@@ -110,8 +110,8 @@ public class LineCreatorPaletteTests
     {
         using var stage = GlowStage.Headless();
         var creator = stage.Creator;
-        creator.useGradiantColor = creator.m_RandomColor = choice == Choice.Brush;
-        var before = creator.m_Color = new Color(0.2f, 0.3f, 0.4f);
+        creator.UseGradientColor = creator.m_RandomColor = choice == Choice.Brush;
+        var before = creator.Color = new Color(0.2f, 0.3f, 0.4f);
 
         Action act = choice switch
         {
@@ -122,8 +122,8 @@ public class LineCreatorPaletteTests
         };
         act();
 
-        Assert.Equal((gradient, random), (creator.useGradiantColor, creator.m_RandomColor));
-        Assert.Equal(colourChanges, creator.m_Color != before);
+        Assert.Equal((gradient, random), (creator.UseGradientColor, creator.m_RandomColor));
+        Assert.Equal(colourChanges, creator.Color != before);
         Assert.Equal(Tools.Brush, creator.Tools);
     }
 }

@@ -77,7 +77,7 @@ public class LineCreatorStrokeTests
         stage.Host.Tap(GlowStage.Middle);
 
         var glow = Assert.Single(stage.Strokes);
-        var points = glow.GetComponent<Line>()!.points!;
+        var points = glow.GetComponent<Line>()!.Points!;
         Assert.Equal(2, points.Count);
         Assert.Equal(points[0], points[1]);
         Assert.Equal(0f, points[0].Z);
@@ -106,16 +106,16 @@ public class LineCreatorStrokeTests
 
         stage.Drag(GlowStage.Middle, palette, steps: 10);
         var line = stage.Strokes.Single().GetComponent<Line>()!;
-        int reached = line.points!.Count;
+        int reached = line.Points!.Count;
         // Pressing on the palette and moving off it onto the drawing area does not draw either.
         stage.Host.Input.Press(palette);
         stage.Host.Step();
         stage.Host.Input.MousePosition = GlowStage.Middle;
         stage.Host.Step(5);
 
-        Assert.Equal(reached, line.points.Count);
+        Assert.Equal(reached, line.Points.Count);
         Assert.Single(stage.Strokes);
-        Assert.Null(stage.Creator.activeLine);
+        Assert.Null(stage.Creator.ActiveLine);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class LineCreatorStrokeTests
         using var stage = GlowStage.Headless();
         stage.Creator._RandomColor();
         stage.Creator.m_RandomColor = true;
-        stage.Creator.useGradiantColor = true;
+        stage.Creator.UseGradientColor = true;
 
         stage.Drag(GlowStage.Middle, GlowStage.Middle + new Vector2(200f, 0f));
 
@@ -157,7 +157,7 @@ public class LineCreatorStrokeTests
 
         stage.Host.Tap(new Vector2(1280f, 400f));
 
-        var point = stage.Strokes.Single().GetComponent<Line>()!.points![0];
+        var point = stage.Strokes.Single().GetComponent<Line>()!.Points![0];
         // Ten units high over 800 pixels: the right edge of a 1280-pixel window is 8 units from the middle.
         Assert.Equal(new Vector3(8f, 0f, 0f), point);
     }

@@ -16,9 +16,9 @@ public class LineTests
 
         line.UpdateLine(P(1.5f, -2f), addPoint: true, useBezier, Scale: 0.7f);
 
-        Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.points);
-        Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.lineRenderer.Positions);
-        Assert.Equal(0f, line.m_Scale);
+        Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.Points);
+        Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.LineRenderer.Positions);
+        Assert.Equal(0f, line.Scale);
     }
 
     public static TheoryData<Vector3, bool> Offsets => new()
@@ -41,8 +41,8 @@ public class LineTests
 
         Draw(line, useBezier: false, 0.5f, start, start + offset);
 
-        Assert.Equal(kept ? 3 : 2, line.points!.Count);
-        Assert.Equal(line.points, line.lineRenderer.Positions);
+        Assert.Equal(kept ? 3 : 2, line.Points!.Count);
+        Assert.Equal(line.Points, line.LineRenderer.Positions);
     }
 
     [Fact]
@@ -52,12 +52,12 @@ public class LineTests
 
         // The stroke's third point is smoothed with the tension the first call left: 0, a straight piece.
         Draw(line, useBezier: true, 3f, P(0f, 0f), P(1f, 1f));
-        Assert.Equal(3f, line.m_Scale);
-        Assert.All(line.bezierDrawingPoints!, p => Assert.Equal(p.X, p.Y, 5));
+        Assert.Equal(3f, line.Scale);
+        Assert.All(line.BezierDrawingPoints!, p => Assert.Equal(p.X, p.Y, 5));
 
         // From the next sample on, the stored tension bends the curve past its corner.
         line.UpdateLine(P(2f, 1f), addPoint: true, useBezier: true, Scale: 3f);
-        Assert.Contains(line.bezierDrawingPoints!, p => MathF.Abs(p.X - p.Y) > 0.05f && p.X < 1f);
+        Assert.Contains(line.BezierDrawingPoints!, p => MathF.Abs(p.X - p.Y) > 0.05f && p.X < 1f);
     }
 
     [Fact]
@@ -70,11 +70,11 @@ public class LineTests
         Draw(line, useBezier: true, 0.5f, P(0f, 0f), P(1f, 0f), P(2f, 0f), P(3f, 0f));
 
         Vector3[] expected = [P(0f, 0f), P(0f, 0f), P(0.5f, 0f), P(1f, 0f), P(1.5f, 0f), P(2f, 0f), P(2.5f, 0f), P(3f, 0f)];
-        Assert.Equal(expected.Length, line.bezierDrawingPoints!.Count);
+        Assert.Equal(expected.Length, line.BezierDrawingPoints!.Count);
         for (int i = 0; i < expected.Length; i++)
-            Assert.True(Vector3.Distance(expected[i], line.bezierDrawingPoints[i]) < 1e-5f, $"point {i}: {line.bezierDrawingPoints[i]}");
-        Assert.Equal(line.bezierDrawingPoints, line.lineRenderer.Positions);
-        Assert.Equal(5, line.points!.Count);
+            Assert.True(Vector3.Distance(expected[i], line.BezierDrawingPoints[i]) < 1e-5f, $"point {i}: {line.BezierDrawingPoints[i]}");
+        Assert.Equal(line.BezierDrawingPoints, line.LineRenderer.Positions);
+        Assert.Equal(5, line.Points!.Count);
     }
 
     [Fact]
@@ -82,23 +82,23 @@ public class LineTests
     {
         var line = NewLine(NewWorld());
         Draw(line, useBezier: false, 0f, P(0f, 0f), P(1f, 0f));
-        line.lineRenderer.SetPosition(0, P(9f, 9f));
+        line.LineRenderer.SetPosition(0, P(9f, 9f));
 
         line.UpdateLine(P(2f, 0f), addPoint: true, useBezier: false, Scale: 0f);
 
-        Assert.Equal([P(9f, 9f), P(0f, 0f), P(1f, 0f), P(2f, 0f)], line.lineRenderer.Positions);
+        Assert.Equal([P(9f, 9f), P(0f, 0f), P(1f, 0f), P(2f, 0f)], line.LineRenderer.Positions);
     }
 
     [Fact]
     public void BezierInterpolate_WithoutSamplesShowsNothing()
     {
         var line = NewLine(NewWorld());
-        line.lineRenderer.PositionCount = 3;
+        line.LineRenderer.PositionCount = 3;
 
         line.BezierInterpolate();
 
-        Assert.Empty(line.bezierDrawingPoints!);
-        Assert.Equal(0, line.lineRenderer.PositionCount);
+        Assert.Empty(line.BezierDrawingPoints!);
+        Assert.Equal(0, line.LineRenderer.PositionCount);
     }
 
     [Fact]
@@ -106,10 +106,10 @@ public class LineTests
     {
         var line = NewLine(NewWorld());
         Draw(line, useBezier: false, 0f, P(0f, 0f), P(1f, 0f));
-        line.points!.Clear();
+        line.Points!.Clear();
 
         line.UpdateLine(P(1f, 0f), addPoint: true, useBezier: true, Scale: 0.5f);
 
-        Assert.Equal([P(1f, 0f)], line.points);
+        Assert.Equal([P(1f, 0f)], line.Points);
     }
 }

@@ -15,7 +15,7 @@ internal static class StrokeFixture
         var lineObject = world.Scenes.Active.CreateObject("Line");
         var renderer = lineObject.AddComponent<LineRenderer>();
         var line = lineObject.AddComponent<Line>();
-        line.lineRenderer = renderer;
+        line.LineRenderer = renderer;
         return line;
     }
 

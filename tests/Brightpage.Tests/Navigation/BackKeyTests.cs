@@ -138,7 +138,7 @@ public sealed class BackKeyTests
         using var scene = MainScene.Headless();
         scene.OpenAlbums();
 
-        DisablePanel.instance!.Test(null, null, 0f);
+        DisablePanel.Instance!.Test(null, null, 0f);
         Back(scene);
         scene.Run(0.6f);
         Assert.True(scene.Game.GroupImagePanel.ActiveSelf);

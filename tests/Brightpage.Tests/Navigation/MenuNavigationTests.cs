@@ -38,7 +38,7 @@ public sealed class MenuNavigationTests
         using var scene = MainScene.Headless();
         var game = scene.Game;
         scene.OpenAlbums();
-        game.scrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.onClick();
+        game.ScrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.onClick();
         scene.Run(0.4f);
         game.Back_From_Pages();
         scene.Run(0.6f);
@@ -49,11 +49,11 @@ public sealed class MenuNavigationTests
         scene.Run(0.35f);
 
         var grid = RectTransform.Of(game.ImageParent.GetChild(3));
-        Assert.Same(grid, game.scrollImages!.Content);
+        Assert.Same(grid, game.ScrollImages!.Content);
         Assert.True(grid.SceneObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, grid.AnchoredPosition);
         Assert.Equal(Vector2.Zero, RectTransform.Of(game.ImageParent).AnchoredPosition);
-        Assert.True(game.scrollAlbum.SceneObject.ActiveSelf);
+        Assert.True(game.ScrollAlbum.SceneObject.ActiveSelf);
         Assert.False(game.GlowImageParent.ActiveSelf);
         Assert.Equal(-game.MainCanvas.Rect.Width, RectTransform.Of(game.Background).AnchoredPosition.X, 2);
     }
@@ -82,10 +82,10 @@ public sealed class MenuNavigationTests
         scene.Run(0.35f);
 
         Assert.True(game.GroupImagePanel.ActiveSelf);
-        Assert.False(game.scrollAlbum!.SceneObject.ActiveSelf);
+        Assert.False(game.ScrollAlbum!.SceneObject.ActiveSelf);
         Assert.False(game.ImageParent.ActiveSelf);
         Assert.True(game.GlowImageParent.ActiveSelf);
-        Assert.Same(RectTransform.Of(game.GlowImageParent), game.scrollImages!.Content);
+        Assert.Same(RectTransform.Of(game.GlowImageParent), game.ScrollImages!.Content);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class MenuNavigationTests
         var shown = Returns(scene, 12);
 
         Assert.Equal([6, 12], shown);
-        Assert.Equal(2, scene.Host.Audio.Plays.Count(p => p.Clip == Brightpage.Services.SoundManager.instance!.RateUs));
+        Assert.Equal(2, scene.Host.Audio.Plays.Count(p => p.Clip == Brightpage.Services.SoundManager.Instance!.RateUs));
     }
 
     [Fact]

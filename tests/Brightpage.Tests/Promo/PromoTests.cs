@@ -21,7 +21,7 @@ public sealed class PromoTests
     {
         using var scene = MainScene.WithAlbums([3]);
         var entries = scene.Game.ScrollMoreGame!.Content!.SceneObject.Children.Select(c => c.GetComponent<SetMoreGame>()!).ToList();
-        Assert.Equal([0, 1, 2], entries.Select(e => e.id));
+        Assert.Equal([0, 1, 2], entries.Select(e => e.Id));
         Assert.Equal(["First", "Second", "Third"], entries.Select(e => e.Title!.Value));
 
         scene.Game.Show_MoreGamesPanel();
@@ -41,17 +41,17 @@ public sealed class PromoTests
         host.World.Scenes.Register(new SceneDefinition(0, "Promo", s =>
         {
             var catalogue = s.CreateObject("ImageManager").AddComponent<ImageManager>();
-            catalogue.moreGame.AddRange(Enumerable.Range(0, 3).Select(i => new MoreGame { GameName = $"Game {i}" }));
+            catalogue.MoreGame.AddRange(Enumerable.Range(0, 3).Select(i => new MoreGame { GameName = $"Game {i}" }));
             newApp = s.CreateObject("NewApp").AddComponent<NewApp>();
         }));
         host.Load("Promo");
         host.Step(1, MainScene.Frame);
         var shown = new List<(float Time, int Next)>();
-        int last = newApp.index;
+        int last = newApp.Index;
         for (int frame = 0; frame < 26 * 64; frame++)
         {
             host.Step(1, MainScene.Frame);
-            if (newApp.index != last) shown.Add((MathF.Round(host.World.Time.TimeSinceStart, 1), last = newApp.index));
+            if (newApp.Index != last) shown.Add((MathF.Round(host.World.Time.TimeSinceStart, 1), last = newApp.Index));
         }
 
         Assert.Equal([(1f, 1), (9f, 2), (17f, 0), (25f, 1)], shown);
@@ -69,7 +69,7 @@ public sealed class PromoTests
 
         host.Run(10f);
 
-        Assert.Equal(0, newApp.index);
+        Assert.Equal(0, newApp.Index);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class PromoTests
 
         clouds.ToNeight();
         scene.Run(0.25f);
-        Assert.All(clouds.Clouds, c => Assert.True(c.GetComponent<Image>()!.Color.ApproximatelyEquals(clouds.color)));
+        Assert.All(clouds.Clouds, c => Assert.True(c.GetComponent<Image>()!.Color.ApproximatelyEquals(clouds.Color)));
         clouds.ToLight();
         scene.Run(0.25f);
         Assert.All(clouds.Clouds, c => Assert.True(c.GetComponent<Image>()!.Color.ApproximatelyEquals(Color.White)));
@@ -137,7 +137,7 @@ public sealed class PromoTests
         using var scene = MainScene.Headless();
         var fire = scene.World.FindObjectOfType<RandomFire>()!;
 
-        Assert.Equal(4, fire.fire.Length);
-        Assert.Single(fire.fire, f => f.ActiveSelf);
+        Assert.Equal(4, fire.Fire.Length);
+        Assert.Single(fire.Fire, f => f.ActiveSelf);
     }
 }

@@ -59,8 +59,8 @@ public sealed class StoredPictureGridFuzzTests
         foreach (var (index, kind, value, (album, page)) in values)
         {
             var tile = scene.Tile(album, page);
-            var lineArt = ImageManager.instance!.AlbumList[album].coloringImage[page].OriginImage?.Texture;
-            if (!ReferenceEquals(tile.image.Texture, lineArt)) tally.Fault(index, kind, $"tile {album}-{page} does not show its line art");
+            var lineArt = ImageManager.Instance!.AlbumList[album].coloringImage[page].OriginImage?.Texture;
+            if (!ReferenceEquals(tile.Image.Texture, lineArt)) tally.Fault(index, kind, $"tile {album}-{page} does not show its line art");
             if (tile.Locked) tally.Fault(index, kind, $"tile {album}-{page} of a stored page is locked");
             if (scene.Host.Preferences.GetString(TextureStore.KeyOf(album, page)) != value) tally.Fault(index, kind, $"the stored text of {album}-{page} changed");
         }
@@ -79,7 +79,7 @@ public sealed class StoredPictureGridFuzzTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int textures = GpuResources.Textures;
         check?.Invoke(scene);
-        var albums = ImageManager.instance!.AlbumList;
+        var albums = ImageManager.Instance!.AlbumList;
         var pages = albums.SelectMany((a, i) => Enumerable.Range(0, a.coloringImage.Count).Select(p => (i, p))).ToList();
         return (allocated, textures, pages);
     }

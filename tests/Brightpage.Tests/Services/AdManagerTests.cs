@@ -19,7 +19,7 @@ public sealed class AdManagerTests : IDisposable
 
     private ScriptedAdNetwork Ads => App.Ads;
 
-    private AdManager Manager => AdManager.instance!;
+    private AdManager Manager => AdManager.Instance!;
 
     [Theory]
     [InlineData(null, null, false)]
@@ -47,7 +47,7 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(1, Ads.MediationStarts);
         Assert.Equal([AdFormat.Banner, AdFormat.RewardedVideo], Ads.Loads.Select(l => l.Format));
         Assert.All(Ads.Loads, l => Assert.Equal("no extras", AdRequest.Describe(l.Request)));
-        Assert.Equal(90f, GetBannerSize.adHeight);
+        Assert.Equal(90f, GetBannerSize.AdHeight);
         Assert.Empty(Ads.Interstitials);
     }
 
@@ -68,7 +68,7 @@ public sealed class AdManagerTests : IDisposable
         App.World.Scenes.LoadScene(ServiceHost.SceneName);
         App.Step(2);
 
-        Assert.Same(first, AdManager.instance);
+        Assert.Same(first, AdManager.Instance);
         Assert.Single(App.World.FindObjectsOfType<AdManager>());
         Assert.Equal(1, Ads.MediationStarts);
     }
@@ -157,12 +157,12 @@ public sealed class AdManagerTests : IDisposable
         Manager.HideBanner();
         Ads.CompleteLoads(AdFormat.Banner);
 
-        Assert.True(ScriptedAdNetwork.IsVisible(Manager.bannerView!));
+        Assert.True(ScriptedAdNetwork.IsVisible(Manager.BannerView!));
 
         Manager.HideBanner();
-        Assert.False(ScriptedAdNetwork.IsVisible(Manager.bannerView!));
+        Assert.False(ScriptedAdNetwork.IsVisible(Manager.BannerView!));
         Manager.ShowBanner();
-        Assert.True(ScriptedAdNetwork.IsVisible(Manager.bannerView!));
+        Assert.True(ScriptedAdNetwork.IsVisible(Manager.BannerView!));
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public sealed class AdManagerTests : IDisposable
 
         Ads.CompleteLoads(AdFormat.Banner);
 
-        Assert.False(ScriptedAdNetwork.IsVisible(Manager.bannerView!));
+        Assert.False(ScriptedAdNetwork.IsVisible(Manager.BannerView!));
     }
 
     [Fact]

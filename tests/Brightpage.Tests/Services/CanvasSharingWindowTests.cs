@@ -25,7 +25,7 @@ public sealed class CanvasSharingWindowTests
             scene.Run(2.2f);
             scene.Tap("Valide");
             scene.Run(0.3f);
-            var canvas = DrawManager.instance!;
+            var canvas = DrawManager.Instance!;
             var finished = canvas.ShareTexture!;
             Assert.True(scene.Game.SharePanel.ActiveSelf);
 

@@ -42,6 +42,6 @@ public sealed class CheckRewardBasedVideoTests
         app.Step();
         app.Ads.CompleteLoads(AdFormat.RewardedVideo);
 
-        Assert.False(AdManager.instance!.CheckRewardBasedVideo());
+        Assert.False(AdManager.Instance!.CheckRewardBasedVideo());
     }
 }

@@ -64,9 +64,9 @@ public sealed class ParentalGateTests : IDisposable
     public void FourthDigit_StartsTheCheck_DuringWhichKeysUndoAndCloseAreIgnored()
     {
         Tap("Key 1", "Key 9", "Key 8");
-        Assert.False(_gate.isLoading);
+        Assert.False(_gate.IsLoading);
         Tap("Key 0");
-        Assert.True(_gate.isLoading);
+        Assert.True(_gate.IsLoading);
 
         _gate.FillFieldYear(5);
         _gate.Undo();
@@ -87,10 +87,10 @@ public sealed class ParentalGateTests : IDisposable
 
         Assert.Equal(1, _passed);
         Assert.False(_gate.SceneObject.ActiveSelf);
-        Assert.Null(_gate.action);
+        Assert.Null(_gate.Action);
         Assert.Equal(0f, _gate.SceneObject.GetChild(0).Transform.LocalScale.X);
         Assert.Equal(["1", "9", "8", "0"], Digits());
-        Assert.DoesNotContain(_app.Host.Audio.Plays, p => p.Clip == SoundManager.instance!.WrongAnswer);
+        Assert.DoesNotContain(_app.Host.Audio.Plays, p => p.Clip == SoundManager.Instance!.WrongAnswer);
 
         _gate.Open(null);
         Assert.All(_gate.FieldYear, f => Assert.Equal("", f.Value));
@@ -103,7 +103,7 @@ public sealed class ParentalGateTests : IDisposable
         _app.Run(0.25f);
         Assert.Contains(_gate.FieldYear, f => MathF.Abs(f.Transform.LocalScale.X - 1f) + MathF.Abs(f.Transform.LocalScale.Y - 1f) > 0.05f);
         _app.Run(0.5f);
-        Assert.Contains(_app.Host.Audio.Plays, p => p.Clip == SoundManager.instance!.WrongAnswer);
+        Assert.Contains(_app.Host.Audio.Plays, p => p.Clip == SoundManager.Instance!.WrongAnswer);
         _app.Run(0.5f);
 
         Assert.Equal(0, _passed);
@@ -146,7 +146,7 @@ public sealed class ParentalGateTests : IDisposable
         Tap("Close");
 
         Assert.False(_gate.SceneObject.ActiveSelf);
-        Assert.Null(_gate.action);
+        Assert.Null(_gate.Action);
         Assert.Equal(0, _passed);
     }
 

@@ -102,7 +102,7 @@ public sealed class ShareManagerTests : IDisposable
 
         Assert.Equal((int)ShareManager.SaveStatus.SAVED, _share.MSaveImage(file));
         Assert.True(File.Exists(Path.Combine(_app.Host.Folders.PicturesFolder, "My Art", "picture.png")));
-        _share.obj = null;
+        _share.Obj = null;
         Assert.Equal((int)ShareManager.SaveStatus.NOTSAVED, _share.MSaveImage(file));
     }
 
@@ -111,6 +111,6 @@ public sealed class ShareManagerTests : IDisposable
     {
         var second = _app.World.Scenes.Active.CreateObject("Second").AddComponent<ShareManager>();
 
-        Assert.Same(second, ShareManager.instance);
+        Assert.Same(second, ShareManager.Instance);
     }
 }

@@ -19,14 +19,14 @@ public sealed class ShareManagerWindowTests
             using var app = Start(useFolderGallery: true);
             using var picture = new Texture(Picture());
 
-            ShareManager.instance!.SaveToGallery(picture);
+            ShareManager.Instance!.SaveToGallery(picture);
 
             var file = Path.Combine(app.Host.Folders.PicturesFolder, "My Art", "My Art 03-04-05_07-03-24.png");
             Assert.Equal(picture.ReadPixels().Data, PngCodec.Decode(File.ReadAllBytes(file)).Data);
             Assert.Equal(["onClickSound", "PhotoSaved"], app.Host.Audio.Plays.Select(p => p.Clip.Name));
             Assert.Equal([(ShareManager.SavedToast, ToastLength.Short)], app.Toast.Shown);
 
-            ShareManager.instance.SaveToGallery(picture);
+            ShareManager.Instance.SaveToGallery(picture);
             Assert.True(File.Exists(Path.Combine(app.Host.Folders.PicturesFolder, "My Art", "My Art 03-04-05_07-03-24 (2).png")));
         });
     }
@@ -40,11 +40,11 @@ public sealed class ShareManagerWindowTests
             using var picture = new Texture(Picture());
             app.Gallery.Refuse = texture => texture == picture;
 
-            ShareManager.instance!.SaveToGallery(picture);
+            ShareManager.Instance!.SaveToGallery(picture);
 
             var (saved, album, name) = Assert.Single(app.Gallery.Saves);
             Assert.NotSame(picture, saved);
-            Assert.Same(saved, ShareManager.instance.SharedTexture);
+            Assert.Same(saved, ShareManager.Instance.SharedTexture);
             Assert.Equal(("My Art", "My Art 03-04-05_07-03-24"), (album, name));
             Assert.Equal(picture.ReadPixels().Data, saved.ReadPixels().Data);
             Assert.Equal(1, app.Gallery.Refusals);
@@ -61,7 +61,7 @@ public sealed class ShareManagerWindowTests
             using var picture = new Texture(Picture());
             app.Gallery.Refuse = _ => true;
 
-            Assert.Throws<InvalidOperationException>(() => ShareManager.instance!.SaveToGallery(picture));
+            Assert.Throws<InvalidOperationException>(() => ShareManager.Instance!.SaveToGallery(picture));
 
             Assert.Equal(2, app.Gallery.Refusals);
             Assert.Equal(["onClickSound"], app.Host.Audio.Plays.Select(p => p.Clip.Name));
@@ -80,7 +80,7 @@ public sealed class ShareManagerWindowTests
             File.WriteAllText(Path.Combine(folder, "06-03-2024_10:00:00_My Shared Art.png"), "old share");
             using var picture = new Texture(Picture());
 
-            ShareManager.instance!.ShareYourArt(picture);
+            ShareManager.Instance!.ShareYourArt(picture);
             app.Step();
 
             var path = Path.Combine(folder, "07-03-2024_15:04:05_My Shared Art.png");
@@ -99,7 +99,7 @@ public sealed class ShareManagerWindowTests
         var app = new ServiceHost(scene =>
         {
             var sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-            sounds.onClickSound = host.Audio.CreateClip("onClickSound", 0.2f);
+            sounds.OnClickSound = host.Audio.CreateClip("onClickSound", 0.2f);
             sounds.PhotoSaved = host.Audio.CreateClip("PhotoSaved", 0.2f);
             scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         }, host, beforeLoad: services =>

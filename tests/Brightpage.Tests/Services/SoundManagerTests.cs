@@ -19,7 +19,7 @@ public sealed class SoundManagerTests : IDisposable
         _host.World.Scenes.Register(new SceneDefinition(3, "Sounds", scene =>
             Fill(scene.CreateObject("SoundManager").AddComponent<SoundManager>())));
         _host.Load("Sounds");
-        _player = SoundManager.instance!;
+        _player = SoundManager.Instance!;
     }
 
     public void Dispose()
@@ -174,7 +174,7 @@ public sealed class SoundManagerTests : IDisposable
         _host.World.Scenes.LoadScene("Sounds");
         _host.Step(2);
 
-        Assert.Same(_player, SoundManager.instance);
+        Assert.Same(_player, SoundManager.Instance);
         Assert.False(_player.IsDestroyed);
         Assert.Single(_host.World.FindObjectsOfType<SoundManager>());
     }
@@ -185,9 +185,9 @@ public sealed class SoundManagerTests : IDisposable
     private void Fill(SoundManager player)
     {
         AudioClip Clip(string name) => _host.Audio.CreateClip(name, 0.5f);
-        player.onClickSound = Clip("onClickSound");
-        player.onClickSound2 = Clip("onClickSound2");
-        player.onClickSound3 = Clip("onClickSound3");
+        player.OnClickSound = Clip("onClickSound");
+        player.OnClickSound2 = Clip("onClickSound2");
+        player.OnClickSound3 = Clip("onClickSound3");
         player.Close = Clip("Close");
         player.RateUs = Clip("RateUs");
         player.MoreGame = Clip("MoreGame");

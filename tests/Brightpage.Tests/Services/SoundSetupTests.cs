@@ -30,9 +30,9 @@ public sealed class SoundSetupTests : IDisposable
     {
         StartGame();
 
-        Assert.False(GameManager.instance!.SoundButton.IsOn);
+        Assert.False(GameManager.Instance!.SoundButton.IsOn);
         Assert.Equal("False", _host.Preferences.GetString(SoundManager.MuteKey));
-        SoundManager.instance!.PlaySfx(Sound.Click);
+        SoundManager.Instance!.PlaySfx(Sound.Click);
         Assert.Equal("click.wav", Path.GetFileName(Assert.Single(_host.Audio.Plays).Clip.Name));
     }
 
@@ -41,16 +41,16 @@ public sealed class SoundSetupTests : IDisposable
     {
         _host.Preferences.SetString(SoundManager.MuteKey, "True");
         StartGame();
-        var toggle = GameManager.instance!.SoundButton;
+        var toggle = GameManager.Instance!.SoundButton;
 
         Assert.True(toggle.IsOn);
-        SoundManager.instance!.PlaySfx(Sound.Click);
+        SoundManager.Instance!.PlaySfx(Sound.Click);
         Assert.Empty(_host.Audio.Plays);
 
         toggle.IsOn = false;
 
         Assert.Equal("False", _host.Preferences.GetString(SoundManager.MuteKey));
-        SoundManager.instance.PlaySfx(Sound.Click);
+        SoundManager.Instance.PlaySfx(Sound.Click);
         Assert.Single(_host.Audio.Plays);
     }
 
@@ -63,11 +63,11 @@ public sealed class SoundSetupTests : IDisposable
         _host.Preferences.SetString(SoundManager.MuteKey, stored);
         StartGame();
 
-        Assert.False(GameManager.instance!.SoundButton.IsOn);
-        Assert.False(SoundManager.instance!.Muet);
+        Assert.False(GameManager.Instance!.SoundButton.IsOn);
+        Assert.False(SoundManager.Instance!.Muet);
         Assert.Equal(stored, _host.Preferences.GetString(SoundManager.MuteKey));
 
-        GameManager.instance.SoundButton.IsOn = true;
+        GameManager.Instance.SoundButton.IsOn = true;
         Assert.Equal("True", _host.Preferences.GetString(SoundManager.MuteKey));
     }
 
@@ -75,16 +75,16 @@ public sealed class SoundSetupTests : IDisposable
     public void MainSceneLoadedAgain_KeepsThePlayerAndBindsTheNewToggle()
     {
         StartGame();
-        var player = SoundManager.instance!;
-        var firstToggle = GameManager.instance!.SoundButton;
+        var player = SoundManager.Instance!;
+        var firstToggle = GameManager.Instance!.SoundButton;
 
         _host.World.Scenes.LoadScene(GameScene.Name);
         _host.Step(2);
-        var secondToggle = GameManager.instance!.SoundButton;
+        var secondToggle = GameManager.Instance!.SoundButton;
         secondToggle.IsOn = true;
 
         Assert.NotSame(firstToggle, secondToggle);
-        Assert.Same(player, SoundManager.instance);
+        Assert.Same(player, SoundManager.Instance);
         Assert.Single(_host.World.FindObjectsOfType<SoundManager>());
         Assert.True(player.Muet);
         Assert.Equal("True", _host.Preferences.GetString(SoundManager.MuteKey));
@@ -94,7 +94,7 @@ public sealed class SoundSetupTests : IDisposable
     public void EveryEffect_HasAClipOfTheContent()
     {
         StartGame();
-        var player = SoundManager.instance!;
+        var player = SoundManager.Instance!;
 
         foreach (var sound in Enum.GetValues<Sound>()) player.PlaySfx(sound);
 

@@ -54,7 +54,7 @@ public sealed class StorageDialogTests : IDisposable
         Tap(No);
         Frames(2);
         var dialog = Assert.Single(App.World.FindObjectsOfType<PermissionsRationaleDialog>());
-        Assert.True(dialog.windowOpen);
+        Assert.True(dialog.WindowOpen);
         Assert.DoesNotContain(true, _canvas.Calls);
     }
 
@@ -69,7 +69,7 @@ public sealed class StorageDialogTests : IDisposable
 
         Assert.Equal(2, App.Permissions.Requests.Count);
         Assert.Single(_canvas.Calls, save => save);
-        Assert.False(Assert.Single(App.World.FindObjectsOfType<PermissionsRationaleDialog>()).windowOpen);
+        Assert.False(Assert.Single(App.World.FindObjectsOfType<PermissionsRationaleDialog>()).WindowOpen);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class StorageDialogTests : IDisposable
         Frames(2);
 
         Assert.Empty(App.World.FindObjectsOfType<PermissionsRationaleDialog>());
-        Assert.Null(_storage.GetComponent<SDStorageTest>()!.dialog);
+        Assert.Null(_storage.GetComponent<SDStorageTest>()!.Dialog);
     }
 
     private void Start(bool grant)

@@ -17,7 +17,7 @@ internal sealed class UnlockProbe : Component
     // The advert controller of the test scene hands its unlocks here instead of to a whole main scene.
     protected override void Start()
     {
-        if (AdManager.instance is { } ads) ads.RewardUnlock = UnlockImage;
+        if (AdManager.Instance is { } ads) ads.RewardUnlock = UnlockImage;
     }
 
     /// <summary>A scene object holding the switched-off main-scene controller and the probe.</summary>

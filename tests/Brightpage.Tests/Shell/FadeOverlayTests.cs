@@ -22,7 +22,7 @@ public sealed class FadeOverlayTests : IDisposable
         _host.Load(GameScene.Name);
         // The sound switch lives on the settings panel, which the consent panel of the run's start covers until saved.
         _host.World.FindObjectOfType<GDPRSettings>()?.SaveSettings();
-        GameManager.instance!.SettingsPanel.SetActive(true);
+        GameManager.Instance!.SettingsPanel.SetActive(true);
     }
 
     public void Dispose()
@@ -31,14 +31,14 @@ public sealed class FadeOverlayTests : IDisposable
         AppStatics.ResetAll();
     }
 
-    private DisablePanel Overlay => DisablePanel.instance!;
+    private DisablePanel Overlay => DisablePanel.Instance!;
 
-    private Toggle SoundButton => GameManager.instance!.SoundButton;
+    private Toggle SoundButton => GameManager.Instance!.SoundButton;
 
     [Fact]
     public void Scene_OpensWithAOneSecondFadeFromWhiteThatSwallowsTaps()
     {
-        Assert.Equal((1f, 1f, 1f, 1f), (Overlay.image.Color.R, Overlay.image.Color.G, Overlay.image.Color.B, Overlay.image.Color.A));
+        Assert.Equal((1f, 1f, 1f, 1f), (Overlay.Image.Color.R, Overlay.Image.Color.G, Overlay.Image.Color.B, Overlay.Image.Color.A));
         Assert.True(Overlay.IsBlocking);
         TapSoundButton();
         Assert.False(SoundButton.IsOn);
@@ -46,7 +46,7 @@ public sealed class FadeOverlayTests : IDisposable
         Run(1f - 3 * Frame);
         Assert.True(Overlay.IsBlocking);
         _host.Step(1, Frame);
-        Assert.Equal(0f, Overlay.image.Color.A);
+        Assert.Equal(0f, Overlay.Image.Color.A);
         Assert.False(Overlay.IsBlocking);
 
         TapSoundButton();
@@ -60,15 +60,15 @@ public sealed class FadeOverlayTests : IDisposable
         var between = new List<float>();
         var done = new List<float>();
 
-        Overlay.Test(() => between.Add(Overlay.image.Color.A), () => done.Add(Overlay.image.Color.A), 0f);
+        Overlay.Test(() => between.Add(Overlay.Image.Color.A), () => done.Add(Overlay.Image.Color.A), 0f);
         Assert.True(Overlay.IsBlocking);
-        Assert.True(Overlay.logo!.SceneObject.ActiveSelf);
+        Assert.True(Overlay.Logo!.SceneObject.ActiveSelf);
 
         Run(1f - Frame);
         Assert.Empty(between);
         _host.Step();
         Assert.Equal(new[] { 1f }, between);
-        Assert.Equal(1f, Overlay.logo.Color.A);
+        Assert.Equal(1f, Overlay.Logo.Color.A);
 
         Run(1f - Frame);
         Assert.Empty(done);
@@ -77,7 +77,7 @@ public sealed class FadeOverlayTests : IDisposable
         _host.Step();
 
         Assert.False(Overlay.IsBlocking);
-        Assert.False(Overlay.logo.SceneObject.ActiveSelf);
+        Assert.False(Overlay.Logo.SceneObject.ActiveSelf);
         Assert.False(Overlay.IsFading);
     }
 
@@ -88,10 +88,10 @@ public sealed class FadeOverlayTests : IDisposable
 
         Overlay.Test(null, null, 0f);
         Run(1f);
-        Assert.Equal(1f, Overlay.image.Color.A);
+        Assert.Equal(1f, Overlay.Image.Color.A);
         Run(1.1f);
 
-        Assert.Equal(0f, Overlay.image.Color.A);
+        Assert.Equal(0f, Overlay.Image.Color.A);
         Assert.False(Overlay.IsBlocking);
     }
 
@@ -143,7 +143,7 @@ public sealed class FadeOverlayTests : IDisposable
         Run(0.6f);
 
         Assert.True(Overlay.IsBlocking);
-        Assert.True(Overlay.image.Color.A > 0.8f);
+        Assert.True(Overlay.Image.Color.A > 0.8f);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class ScreenFittingTests : IDisposable
     [InlineData(37f, 18.5f, 256.5f)]
     public void Panels_RiseAboveTheBannerMeasuredInCanvasUnits(float bannerPixels, float bottom, float customBottom)
     {
-        GetBannerSize.adHeight = bannerPixels;
+        GetBannerSize.AdHeight = bannerPixels;
 
         _game.ResizeArea();
 
@@ -46,7 +46,7 @@ public sealed class ScreenFittingTests : IDisposable
     [Fact]
     public void Panels_OnAScreenWithoutCutOuts_AreAnchoredToTheWholeScreenAndKeepTheirOtherOffsets()
     {
-        GetBannerSize.adHeight = 100f;
+        GetBannerSize.AdHeight = 100f;
 
         _game.ResizeArea();
 
@@ -62,7 +62,7 @@ public sealed class ScreenFittingTests : IDisposable
     public void NoSafeAreaPanels_LeaveTheCustomPanelAsItWas()
     {
         _game.SafeArea = Array.Empty<RectTransform>();
-        GetBannerSize.adHeight = 100f;
+        GetBannerSize.AdHeight = 100f;
 
         _game.ResizeArea();
 
@@ -72,7 +72,7 @@ public sealed class ScreenFittingTests : IDisposable
     [Fact]
     public void ResizedWindow_IsFittedAgainWithItsNewScale()
     {
-        GetBannerSize.adHeight = 100f;
+        GetBannerSize.AdHeight = 100f;
         _game.ResizeArea();
 
         _host.World.Screen.SetSize(1080, 960);

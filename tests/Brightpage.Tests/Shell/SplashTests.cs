@@ -47,7 +47,7 @@ public sealed class SplashTests : IDisposable
         _host.Run(10f);
 
         Assert.Equal("Splash", _host.World.Scenes.Active.Name);
-        Assert.Equal(0.5f, Splash._progress, 3);
+        Assert.Equal(0.5f, Splash.Progress, 3);
         Assert.Equal(0.5f, Splash.ProgressFill!.FillAmount, 3);
     }
 
@@ -58,7 +58,7 @@ public sealed class SplashTests : IDisposable
         _loaded = 1f;
         _host.Step();
         _host.Step();
-        Assert.Equal(1f, Splash._progress);
+        Assert.Equal(1f, Splash.Progress);
         Assert.Equal("Splash", _host.World.Scenes.Active.Name);
 
         _complete = true;

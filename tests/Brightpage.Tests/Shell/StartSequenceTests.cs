@@ -72,13 +72,13 @@ public sealed class StartSequenceTests : IDisposable
     public void EnteringTheMainSceneAgain_RunsTheWholeSequenceAgain()
     {
         StartGame();
-        var first = GameManager.instance!;
+        var first = GameManager.Instance!;
         Globale.TimeRateUs = 2;
 
         _host.World.Scenes.LoadScene(GameScene.Name);
         _host.Step(2);
 
-        var second = GameManager.instance!;
+        var second = GameManager.Instance!;
         Assert.NotSame(first, second);
         Assert.True(second.FirstStar);
         Assert.Equal(GameManager.RateUsCountdown, Globale.TimeRateUs);
@@ -87,15 +87,15 @@ public sealed class StartSequenceTests : IDisposable
     [Fact]
     public void StaticHolders_StartAtZeroAndKeepTheirValuesAcrossScenes()
     {
-        Assert.Equal((0, 0, 0f), (Globale.GlowImageSelected, Globale.TimeRateUs, GetBannerSize.adHeight));
+        Assert.Equal((0, 0, 0f), (Globale.GlowImageSelected, Globale.TimeRateUs, GetBannerSize.AdHeight));
         StartGame();
         Globale.GlowImageSelected = 4;
-        GetBannerSize.adHeight = 90f;
+        GetBannerSize.AdHeight = 90f;
 
         _host.World.Scenes.LoadScene(SplashScene.Name);
         _host.Step(2);
 
-        Assert.Equal((4, 90f), (Globale.GlowImageSelected, GetBannerSize.adHeight));
+        Assert.Equal((4, 90f), (Globale.GlowImageSelected, GetBannerSize.AdHeight));
     }
 
     private void StartGame()
