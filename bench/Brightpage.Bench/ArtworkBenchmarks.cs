@@ -27,7 +27,7 @@ public class ArtworkBenchmarks
         _store = new PreferenceStore(_folder);
         var catalogue = new ImageManager();
         ContentLibrary.Of(new World()).FillCatalogue(catalogue);
-        _page = catalogue.AlbumList[0].coloringImage[0].OriginImage;
+        _page = catalogue.AlbumList[0].ColoringImages[0].OriginImage;
         _painting = _page!.LoadFullPixels();
         TextureStore.WritePictureToVault(_store, "Album_0image_0", _painting!);
     }

@@ -59,7 +59,7 @@ public class FloodFillBenchmarks
     public int FirstFillOnNewPage()
     {
         // Handing the line art over again makes the fill sort its pixels anew, as a page opening does.
-        _page._OrigiPixels = _page._OrigiPixels;
+        _page.LineArtPixels = _page.LineArtPixels;
         return Touch(_page, Vector2.One);
     }
 
@@ -70,7 +70,7 @@ public class FloodFillBenchmarks
     }
 
     private static FloodFill Fill(int w, int h, Color32[] pixels) =>
-        new(w, h) { _OrigiPixels = pixels, Tolerance = Threshold };
+        new(w, h) { LineArtPixels = pixels, Tolerance = Threshold };
 
     private static void Report(string name, FloodFill fill, Vector2 point)
     {

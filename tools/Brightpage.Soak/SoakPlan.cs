@@ -48,7 +48,7 @@ public sealed class SoakPlan
 
     private static IEnumerable<SoakPage> FreePages(ImageManager.Album album, int a)
     {
-        var pages = album.coloringImage;
+        var pages = album.ColoringImages;
         for (int p = 0; p < pages.Count; p++)
             if (!pages[p].Ads && !PageLock.IsLocked(a, p, pages.Count, false, []))
                 yield return new SoakPage(a, p);

@@ -104,7 +104,7 @@ public static class CanvasTimingCommand
     {
         var fixture = LineArtFixture.FromPicture(
             new Engine.Rendering.PixelImage(canvas.TextureDimensions.x, canvas.TextureDimensions.y,
-                System.Runtime.InteropServices.MemoryMarshal.AsBytes(canvas._OrigiPixels.AsSpan()).ToArray()), canvas.Tolerance);
+                System.Runtime.InteropServices.MemoryMarshal.AsBytes(canvas.LineArtPixels.AsSpan()).ToArray()), canvas.Tolerance);
         return fixture.Seed;
     }
 

@@ -26,7 +26,7 @@ public static class FloodFillCommand
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(picture.Data).ToArray();
         // Made at the canvas's set-up, which also compiles the search.
         var clock = Stopwatch.StartNew();
-        var fill = new FloodFill(picture.Width, picture.Height) { _OrigiPixels = pixels, Tolerance = threshold };
+        var fill = new FloodFill(picture.Width, picture.Height) { LineArtPixels = pixels, Tolerance = threshold };
         Console.WriteLine($"setup_ms={Ms(clock.Elapsed.TotalMilliseconds)}");
         clock.Restart();
         // As the canvas does: opening a page classifies the line art once (an empty fill does it).

@@ -74,7 +74,7 @@ public sealed class LineArtFixture
 
     private void FindLargestRegion(float threshold)
     {
-        var fill = new FloodFill(Width, Height) { _OrigiPixels = Pixels, Tolerance = threshold };
+        var fill = new FloodFill(Width, Height) { LineArtPixels = Pixels, Tolerance = threshold };
         for (int gy = 1; gy < 16; gy++)
         {
             for (int gx = 1; gx < 16; gx++)

@@ -43,14 +43,14 @@ internal static class StoredPages
     private static PixelImage Colored(LineArtFixture fixture, int index)
     {
         var pixels = (Color32[])fixture.Pixels.Clone();
-        var fill = new FloodFill(Side, Side) { Tolerance = 128, _OrigiPixels = fixture.Pixels };
+        var fill = new FloodFill(Side, Side) { Tolerance = 128, LineArtPixels = fixture.Pixels };
         for (int k = 0; k < 5; k++)
         {
             var seed = new Vector2(Side * (0.2f + 0.15f * k), Side * (0.3f + 0.1f * ((index + k) % 5)));
             fill.FillMask(seed, seed);
             var paint = Paints[(index + k) % Paints.Length];
             for (int p = 0; p < pixels.Length; p++)
-                if (fill._MaskPixels[p].A != 0) pixels[p] = paint;
+                if (fill.MaskPixels[p].A != 0) pixels[p] = paint;
         }
         return new PixelImage(Side, Side, MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray());
     }

@@ -233,16 +233,10 @@ public sealed class ParticleSystem : Renderer
     public override void Render()
     {
         if (_store.Count == 0) return;
-        var previous = Graphics.BlendMode;
-        Graphics.BlendMode = BlendMode;
-        try
+        using (Graphics.Blend(BlendMode))
         {
             if (Trail != null) DrawTrails();
             DrawDots();
-        }
-        finally
-        {
-            Graphics.BlendMode = previous;
         }
     }
 

@@ -128,18 +128,18 @@ public sealed class GaussianBlur : IDisposable
 
     private static void Pass(RenderTarget from, RenderTarget to, Rect clip, Material material)
     {
-        var blend = Graphics.BlendMode;
         using (to.Begin())
         {
             Graphics.PushClip(clip);
-            Graphics.BlendMode = BlendMode.Replace;
             try
             {
-                Graphics.DrawTexture(from, new Rect(0, 0, to.Width, to.Height), material: material);
+                using (Graphics.Blend(BlendMode.Replace))
+                {
+                    Graphics.DrawTexture(from, new Rect(0, 0, to.Width, to.Height), material: material);
+                }
             }
             finally
             {
-                Graphics.BlendMode = blend;
                 Graphics.PopClip();
             }
         }

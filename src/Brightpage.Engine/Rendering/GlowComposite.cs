@@ -65,15 +65,9 @@ public sealed class GlowComposite : IDisposable
         }
         var material = EnsureMaterial();
         material.SetFloat("_Intensity", intensity);
-        var blend = Graphics.BlendMode;
-        Graphics.BlendMode = BlendMode.Premultiplied;
-        try
+        using (Graphics.Blend(BlendMode.Premultiplied))
         {
             Graphics.DrawTexture(light, destination, uv, material: material);
-        }
-        finally
-        {
-            Graphics.BlendMode = blend;
         }
     }
 
@@ -103,18 +97,18 @@ public sealed class GlowComposite : IDisposable
         material.SetFloat("_Intensity", intensity);
         material.SetTexture("_BaseTex", backdrop);
         material.SetTexture("_CoreTex", core);
-        var blend = Graphics.BlendMode;
         using (destination.Begin())
         {
             Graphics.PushClip(region ?? new Rect(0, 0, destination.Width, destination.Height));
-            Graphics.BlendMode = BlendMode.Replace;
             try
             {
-                Graphics.DrawTexture(light, new Rect(0, 0, destination.Width, destination.Height), material: material);
+                using (Graphics.Blend(BlendMode.Replace))
+                {
+                    Graphics.DrawTexture(light, new Rect(0, 0, destination.Width, destination.Height), material: material);
+                }
             }
             finally
             {
-                Graphics.BlendMode = blend;
                 Graphics.PopClip();
             }
         }
@@ -128,15 +122,9 @@ public sealed class GlowComposite : IDisposable
     public static void Present(TextureBase picture, Rect screen, bool opaque)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var blend = Graphics.BlendMode;
-        Graphics.BlendMode = opaque ? BlendMode.Replace : BlendMode.Premultiplied;
-        try
+        using (Graphics.Blend(opaque ? BlendMode.Replace : BlendMode.Premultiplied))
         {
             Graphics.DrawTexture(picture, screen);
-        }
-        finally
-        {
-            Graphics.BlendMode = blend;
         }
     }
 

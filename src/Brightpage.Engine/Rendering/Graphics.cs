@@ -59,6 +59,17 @@ public static class Graphics
     }
 
     /// <summary>
+    /// Draws with <paramref name="mode"/> until the returned scope is disposed, then with the mode that was set before:
+    /// <c>using (Graphics.Blend(BlendMode.Replace)) { … }</c>. GPU thread.
+    /// </summary>
+    public static BlendScope Blend(BlendMode mode)
+    {
+        var scope = new BlendScope(BlendMode);
+        BlendMode = mode;
+        return scope;
+    }
+
+    /// <summary>
     /// Copies <paramref name="source"/> onto the whole of <paramref name="target"/>, scaled to its
     /// size and without blending, keeping orientation. With a material, the pass draws the copy:
     /// the source is its <c>texture0</c> and <c>fragTexCoord</c> runs 0..1 over the target.

@@ -44,7 +44,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     public Image? LockedIcon { get; set; }
 
     /// <summary>The rewarded-video badge, shown while locked.</summary>
-    public SceneObject? Adreawrd { get; set; }
+    public SceneObject? RewardBadge { get; set; }
 
     /// <summary>The tile is a cross-promotion card.</summary>
     public bool Ad { get; private set; }
@@ -53,7 +53,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     public Image? AdIcon { get; set; }
 
     /// <summary>The address a cross-promotion card opens.</summary>
-    private string _uRL = "";
+    private string _url = "";
 
     /// <summary>The veil shown while the page is unavailable.</summary>
     public SceneObject? UnavailableIcon { get; set; }
@@ -73,19 +73,19 @@ public sealed class SetImage : Component, IPointerClickHandler
         KeepProportions(texture);
         AdIcon?.SceneObject.SetActive(false);
         LockedIcon?.SceneObject.SetActive(false);
-        Adreawrd?.SetActive(false);
+        RewardBadge?.SetActive(false);
         Ad = isAd;
         Locked = isLocked;
         if (isAd)
         {
             AdIcon?.SceneObject.SetActive(true);
             if (Fitter is { } fitter) fitter.Mode = AspectMode.EnvelopeParent;
-            _uRL = URlGame;
+            _url = URlGame;
         }
         if (isLocked)
         {
             LockedIcon?.SceneObject.SetActive(true);
-            Adreawrd?.SetActive(true);
+            RewardBadge?.SetActive(true);
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     {
         AdIcon?.SceneObject.SetActive(false);
         LockedIcon?.SceneObject.SetActive(false);
-        Adreawrd?.SetActive(false);
+        RewardBadge?.SetActive(false);
         UnavailableIcon?.SetActive(true);
         Ad = false;
         Locked = false;
@@ -117,7 +117,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     {
         AdIcon?.SceneObject.SetActive(false);
         LockedIcon?.SceneObject.SetActive(false);
-        Adreawrd?.SetActive(false);
+        RewardBadge?.SetActive(false);
         Ad = false;
         Locked = false;
         Transform.ShakeScale(0.3f, 0.4f, vibrato: 10, randomness: 90f, fadeOut: true)
@@ -145,7 +145,7 @@ public sealed class SetImage : Component, IPointerClickHandler
         else if (Ad)
         {
             SoundManager.Instance?.PlaySfx(Sound.Click);
-            game.CrossPromo(_uRL);
+            game.CrossPromo(_url);
         }
         else
         {

@@ -11,7 +11,7 @@ public sealed class SetTab : Component
     public int AlbumID { get; set; }
 
     /// <summary>Shows this tab's album; the tab template binds its tap to it.</summary>
-    public void onClick()
+    public void Select()
     {
         if (GameManager.Instance is not { } game) return;
         game.SelectedAlbumID = AlbumID;

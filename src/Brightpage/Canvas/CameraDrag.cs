@@ -21,7 +21,7 @@ namespace Brightpage.Canvas;
 public sealed class CameraDrag : Component
 {
     /// <summary>Extrapolation of the last move on release.</summary>
-    public const float releaseFactor = 5;
+    public const float ReleaseFactor = 5;
 
     /// <summary>Camera moves smaller than this, in world units, do not count as moving.</summary>
     public const float MoveThreshold = 0.005f;
@@ -84,7 +84,7 @@ public sealed class CameraDrag : Component
     public static bool IsRunning { get; set; }
 
     /// <summary>The camera is being dragged in this gesture.</summary>
-    private static bool _isCameraDraging;
+    private static bool _isCameraDragging;
 
     /// <summary>The camera has moved more than <see cref="MoveThreshold"/> since the press.</summary>
     public static bool IsCameraMoved { get; private set; }
@@ -93,7 +93,7 @@ public sealed class CameraDrag : Component
     private bool _rightClickBegan;
 
     /// <summary>Back to launch values, for a fresh app.</summary>
-    internal static void ResetStatics() => _touchBegan = IsRunning = _isCameraDraging = IsCameraMoved = false;
+    internal static void ResetStatics() => _touchBegan = IsRunning = _isCameraDragging = IsCameraMoved = false;
 
     private Vector2 CameraXY => _targetCamera is { } c ? new Vector2(c.Camera.Position.X, c.Camera.Position.Y) : Vector2.Zero;
 
@@ -104,7 +104,7 @@ public sealed class CameraDrag : Component
         _touchBegan = false;
         _maxSpeed = _speed;
         _rightClickBegan = false;
-        _isCameraDraging = false;
+        _isCameraDragging = false;
         _initialOrthographicSize = _targetCamera?.Camera.OrthographicSize ?? 0;
     }
 
@@ -124,7 +124,7 @@ public sealed class CameraDrag : Component
         }
         if (FingerInput)
         {
-            OnSceeenTouch();
+            OnScreenTouch();
         }
         else
         {
@@ -166,7 +166,7 @@ public sealed class CameraDrag : Component
     }
 
     // One finger drags; during a pinch it waits, and the first move after one starts the drag afresh.
-    private void OnSceeenTouch()
+    private void OnScreenTouch()
     {
         if (Input.TouchCount != 1 || CameraZoom.IsCameraZooming)
         {
@@ -212,7 +212,7 @@ public sealed class CameraDrag : Component
 
     private void TouchMoved(Vector2 screen)
     {
-        _isCameraDraging = true;
+        _isCameraDragging = true;
         var w = DragPoint(screen);
         _currentTouchPosition = w;
         _previousTouchPosition = w;
@@ -221,9 +221,9 @@ public sealed class CameraDrag : Component
     private void TouchRelease()
     {
         _speed = _maxSpeed * 0.5f;
-        var flung = (_currentTouchPosition - _previousTouchPosition) * releaseFactor;
+        var flung = (_currentTouchPosition - _previousTouchPosition) * ReleaseFactor;
         _currentTouchPosition += new Vector3(flung.X, flung.Y, 0);
-        _isCameraDraging = false;
+        _isCameraDragging = false;
         _touchBegan = false;
         _rightClickBegan = false;
     }

@@ -15,7 +15,7 @@ public sealed partial class DrawManager
 
     /// <summary>
     /// Builds the region mask of the touch point: the fillable line-art pixels 4-connected to it,
-    /// over the whole canvas, white in <see cref="_MaskPixels"/> and uploaded to
+    /// over the whole canvas, white in <see cref="MaskPixels"/> and uploaded to
     /// <see cref="_finalTex"/>. Only the rows whose mask changed are uploaded.
     /// </summary>
     /// <remarks>
@@ -49,7 +49,7 @@ public sealed partial class DrawManager
         }
         // Whole rows are contiguous in the mask, so the changed rows go up in one block.
         int w = TextureDimensions.x;
-        var rows = MemoryMarshal.AsBytes(_fill!._MaskPixels.AsSpan(changed.Y * w, changed.Height * w));
+        var rows = MemoryMarshal.AsBytes(_fill!.MaskPixels.AsSpan(changed.Y * w, changed.Height * w));
         _finalTex!.SetPixels(0, changed.Y, w, changed.Height, rows);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class DrawManager
 
     // Once per scene load: a glitter and a plain swatch per color, all in one exclusive group, the
     // first glitter one shown as selected (the paint color changes only when a swatch is tapped).
-    internal partial void GenereateColors()
+    internal partial void GenerateColors()
     {
         if (ColorsParent == null || ColorPrefab == null || ColorsParent.ChildCount > 0)
         {

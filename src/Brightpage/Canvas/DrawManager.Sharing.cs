@@ -18,8 +18,8 @@ public sealed partial class DrawManager
     }
 
     /// <summary>Called by the storage dialog on each of its passes; only an accepted request saves.</summary>
-    public void Hide_PermessionPanel(bool Save)
+    public void HidePermissionPanel(bool save)
     {
-        if (Save) SaveToGallery();
+        if (save) SaveToGallery();
     }
 }

@@ -180,12 +180,10 @@ public sealed partial class DrawManager
             return;
         }
         SetStrokeParameters(from, to);
-        var blend = Graphics.BlendMode;
         using (RenderTexture.Begin())
+        using (Graphics.Blend(BlendMode.Alpha))
         {
-            Graphics.BlendMode = BlendMode.Alpha;
             Graphics.DrawRectangle(box, Color, BlitMaterial, 0);
-            Graphics.BlendMode = blend;
         }
     }
 

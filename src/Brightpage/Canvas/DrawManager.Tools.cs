@@ -1,3 +1,4 @@
+using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Services;
@@ -15,13 +16,13 @@ public sealed partial class DrawManager
     /// <summary>The stickers panel of the tool strip.</summary>
     public SceneObject? StickerParent { get; set; }
 
-    /// <summary>The brush button of the tool bar; told "OnClick" when the canvas is shown, so it looks selected.</summary>
+    /// <summary>The brush button of the tool bar; told to select itself when the canvas is shown, so it looks selected.</summary>
     public Component? BrushTool { get; set; }
 
     // The canvas panel became active: brush with the radius last chosen, and an empty undo list.
     private void Shown()
     {
-        BrushTool?.SceneObject.SendMessage("OnClick");
+        BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
         DrawMode = DrawMode.Brush;
         Brush();
         ClearUndo();
@@ -115,7 +116,7 @@ public sealed partial class DrawManager
     }
 
     // The palette and the pattern and sticker panels are built by the palette code.
-    internal partial void GenereateColors();
+    internal partial void GenerateColors();
 
     partial void PreparePatternPanel();
 

@@ -87,7 +87,7 @@ public sealed partial class DrawManager
     }
 
     /// <summary>Finishes the page and opens the share panel.</summary>
-    public void Valide()
+    public void FinishAndShare()
     {
         PlaySfx(Sound.ShareYourArt);
         RenderYourArt();
@@ -98,12 +98,10 @@ public sealed partial class DrawManager
     {
         int w = TextureDimensions.x, h = TextureDimensions.y;
         using var temporary = new RenderTarget(w, h);
-        var blend = Graphics.BlendMode;
         using (temporary.Begin())
+        using (Graphics.Blend(BlendMode.Replace))
         {
-            Graphics.BlendMode = BlendMode.Replace;
             Graphics.DrawRectangle(new Rect(0, 0, w, h), Color.White, FinalMaterial);
-            Graphics.BlendMode = blend;
         }
         return new Texture(temporary.ReadPixels(), mipmaps: true);
     }

@@ -81,16 +81,16 @@ public sealed partial class DrawManager : Component
     private Color32[] _alphaPixels = [];
 
     /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
-    public Color32[] _OrigiPixels => _fill?._OrigiPixels ?? [];
+    public Color32[] LineArtPixels => _fill?.LineArtPixels ?? [];
 
     /// <summary>The region mask as the fill leaves it.</summary>
-    public Color32[] _MaskPixels => _fill?._MaskPixels ?? [];
+    public Color32[] MaskPixels => _fill?.MaskPixels ?? [];
 
     /// <summary>w and h of every surface and array.</summary>
     public (int x, int y) TextureDimensions { get; set; }
 
     /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
-    public bool[] boolPixels => _fill?.boolPixels ?? [];
+    public bool[] RegionFlags => _fill?.RegionFlags ?? [];
 
     /// <summary>
     /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
@@ -185,7 +185,7 @@ public sealed partial class DrawManager : Component
         _pixelState = new bool[w * h];
         _fill = new FloodFill(w, h, _ranges) { Tolerance = Tolerance };
         FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
-        GenereateColors();
+        GenerateColors();
     }
 
     // The targets are scene assets: release whatever they held and give them the canvas size.
@@ -274,7 +274,7 @@ public sealed partial class DrawManager : Component
             var pixels = _maskRenderTexture.ReadPixels();
             _maskTex?.Dispose();
             _maskTex = new Texture(pixels);
-            _fill._OrigiPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
+            _fill.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
             _fill.Tolerance = Tolerance;
             ClearMask();
             Graphics.Blit(stored ?? (TextureBase)_maskTex, RenderTexture);

@@ -7,9 +7,9 @@ using Brightpage.Engine.Rendering;
 namespace Brightpage.Canvas;
 
 /// <summary>
-/// Finds the region a touch lands in: the pixels of the line art <see cref="_OrigiPixels"/> that are
+/// Finds the region a touch lands in: the pixels of the line art <see cref="LineArtPixels"/> that are
 /// not outline and are 4-connected to the touch point (left, right, up, down, never diagonally).
-/// The result is <see cref="_MaskPixels"/>, white inside the region and transparent elsewhere, ready
+/// The result is <see cref="MaskPixels"/>, white inside the region and transparent elsewhere, ready
 /// to be uploaded as the painting's mask. The search is a queue-driven scan-line fill: a whole run
 /// of a row is taken at once and queued, and each queued run looks for runs in the rows just below
 /// and above it.
@@ -23,11 +23,11 @@ namespace Brightpage.Canvas;
 /// </remarks>
 public sealed class FloodFill
 {
-    private static readonly ulong[] s_flagBytes = FlagBytes();
-    private static bool s_compiled;
+    private static readonly ulong[] FlagBytesTable = FlagBytes();
+    private static bool _compiled;
 
     private readonly int _width;
-    private Color32[] _origiPixels;
+    private Color32[] _lineArtPixels;
     // One bit per pixel, so that the ends of a run are found a word of 64 pixels at a time, and the
     // search's scattered rows stay in cache: whether the pixel is fillable, made when the line art
     // or the threshold changes, and whether it is fillable and not yet in the region, which each
@@ -51,16 +51,16 @@ public sealed class FloodFill
         int length = checked(width * height);
         _width = width;
         TextureDimensions = (width, height);
-        _origiPixels = new Color32[length];
-        _MaskPixels = new Color32[length];
-        boolPixels = new bool[length];
+        _lineArtPixels = new Color32[length];
+        MaskPixels = new Color32[length];
+        RegionFlags = new bool[length];
         _fillable = new PixelBits(width, height);
         _open = new PixelBits(width, height);
-        this.ranges = ranges ?? new Queue<FloodFillRange>();
+        this.Ranges = ranges ?? new Queue<FloodFillRange>();
         TouchMemory();
-        if (!s_compiled)
+        if (!_compiled)
         {
-            s_compiled = true;
+            _compiled = true;
             CompileFill();
         }
     }
@@ -73,7 +73,7 @@ public sealed class FloodFill
         var pixels = new Color32[64 * 48];
         pixels.AsSpan().Fill(Color32.White);
         pixels.AsSpan(20 * 64, 64).Fill(Color32.Black);
-        probe._OrigiPixels = pixels;
+        probe.LineArtPixels = pixels;
         probe.FillMask(new Vector2(10, 10), new Vector2(10, 10));
         probe.FillMask(new Vector2(10, 30), new Vector2(10, 30));
     }
@@ -82,8 +82,8 @@ public sealed class FloodFill
     // those page faults out of the first touch-down.
     private void TouchMemory()
     {
-        _MaskPixels.AsSpan().Clear();
-        boolPixels.AsSpan().Clear();
+        MaskPixels.AsSpan().Clear();
+        RegionFlags.AsSpan().Clear();
         _fillable.Words.Clear();
         _open.Words.Clear();
     }
@@ -97,19 +97,19 @@ public sealed class FloodFill
     /// transparent black. The fill keeps a map of fillable pixels made from it, so after writing
     /// into the array, assign it again.
     /// </summary>
-    public Color32[] _OrigiPixels
+    public Color32[] LineArtPixels
     {
-        get => _origiPixels;
+        get => _lineArtPixels;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (value.Length != _MaskPixels.Length)
+            if (value.Length != MaskPixels.Length)
             {
                 throw new ArgumentException(
-                    $"The line art of a {TextureDimensions.Width} x {TextureDimensions.Height} canvas needs {_MaskPixels.Length} pixels, got {value.Length}.",
+                    $"The line art of a {TextureDimensions.Width} x {TextureDimensions.Height} canvas needs {MaskPixels.Length} pixels, got {value.Length}.",
                     nameof(value));
             }
-            _origiPixels = value;
+            _lineArtPixels = value;
             _mapsMade = false;
         }
     }
@@ -121,13 +121,13 @@ public sealed class FloodFill
     public float Tolerance { get; set; }
 
     /// <summary>The last fill's region: white inside, transparent elsewhere. Written only by the fill.</summary>
-    public Color32[] _MaskPixels { get; }
+    public Color32[] MaskPixels { get; }
 
     /// <summary>True for every pixel of the last fill's region. Written only by the fill.</summary>
-    public bool[] boolPixels { get; }
+    public bool[] RegionFlags { get; }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
-    public Queue<FloodFillRange> ranges { get; }
+    public Queue<FloodFillRange> Ranges { get; }
 
     /// <summary>The box of the last fill: the whole canvas for any touch point on it.</summary>
     public PaintData Data;
@@ -136,7 +136,7 @@ public sealed class FloodFill
     public PixelBounds RegionBounds { get; private set; }
 
     /// <summary>
-    /// Where the last fill changed <see cref="_MaskPixels"/>: the previous and the new region's
+    /// Where the last fill changed <see cref="MaskPixels"/>: the previous and the new region's
     /// rectangles together. Every pixel outside it is as it was before the fill, so an upload of
     /// these rows is enough.
     /// </summary>
@@ -162,7 +162,7 @@ public sealed class FloodFill
         from = Vector2.Clamp(from, Vector2.Zero, size);
         to = Vector2.Clamp(to, Vector2.Zero, size);
         Data.SetData(from, to, w * h, size);
-        ranges.Clear();
+        Ranges.Clear();
         var previous = RegionBounds;
         ResetMaps(previous);
         BeginRegion();
@@ -182,7 +182,7 @@ public sealed class FloodFill
     /// True when the line-art pixel at index <paramref name="i"/> may belong to a region: at least one
     /// of its red, green and blue is at or above <see cref="Tolerance"/>. Alpha is not looked at.
     /// </summary>
-    public bool CheckPixel(int i) => IsFillable(_origiPixels[i], ChannelThreshold(Tolerance));
+    public bool CheckPixel(int i) => IsFillable(_lineArtPixels[i], ChannelThreshold(Tolerance));
 
     /// <summary>
     /// The smallest channel value that is at or above <paramref name="tolerance"/>: 0 when every value
@@ -222,7 +222,7 @@ public sealed class FloodFill
         int threshold = ChannelThreshold(Tolerance);
         if (!_mapsMade || _mapThreshold != threshold)
         {
-            Classify(_origiPixels, _fillable, threshold);
+            Classify(_lineArtPixels, _fillable, threshold);
             _fillable.Words.CopyTo(_open.Words);
             _mapsMade = true;
             _mapThreshold = threshold;
@@ -296,7 +296,7 @@ public sealed class FloodFill
     {
         // Oldest run first; per column the row below before the row above. The two rows do not
         // affect each other, so each keeps its own cursor to the next open pixel under the run.
-        while (ranges.TryDequeue(out var run))
+        while (Ranges.TryDequeue(out var run))
         {
             int y = run.Y;
             int below = y - 1 >= _firstRow ? _open.NextSet(y - 1, run.StartX, run.EndX) : -1;
@@ -321,7 +321,7 @@ public sealed class FloodFill
     {
         if (!_open.IsSet(x, y))
         {
-            ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
+            Ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
             return x;
         }
         // Open pixels are the fillable ones not yet in the region, so the run ends next to the
@@ -334,12 +334,12 @@ public sealed class FloodFill
         if (right > _maxX) _maxX = right;
         if (y < _minY) _minY = y;
         if (y > _maxY) _maxY = y;
-        ranges.Enqueue(new FloodFillRange(left, right, y));
+        Ranges.Enqueue(new FloodFillRange(left, right, y));
         return right;
     }
 
     /// <summary>
-    /// Writes <see cref="boolPixels"/> and <see cref="_MaskPixels"/> over the previous and the new
+    /// Writes <see cref="RegionFlags"/> and <see cref="MaskPixels"/> over the previous and the new
     /// region's rectangles from the maps: a pixel is in the region when it is fillable and no longer
     /// open. Everywhere else both already hold what they must.
     /// </summary>
@@ -378,8 +378,8 @@ public sealed class FloodFill
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WritePixels(int start, int length, ulong region)
     {
-        var flags = MemoryMarshal.AsBytes(boolPixels.AsSpan(start, length));
-        var mask = MemoryMarshal.Cast<Color32, uint>(_MaskPixels.AsSpan(start, length));
+        var flags = MemoryMarshal.AsBytes(RegionFlags.AsSpan(start, length));
+        var mask = MemoryMarshal.Cast<Color32, uint>(MaskPixels.AsSpan(start, length));
         int i = 0;
         if (Vector128.IsHardwareAccelerated && BitConverter.IsLittleEndian)
         {
@@ -389,7 +389,7 @@ public sealed class FloodFill
             ref uint maskAt = ref MemoryMarshal.GetReference(mask);
             for (; i + 16 <= length; i += 16)
             {
-                var bytes = Vector128.Create(s_flagBytes[(int)(region >> i) & 0xFF], s_flagBytes[(int)(region >> (i + 8)) & 0xFF]).AsByte();
+                var bytes = Vector128.Create(FlagBytesTable[(int)(region >> i) & 0xFF], FlagBytesTable[(int)(region >> (i + 8)) & 0xFF]).AsByte();
                 bytes.StoreUnsafe(ref flagAt, (nuint)i);
                 var (low, high) = Vector128.Widen((Vector128<byte>.Zero - bytes).AsSByte());
                 var (p0, p1) = Vector128.Widen(low);

@@ -29,14 +29,14 @@ internal static class CatalogueReader
     {
         var album = new ImageManager.Album
         {
-            id = node.Int("id") ?? 0,
+            Id = node.Int("id") ?? 0,
             AlbumName = node.String("AlbumName") ?? ImageManager.Album.DefaultName,
             AlbumIcon = picture(node.String("AlbumIcon")),
-            test = node.Items("test").SelectMany(t => Sprite(t, picture)).ToArray(),
+            Test = node.Items("test").SelectMany(t => Sprite(t, picture)).ToArray(),
         };
         foreach (var page in Entries(node, "coloringImage"))
         {
-            album.coloringImage.Add(new ImageManager.Album.ColoringImage
+            album.ColoringImages.Add(new ImageManager.Album.ColoringImage
             {
                 OriginImage = picture(page.String("OriginImage")),
                 Ads = page.Bool("Ads") ?? false,

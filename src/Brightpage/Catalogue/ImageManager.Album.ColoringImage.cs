@@ -4,7 +4,7 @@ public sealed partial class ImageManager
 {
     public sealed partial class Album
     {
-        /// <summary>One page of an album; it is known by its position in <see cref="coloringImage"/>.</summary>
+        /// <summary>One page of an album; it is known by its position in <see cref="ColoringImages"/>.</summary>
         public sealed class ColoringImage
         {
             /// <summary>The address a cross-promotion tile holds when none was authored.</summary>

@@ -9,16 +9,16 @@ public sealed partial class ImageManager
         public const string DefaultName = "Album Name";
 
         /// <summary>Authoring data; nothing reads it.</summary>
-        public Picture[]? test { get; set; }
+        public Picture[]? Test { get; set; }
 
         /// <summary>Authoring data; an album is identified by its position, not by this.</summary>
-        public int id { get; set; }
+        public int Id { get; set; }
 
         /// <summary>Authoring data; nothing reads it.</summary>
         public string AlbumName { get; set; } = DefaultName;
 
         /// <summary>The album's pages, in grid order.</summary>
-        public List<ColoringImage> coloringImage { get; set; } = new();
+        public List<ColoringImage> ColoringImages { get; set; } = new();
 
         /// <summary>Shown on the album's tab.</summary>
         public Picture? AlbumIcon { get; set; }

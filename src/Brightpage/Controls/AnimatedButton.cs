@@ -10,7 +10,7 @@ namespace Brightpage.Controls;
 
 /// <summary>
 /// A push button that answers the moment it is pressed: it spawns the tap effect where the pointer is, plays the
-/// click (or close) sound, plays its press animation, and fires <see cref="onClick"/> a tenth of a second later, so
+/// click (or close) sound, plays its press animation, and fires <see cref="OnClick"/> a tenth of a second later, so
 /// the child sees the button move before the screen changes. Every press fires the event once, also presses that
 /// follow each other within the tenth of a second.
 /// </summary>
@@ -41,8 +41,8 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     /// <summary>The press makes no sound.</summary>
     public bool DisableSound { get; set; }
 
-    private UiEvent m_OnClick = new();
-    private Animator? m_animator;
+    private UiEvent _onClick = new();
+    private Animator? _animator;
 
     /// <summary>
     /// Whether the coloring canvas controller of the main scene exists; the "Pressed" look plays only then. Tests
@@ -51,14 +51,14 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     internal static Func<bool> ColoringCanvasExists { get; set; } = LiveColoringCanvas;
 
     /// <summary>Fired <see cref="ClickDelay"/> seconds after each press.</summary>
-    public UiEvent onClick
+    public UiEvent OnClick
     {
-        get => m_OnClick;
-        set => m_OnClick = value ?? new UiEvent();
+        get => _onClick;
+        set => _onClick = value ?? new UiEvent();
     }
 
     /// <summary>The button's own animator, found when the button starts.</summary>
-    public Animator? Animator => m_animator;
+    public Animator? Animator => _animator;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -79,26 +79,26 @@ public sealed class AnimatedButton : Component, IPointerDownHandler
     /// <summary>Plays "Pressed" (while the coloring canvas exists), then "Selected" when <see cref="Selectable"/>.</summary>
     public void CallAnimation()
     {
-        if (m_animator == null) return;
-        if (ColoringCanvasExists()) m_animator.SetTrigger("Pressed");
-        if (Selectable) m_animator.SetTrigger("Selected");
+        if (_animator == null) return;
+        if (ColoringCanvasExists()) _animator.SetTrigger("Pressed");
+        if (Selectable) _animator.SetTrigger("Selected");
     }
 
     /// <summary>Fires the click event; a press schedules it.</summary>
-    public void InvokeOnClickAction() => m_OnClick.Invoke();
+    public void InvokeOnClickAction() => _onClick.Invoke();
 
     /// <summary>Back to launch: the question goes to the live canvas controller again.</summary>
     internal static void ResetStatics() => ColoringCanvasExists = LiveColoringCanvas;
 
     protected override void Start()
     {
-        m_animator = GetComponent<Animator>();
-        if (Idle) m_animator?.SetBool("Idle", true);
+        _animator = GetComponent<Animator>();
+        if (Idle) _animator?.SetBool("Idle", true);
     }
 
     protected override void OnEnable()
     {
-        if (Idle && m_animator != null) m_animator.SetBool("Idle", true);
+        if (Idle && _animator != null) _animator.SetBool("Idle", true);
     }
 
     protected override void OnDisable() => Transform.LocalScale = Vector3.One;

@@ -8,15 +8,15 @@ namespace Brightpage.Controls;
 public sealed class ClickEffect : Component
 {
     /// <summary>The button on the same object, found when this component starts.</summary>
-    public Button? Btn { get; private set; }
+    public Button? Button { get; private set; }
 
     /// <summary>The effect each click plays.</summary>
     public Sound Sound { get; set; }
 
     protected override void Start()
     {
-        Btn = GetComponent<Button>();
-        Btn?.OnClick.AddListener(PlaySound);
+        Button = GetComponent<Button>();
+        Button?.OnClick.AddListener(PlaySound);
     }
 
     private void PlaySound() => SoundManager.Instance?.PlaySfx(Sound);

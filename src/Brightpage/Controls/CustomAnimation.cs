@@ -5,27 +5,24 @@ namespace Brightpage.Controls;
 
 /// <summary>
 /// A button that stays selected once tapped, with its selected look, until its group selects another member. Every
-/// tap fires <see cref="onMyOwnEvent"/>, also a tap on the button already selected (which plays no animation).
+/// tap fires <see cref="OnTapped"/>, also a tap on the button already selected (which plays no animation).
 /// </summary>
 /// <remarks>
-/// <see cref="OnClick"/> is also reached as a message by name (<see cref="SceneObject.SendMessage"/>): that gives the
+/// <see cref="Select"/> is also reached as a message by name (<see cref="SceneObject.SendMessage"/>): that gives the
 /// selected look without the event, as the coloring canvas does for its brush button when it opens.
 /// </remarks>
 public sealed class CustomAnimation : Component, IPointerClickHandler
 {
-    private UiEvent myOwnEvent = new();
+    private UiEvent _onTapped = new();
 
     /// <summary>The button is the selected one.</summary>
     public bool IsOn { get; private set; }
 
-    /// <summary>Name of the animator's rest-state trigger; kept for the scene data, nothing fires it.</summary>
-    private string _normal = "Normal";
-
     /// <summary>Trigger fired when the button loses its selection.</summary>
-    private string _disable = "Disabled";
+    private readonly string _disable = "Disabled";
 
     /// <summary>Trigger fired when the button becomes selected.</summary>
-    private string _selected = "Selected";
+    private readonly string _selected = "Selected";
 
     /// <summary>The button's own animator, found when it is created.</summary>
     public Animator? Animator { get; private set; }
@@ -34,20 +31,20 @@ public sealed class CustomAnimation : Component, IPointerClickHandler
     public CustomAnimationGroup? CustomAnimationGroup { get; set; }
 
     /// <summary>Fired on every tap, after the selection.</summary>
-    public UiEvent onMyOwnEvent
+    public UiEvent OnTapped
     {
-        get => myOwnEvent;
-        set => myOwnEvent = value ?? new UiEvent();
+        get => _onTapped;
+        set => _onTapped = value ?? new UiEvent();
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        OnClick();
-        myOwnEvent.Invoke();
+        Select();
+        _onTapped.Invoke();
     }
 
     /// <summary>Selects the button: resets its group and plays the selected look. Nothing when it is selected already or has no animator.</summary>
-    public void OnClick()
+    public void Select()
     {
         if (IsOn || Animator == null) return;
         CustomAnimationGroup?.ResetAnimation();
@@ -56,7 +53,7 @@ public sealed class CustomAnimation : Component, IPointerClickHandler
     }
 
     /// <summary>Takes the selection away with the <see cref="_disable"/> look; nothing when the button is not selected.</summary>
-    public void ReseteAnimation()
+    public void ResetAnimation()
     {
         if (Animator == null || !IsOn) return;
         Animator.SetTrigger(_disable);

@@ -12,6 +12,6 @@ public sealed class CustomAnimationGroup : Component
     public void ResetAnimation()
     {
         foreach (var child in SceneObject.Children.ToArray())
-            child.GetComponent<CustomAnimation>()?.ReseteAnimation();
+            child.GetComponent<CustomAnimation>()?.ResetAnimation();
     }
 }

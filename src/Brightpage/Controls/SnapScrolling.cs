@@ -28,17 +28,17 @@ public sealed class SnapScrolling : Component
     /// <summary>The scroll view whose viewport width is the page width.</summary>
     public ScrollRect? ScrollRect { get; set; }
 
-    private Vector2[] pansPos = Array.Empty<Vector2>();
+    private Vector2[] _pansPos = Array.Empty<Vector2>();
 
     /// <summary>The number of pages, the content's children when the layout was made.</summary>
     public int PageCount { get; private set; }
 
-    private RectTransform? contentRect;
+    private RectTransform? _contentRect;
 
     /// <summary>The page nearest to the content's position, followed every frame.</summary>
     public int SelectedPanID { get; private set; }
 
-    private bool isScrolling;
+    private bool _isScrolling;
 
     /// <summary>The button that goes one page back.</summary>
     public SceneObject? PrevButton { get; set; }
@@ -46,7 +46,7 @@ public sealed class SnapScrolling : Component
     /// <summary>The button that goes one page on.</summary>
     public SceneObject? NextButton { get; set; }
 
-    private int CurrentID;
+    private int _currentID;
 
     /// <summary>Threshold time for fast swipe in seconds (real time).</summary>
     public float FastSwipeThresholdTime { get; private set; } = 0.3f;
@@ -60,29 +60,29 @@ public sealed class SnapScrolling : Component
     /// <summary>Real time at which the current drag began.</summary>
     private float _timeStamp;
 
-    private bool Loaded;
+    private bool _loaded;
     private Tween? _snap;
 
     /// <summary>The content position that shows each page.</summary>
-    public IReadOnlyList<Vector2> PagePositions => pansPos;
+    public IReadOnlyList<Vector2> PagePositions => _pansPos;
 
     /// <summary>The drag of the scroll view begins (true) or ends (false); bound in the scene.</summary>
     public void Scrolling(bool scroll)
     {
         if (scroll)
         {
-            isScrolling = true;
+            _isScrolling = true;
             _timeStamp = Time.UnscaledTime;
             // The slide of an earlier swipe would pull the content away from the finger.
             _snap?.Kill();
             // Taken again in the next frame; kept now for a drag that ends before then.
-            if (contentRect != null) _startPosition = contentRect.AnchoredPosition;
-            CurrentID = SelectedPanID;
+            if (_contentRect != null) _startPosition = _contentRect.AnchoredPosition;
+            _currentID = SelectedPanID;
             SetInertia(false);
         }
         else
         {
-            isScrolling = false;
+            _isScrolling = false;
             OnEndDrag();
             SetInertia(true);
         }
@@ -91,13 +91,13 @@ public sealed class SnapScrolling : Component
     /// <summary>Decides where a drag that just ended goes: one page on or back after a quick swipe, else the nearest page.</summary>
     public void OnEndDrag()
     {
-        if (contentRect == null) return;
-        float moved = _startPosition.X - contentRect.AnchoredPosition.X;
+        if (_contentRect == null) return;
+        float moved = _startPosition.X - _contentRect.AnchoredPosition.X;
         float distance = MathF.Abs(moved);
         bool fastSwipe = Time.UnscaledTime - _timeStamp < FastSwipeThresholdTime
             && distance > FastSwipeThresholdDistance
             && distance < World.Screen.Width
-            && SelectedPanID == CurrentID;
+            && SelectedPanID == _currentID;
         if (!fastSwipe) LerpTo(SelectedPanID);
         else if (moved > 0) NextPage();
         else PrevPage();
@@ -106,9 +106,9 @@ public sealed class SnapScrolling : Component
     /// <summary>Slides the content to page <paramref name="ID"/> with a little overshoot, with the slide sound. Pages that do not exist are ignored.</summary>
     public void LerpTo(int ID)
     {
-        if (contentRect == null || ID < 0 || ID >= pansPos.Length) return;
+        if (_contentRect == null || ID < 0 || ID >= _pansPos.Length) return;
         _snap?.Kill();
-        _snap = contentRect.AnchoredXTo(pansPos[ID].X, SnapDuration).SetEase(Ease.OutBack);
+        _snap = _contentRect.AnchoredXTo(_pansPos[ID].X, SnapDuration).SetEase(Ease.OutBack);
         SoundManager.Instance?.PlaySfx(Sound.Slash);
     }
 
@@ -126,21 +126,21 @@ public sealed class SnapScrolling : Component
 
     protected override void OnEnable()
     {
-        contentRect = RectTransform.Of(SceneObject);
-        if (!Loaded) BuildLayout();
+        _contentRect = RectTransform.Of(SceneObject);
+        if (!_loaded) BuildLayout();
     }
 
     protected override void Update()
     {
-        if (!Loaded || contentRect == null || pansPos.Length == 0) return;
-        if (isScrolling)
+        if (!_loaded || _contentRect == null || _pansPos.Length == 0) return;
+        if (_isScrolling)
         {
-            _startPosition = contentRect.AnchoredPosition;
-            isScrolling = false;
-            CurrentID = SelectedPanID;
+            _startPosition = _contentRect.AnchoredPosition;
+            _isScrolling = false;
+            _currentID = SelectedPanID;
         }
-        float x = contentRect.AnchoredPosition.X;
-        if (x >= pansPos[0].X || x <= pansPos[^1].X) SetInertia(false);
+        float x = _contentRect.AnchoredPosition.X;
+        if (x >= _pansPos[0].X || x <= _pansPos[^1].X) SetInertia(false);
         SelectedPanID = NearestPage(x);
     }
 
@@ -151,9 +151,9 @@ public sealed class SnapScrolling : Component
             Log.Error($"The pages of '{Name}' have no scroll view; they are not laid out");
             return;
         }
-        var content = contentRect!;
+        var content = _contentRect!;
         int n = SceneObject.ChildCount;
-        pansPos = new Vector2[n];
+        _pansPos = new Vector2[n];
         PageCount = n;
         float v = ScrollRect.ViewRect.Rect.Width;
         content.SizeDelta = new Vector2(v * n, 0f);
@@ -161,20 +161,20 @@ public sealed class SnapScrolling : Component
         for (int i = 0; i < n; i++)
         {
             RectTransform.Of(SceneObject.GetChild(i)).AnchoredPosition = new Vector2(v * i - w * 0.5f + v * 0.5f, 0f);
-            pansPos[i] = new Vector2(-v * i, 0f);
+            _pansPos[i] = new Vector2(-v * i, 0f);
         }
         LerpTo(0);
-        Loaded = true;
+        _loaded = true;
     }
 
     /// <summary>The page whose position is nearest to <paramref name="x"/>; a tie goes to the lower page.</summary>
     private int NearestPage(float x)
     {
         int nearest = 0;
-        float best = MathF.Abs(x - pansPos[0].X);
-        for (int i = 1; i < pansPos.Length; i++)
+        float best = MathF.Abs(x - _pansPos[0].X);
+        for (int i = 1; i < _pansPos.Length; i++)
         {
-            float distance = MathF.Abs(x - pansPos[i].X);
+            float distance = MathF.Abs(x - _pansPos[i].X);
             if (distance < best) (nearest, best) = (i, distance);
         }
         return nearest;

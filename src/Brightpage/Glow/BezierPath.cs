@@ -11,10 +11,10 @@ namespace Brightpage.Glow;
 public sealed class BezierPath
 {
     /// <summary>Squared world distance below which a curve piece is not subdivided.</summary>
-    public const float MINIMUM_SQR_DISTANCE = 0.01f;
+    public const float MinimumSquareDistance = 0.01f;
 
     /// <summary>Dot product of the two directions seen from a piece's middle above which the piece counts as bent.</summary>
-    public const float DIVISION_THRESHOLD = -0.99f;
+    public const float DivisionThreshold = -0.99f;
 
     // No piece is split below this span of t. Finger-sized strokes stop long before (their pieces
     // fall under the minimum distance first); on a curve millions of units long, neighbouring
@@ -27,10 +27,10 @@ public sealed class BezierPath
     private readonly List<Vector3> _controlPoints = [];
 
     /// <summary>The control points of all curves; curve k uses 3k to 3k + 3, so neighbouring curves share an end point.</summary>
-    public IReadOnlyList<Vector3> controlPoints => _controlPoints;
+    public IReadOnlyList<Vector3> ControlPoints => _controlPoints;
 
-    /// <summary>The number of cubic curves in <see cref="controlPoints"/>: one fewer than the samples of the last fit.</summary>
-    public int curveCount { get; private set; }
+    /// <summary>The number of cubic curves in <see cref="ControlPoints"/>: one fewer than the samples of the last fit.</summary>
+    public int CurveCount { get; private set; }
 
     /// <summary>
     /// Replaces the control points by those fitted through <paramref name="segmentPoints"/>. Each sample becomes
@@ -41,7 +41,7 @@ public sealed class BezierPath
     {
         _controlPoints.Clear();
         // A fitter may be reused, so an empty fit must not keep the curve count of the previous one.
-        curveCount = 0;
+        CurveCount = 0;
         if (segmentPoints is null || segmentPoints.Count < 2)
             return;
 
@@ -53,7 +53,7 @@ public sealed class BezierPath
         for (int i = 1; i < samples.Length - 1; i++)
             FitInnerSample(samples, i, controls.Slice(3 * i - 1, 3), scale);
         FitLastSample(samples, controls[^2..], scale);
-        curveCount = (_controlPoints.Count - 1) / 3;
+        CurveCount = (_controlPoints.Count - 1) / 3;
     }
 
     /// <summary>The rendered polyline of all curves, in a new list.</summary>
@@ -72,7 +72,7 @@ public sealed class BezierPath
     {
         ArgumentNullException.ThrowIfNull(drawingPoints);
         drawingPoints.Clear();
-        for (int c = 0; c < curveCount; c++)
+        for (int c = 0; c < CurveCount; c++)
             AppendDrawingPoints(c, drawingPoints, includeStart: c == 0);
     }
 
@@ -102,7 +102,7 @@ public sealed class BezierPath
             return 0;
         // Written so that a piece with a non-finite end (a NaN or overflowing sample) also stops here:
         // its directions would come out as zero, which looks bent, and it would be split without end.
-        if (!(Vector3.DistanceSquared(left, right) >= MINIMUM_SQR_DISTANCE))
+        if (!(Vector3.DistanceSquared(left, right) >= MinimumSquareDistance))
             return 0;
 
         float tMid = (t0 + t1) * 0.5f;
@@ -113,7 +113,7 @@ public sealed class BezierPath
         // The middle of every curve is always split, so that a curve whose ends and middle happen to line up
         // (an S bend) is still looked at half by half.
         bool forcedMiddle = MathF.Abs(tMid - 0.5f) < 0.0001f;
-        bool bent = Vector3.Dot(leftDirection, rightDirection) > DIVISION_THRESHOLD;
+        bool bent = Vector3.Dot(leftDirection, rightDirection) > DivisionThreshold;
         if (!bent && !forcedMiddle)
             return 0;
 

@@ -7,23 +7,23 @@ namespace Brightpage.Glow;
 public struct HSBColor
 {
     /// <summary>Hue in degrees, 0 to 360.</summary>
-    public float h;
+    public float H;
 
     /// <summary>Saturation, 0 (grey) to 1.</summary>
-    public float s;
+    public float S;
 
     /// <summary>Brightness, 0 (black) to 1.</summary>
-    public float b;
+    public float B;
 
     /// <summary>Alpha, 0 to 1; passed through unchanged.</summary>
-    public float a;
+    public float A;
 
     public HSBColor(float h, float s, float b, float a)
     {
-        this.h = h;
-        this.s = s;
-        this.b = b;
-        this.a = a;
+        this.H = h;
+        this.S = s;
+        this.B = b;
+        this.A = a;
     }
 
     /// <summary>This colour as r, g, b, a in 0..1.</summary>
@@ -35,8 +35,8 @@ public struct HSBColor
     /// </summary>
     public static RgbaColor ToColor(HSBColor hsbColor)
     {
-        (float red, float green, float blue) = ToRgb(hsbColor.h, hsbColor.s, hsbColor.b);
-        return new RgbaColor(Math.Clamp(red, 0f, 1f), Math.Clamp(green, 0f, 1f), Math.Clamp(blue, 0f, 1f), hsbColor.a);
+        (float red, float green, float blue) = ToRgb(hsbColor.H, hsbColor.S, hsbColor.B);
+        return new RgbaColor(Math.Clamp(red, 0f, 1f), Math.Clamp(green, 0f, 1f), Math.Clamp(blue, 0f, 1f), hsbColor.A);
     }
 
     private static (float Red, float Green, float Blue) ToRgb(float hue, float saturation, float brightness)

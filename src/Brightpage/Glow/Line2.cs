@@ -11,7 +11,7 @@ namespace Brightpage.Glow;
 /// </summary>
 public partial class Line2 : Stroke
 {
-    private LineRenderer? lineRenderer;
+    private LineRenderer? _lineRenderer;
 
     /// <summary>The spark of this stroke's fireworks run; none until the run starts.</summary>
     public SceneObject? FirePrefab1 { get; set; }
@@ -41,7 +41,7 @@ public partial class Line2 : Stroke
         renderer.SetPositions(Points);
     }
 
-    protected override void Start() => lineRenderer = GetComponent<LineRenderer>();
+    protected override void Start() => _lineRenderer = GetComponent<LineRenderer>();
 
     protected override void OnDestroy()
     {
@@ -49,5 +49,5 @@ public partial class Line2 : Stroke
     }
 
     // Samples can arrive in the frame the stroke was made, before it starts: look the renderer up then.
-    private LineRenderer? Renderer => lineRenderer ??= GetComponent<LineRenderer>();
+    private LineRenderer? Renderer => _lineRenderer ??= GetComponent<LineRenderer>();
 }

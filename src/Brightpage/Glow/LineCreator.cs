@@ -68,10 +68,10 @@ public sealed class LineCreator : Component
     public bool UseGradientColor { get; set; }
 
     /// <summary>Each coloured stroke gets a new random colour; the gradient wins over it.</summary>
-    public bool m_RandomColor { get; set; }
+    public bool UseRandomColor { get; set; }
 
     /// <summary>Start and end width of both lines of a stroke, in world units (0 to 3).</summary>
-    public float LineWith { get; set; } = 0.1f;
+    public float LineWidth { get; set; } = 0.1f;
 
     /// <summary>The stroke counter: in the strokes' names and their sorting order.</summary>
     public int CountOrder;
@@ -149,7 +149,7 @@ public sealed class LineCreator : Component
         if (ImageManager.Instance is { } catalogue) ShowGlowPicture(catalogue);
         ResizeArea();
         ResizeCustomCanvas();
-        GeneratColor();
+        GenerateColors();
         LayOutPalette();
         World.Screen.Resized += OnScreenResized;
     }
@@ -203,19 +203,19 @@ public sealed class LineCreator : Component
     }
 
     /// <summary>Coloured strokes take the gradient.</summary>
-    public void _GradientColor()
+    public void ChooseGradientColor()
     {
         Tools = Tools.Brush;
         UseGradientColor = true;
-        m_RandomColor = false;
+        UseRandomColor = false;
     }
 
     /// <summary>Each coloured stroke takes a new random colour.</summary>
-    public void _RandomColor()
+    public void ChooseRandomColor()
     {
         Tools = Tools.Brush;
         UseGradientColor = false;
-        m_RandomColor = true;
+        UseRandomColor = true;
     }
 
     /// <summary>Strokes take one new random solid colour.</summary>
@@ -223,7 +223,7 @@ public sealed class LineCreator : Component
     {
         Tools = Tools.Brush;
         UseGradientColor = false;
-        m_RandomColor = false;
+        UseRandomColor = false;
         Color = RandomColor();
     }
 
@@ -240,7 +240,7 @@ public sealed class LineCreator : Component
     public void ShowSharePanel()
     {
         if (_capture is { IsRunning: true }) return;
-        _capture = StartRoutine(TakeSSAndShare());
+        _capture = StartRoutine(TakeScreenshotAndShare());
     }
 
     public void BackToDraw()
@@ -282,7 +282,7 @@ public sealed class LineCreator : Component
     }
 
     /// <summary>The palette: the gradient button's empty slot, 29 hues 12 degrees apart from red, and white.</summary>
-    public void GeneratColor()
+    public void GenerateColors()
     {
         PaintColors = new Color[PaletteSize];
         for (int k = 0; 12 * k <= 348; k++) PaintColors[k + 1] = Hue(12f * k);
@@ -305,7 +305,7 @@ public sealed class LineCreator : Component
     /// not appear within <see cref="CaptureWaitSeconds"/> (it could not be written, say) is given up: the error is
     /// logged, the controls come back and the child can draw again.
     /// </summary>
-    public IEnumerator TakeSSAndShare()
+    public IEnumerator TakeScreenshotAndShare()
     {
         IsProcessing = true;
         MainPanel.SetActive(false);
@@ -341,7 +341,7 @@ public sealed class LineCreator : Component
         _activeLine2 = whiteObject.GetComponent<Line>();
         var glow = ActiveLine!.LineRenderer;
         if (UseGradientColor) glow.ColorGradient = Gradient;
-        else glow.StartColor = glow.EndColor = m_RandomColor ? RandomColor() : Color;
+        else glow.StartColor = glow.EndColor = UseRandomColor ? RandomColor() : Color;
         Dress(glow, GlowLayer);
         var white = _activeLine2!.LineRenderer;
         white.StartColor = white.EndColor = Color.White;
@@ -351,7 +351,7 @@ public sealed class LineCreator : Component
     private void Dress(LineRenderer line, int layer)
     {
         line.SortingOrder = CountOrder;
-        line.StartWidth = line.EndWidth = LineWith;
+        line.StartWidth = line.EndWidth = LineWidth;
         line.Material = GlowMaterial;
         line.SceneObject.Layer = layer;
     }

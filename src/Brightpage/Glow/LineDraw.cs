@@ -23,10 +23,10 @@ namespace Brightpage.Glow;
 public sealed class LineDraw : Component
 {
     /// <summary>Base resolution width the size adjustment was authored for.</summary>
-    public const float BASE_WIDTH = 800f;
+    public const float BaseWidth = 800f;
 
     /// <summary>Base resolution height; the size adjustment scales with the screen height over it.</summary>
-    public const float BASE_HEIGHT = 480f;
+    public const float BaseHeight = 480f;
 
     /// <summary>The preference key stored when the child leaves the screen.</summary>
     public const string DemoCompleteKey = "DemoComplete";
@@ -59,7 +59,7 @@ public sealed class LineDraw : Component
     public Line2? ActiveLine { get; private set; }
 
     /// <summary>Seconds between two steps of a fireworks run.</summary>
-    public float time { get; set; }
+    public float StepSeconds { get; set; }
 
     /// <summary>When set, the quad covers this rectangle instead of the camera's view.</summary>
     public RectTransform? ReferenceArea { get; set; }
@@ -71,7 +71,7 @@ public sealed class LineDraw : Component
     private float _resolutionScaler = 1f;
 
     /// <summary>The main camera, taken at creation.</summary>
-    public Camera? Cam { get; private set; }
+    public Camera? MainCamera { get; private set; }
 
     /// <summary>The surface's own renderer; its world bounds map the grid to the world.</summary>
     public MeshRenderer? MyRenderer { get; private set; }
@@ -115,7 +115,7 @@ public sealed class LineDraw : Component
     protected override void Awake()
     {
         Instance = this;
-        Cam = FindMainCamera();
+        MainCamera = FindMainCamera();
         MyRenderer = GetComponent<MeshRenderer>();
         EventSystem = FindEventSystem(World);
         InitializeEverything();
@@ -150,7 +150,7 @@ public sealed class LineDraw : Component
     {
         _authoredSizeAdjust ??= CanvasSizeAdjust;
         var screen = World.Screen;
-        CanvasSizeAdjust = _authoredSizeAdjust.Value * (ScaleAdjust * screen.Height / BASE_HEIGHT);
+        CanvasSizeAdjust = _authoredSizeAdjust.Value * (ScaleAdjust * screen.Height / BaseHeight);
         CreateFullScreenQuad();
         Size = new Vector2(
             MathF.Truncate(_resolutionScaler * screen.Width + CanvasSizeAdjust.X),
@@ -160,14 +160,14 @@ public sealed class LineDraw : Component
     /// <summary>Rebuilds the surface quad in the plane just behind the strokes, and gives it a collider.</summary>
     public void CreateFullScreenQuad()
     {
-        if (Cam == null)
+        if (MainCamera == null)
         {
             Log.Error($"LineDraw on '{Name}' has no main camera to place its surface");
             return;
         }
         var corners = ReferenceArea != null && ReferenceCorners(ReferenceArea) is { } inArea ? inArea : CameraCorners();
-        float depth = QuadDepth - Cam.Transform.Position.Z;
-        var mesh = new Mesh { Vertices = corners.Select(c => Cam.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
+        float depth = QuadDepth - MainCamera.Transform.Position.Z;
+        var mesh = new Mesh { Vertices = corners.Select(c => MainCamera.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
         mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         mesh.Triangles = [0, 1, 2, 0, 2, 3];
         if (MyRenderer != null) MyRenderer.Mesh = mesh;
@@ -285,7 +285,7 @@ public sealed class LineDraw : Component
 
     private Vector2[] CameraCorners()
     {
-        float width = Cam!.PixelWidth, height = Cam.PixelHeight;
+        float width = MainCamera!.PixelWidth, height = MainCamera.PixelHeight;
         var (p, q) = (CanvasSizeAdjust.X, CanvasSizeAdjust.Y);
         return [new(0, q), new(0, q + height), new(p + width, q + height), new(p + width, q)];
     }
@@ -324,7 +324,7 @@ public sealed class LineDraw : Component
     private bool TryHitSurface(out Vector2 grid)
     {
         grid = default;
-        if (Cam == null || !Physics.Raycast(World, Cam.ScreenPointToRay(Input.MousePosition), out var hit, layerMask: _paintLayerMask))
+        if (MainCamera == null || !Physics.Raycast(World, MainCamera.ScreenPointToRay(Input.MousePosition), out var hit, layerMask: _paintLayerMask))
             return false;
         grid = new Vector2(hit.TextureCoord.X * Size.X, hit.TextureCoord.Y * Size.Y);
         return true;
@@ -336,6 +336,6 @@ public sealed class LineDraw : Component
         ActiveLine = null;
         line.Check();
         line.BezierInterpolate();
-        line.StartRoutine(line.StarFireWorks(time, PaintColor));
+        line.StartRoutine(line.StarFireWorks(StepSeconds, PaintColor));
     }
 }

@@ -31,7 +31,7 @@ public sealed class LineFireWorks : Component
     /// <summary>The stroke of the drag in progress.</summary>
     private Line? _activeLine;
 
-    /// <summary>The stroke colour; with <see cref="m_RandomColor"/> it takes each new stroke's colour.</summary>
+    /// <summary>The stroke colour; with <see cref="UseRandomColor"/> it takes each new stroke's colour.</summary>
     public Color Color { get; private set; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>The gradient given to strokes when <see cref="UseGradientColor"/> is set.</summary>
@@ -41,13 +41,13 @@ public sealed class LineFireWorks : Component
     public bool UseGradientColor { get; set; }
 
     /// <summary>Each stroke gets a new random colour.</summary>
-    public bool m_RandomColor { get; set; }
+    public bool UseRandomColor { get; set; }
 
     /// <summary>Seconds between two steps of a fireworks run.</summary>
-    public float time { get; set; }
+    public float StepSeconds { get; set; }
 
     /// <summary>Start and end width of a stroke, 0 to 3.</summary>
-    public float LineWith { get; set; } = 0.1f;
+    public float LineWidth { get; set; } = 0.1f;
 
     /// <summary>Stroke counter: the number in each stroke's name and its sorting order.</summary>
     public int CountOrder { get; private set; }
@@ -122,7 +122,7 @@ public sealed class LineFireWorks : Component
 
     private Color NextColor()
     {
-        if (m_RandomColor) Color = RandomColor();
+        if (UseRandomColor) Color = RandomColor();
         return Color;
     }
 
@@ -135,8 +135,8 @@ public sealed class LineFireWorks : Component
             renderer.EndColor = color;
         }
         renderer.SortingOrder = CountOrder;
-        renderer.StartWidth = LineWith;
-        renderer.EndWidth = LineWith;
+        renderer.StartWidth = LineWidth;
+        renderer.EndWidth = LineWidth;
         renderer.Material = Material;
     }
 
@@ -144,7 +144,7 @@ public sealed class LineFireWorks : Component
     {
         var line = _activeLine!;
         _activeLine = null;
-        line.StartRoutine(line.StarFireWorks(time, Color));
+        line.StartRoutine(line.StarFireWorks(StepSeconds, Color));
     }
 
     private void FollowPointer(Line line)

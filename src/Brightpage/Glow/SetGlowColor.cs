@@ -18,7 +18,7 @@ public sealed class SetGlowColor : Component
     /// <summary>Seconds the buttons and the frame take to move and recolour.</summary>
     public const float TweenSeconds = 0.2f;
 
-    private Color m_color;
+    private Color _color;
 
     /// <summary>The button chooses the gradient instead of a solid colour.</summary>
     public bool IsGradient { get; set; }
@@ -27,11 +27,11 @@ public sealed class SetGlowColor : Component
     private Vector2 _currentPos;
 
     /// <summary>The colour the button chooses: its image's tint when it started.</summary>
-    public Color Color => m_color;
+    public Color Color => _color;
 
     protected override void Start()
     {
-        m_color = GetComponent<Image>()?.Color ?? Color.White;
+        _color = GetComponent<Image>()?.Color ?? Color.White;
         _currentPos = RectTransform.Of(SceneObject).AnchoredPosition;
     }
 
@@ -39,7 +39,7 @@ public sealed class SetGlowColor : Component
     /// Chooses this button: every button goes back to rest, the controller takes the gradient or this colour (the
     /// frame fades to it), and this button rises. The random-colour switch and the tool stay as they are.
     /// </summary>
-    public void Set_Color()
+    public void SetColor()
     {
         if (LineCreator.Instance is not { } creator) return;
         if (creator.PenParent.Content is { } content)
@@ -54,8 +54,8 @@ public sealed class SetGlowColor : Component
         else
         {
             creator.UseGradientColor = false;
-            creator.Color = m_color;
-            creator.Border?.ColorTo(m_color, TweenSeconds);
+            creator.Color = _color;
+            creator.Border?.ColorTo(_color, TweenSeconds);
         }
         MoveTo(_currentPos.Y + Raise);
     }

@@ -9,10 +9,10 @@ namespace Brightpage.Navigation;
 /// <summary>
 /// Marks the button that the back key (Escape) presses on its screen or overlay. Exactly one is switched on among
 /// the objects on show: showing a screen or an overlay switches its back button on, which switches off those it
-/// overrides (<see cref="Bb"/>), and hiding it switches those back on.
+/// overrides (<see cref="Buttons"/>), and hiding it switches those back on.
 /// </summary>
 /// <remarks>
-/// <see cref="Bb"/> lists the back buttons of the screens it can cover, from the bottom screen up (see
+/// <see cref="Buttons"/> lists the back buttons of the screens it can cover, from the bottom screen up (see
 /// <see cref="Stack(SceneObject?, IEnumerable{SceneObject})"/>): when they come back in that order, each screen
 /// switches off the one below it again, so one stays on, whatever was shown or hidden beneath in the meantime.
 /// </remarks>
@@ -22,7 +22,7 @@ public sealed class BackButton : Component, IBackKeyTarget
     private SceneObject? _waitPanel;
 
     /// <summary>The back buttons this one overrides while it is shown.</summary>
-    public BackButton[] Bb { get; private set; } = [];
+    public BackButton[] Buttons { get; private set; } = [];
 
     private readonly List<BackButton> _switchedOff = [];
 
@@ -38,7 +38,7 @@ public sealed class BackButton : Component, IBackKeyTarget
         {
             var back = button.AddComponent<BackButton>();
             back._waitPanel = waitPanel;
-            back.Bb = stacked.ToArray();
+            back.Buttons = stacked.ToArray();
             stacked.Add(back);
         }
         return stacked;
@@ -85,7 +85,7 @@ public sealed class BackButton : Component, IBackKeyTarget
         }
         var animated = GetComponent<AnimatedButton>();
         interactable = animated?.Interactable ?? false;
-        return animated?.onClick;
+        return animated?.OnClick;
     }
 
     // Each one switched off hands over those it had switched off itself: it may be hidden while off, and would
@@ -93,7 +93,7 @@ public sealed class BackButton : Component, IBackKeyTarget
     protected override void OnEnable()
     {
         var off = new HashSet<BackButton>(_switchedOff);
-        foreach (var other in Bb)
+        foreach (var other in Buttons)
         {
             if (other == this || !other.Enabled || other.IsDestroyed) continue;
             off.UnionWith(other._switchedOff);
@@ -102,7 +102,7 @@ public sealed class BackButton : Component, IBackKeyTarget
             off.Add(other);
         }
         // Ones handed over that this list does not name lie below all it names (lists made by hand).
-        var ordered = Bb.Where(off.Contains).ToList();
+        var ordered = Buttons.Where(off.Contains).ToList();
         _switchedOff.Clear();
         _switchedOff.AddRange(off.Except(ordered));
         _switchedOff.AddRange(ordered);

@@ -13,7 +13,7 @@ public sealed class AnimatedMoreGame : Component
     public Image? Icon { get; set; }
 
     /// <summary>The decoration that keeps turning.</summary>
-    public Image? Sol { get; set; }
+    public Image? Sun { get; set; }
 
     /// <summary>Degrees per second the sun turns; the scene sets it (the construction value barely moves it).</summary>
     public float Speed { get; set; } = 0.01f;
@@ -38,7 +38,7 @@ public sealed class AnimatedMoreGame : Component
         if (!World.Redraw.TryAnimateAmbient()) return;
         float dt = Time.DeltaTime;
         Rotation += Repeat(Speed * dt, 180f);
-        if (Sol != null) Sol.Transform.LocalAngleZ = Rotation;
+        if (Sun != null) Sun.Transform.LocalAngleZ = Rotation;
         CurrentTime += dt;
         if (Icon == null || CurrentTime <= TimeBetween) return;
         GetComponent<Animator>()?.SetTrigger("Pressed");

@@ -12,14 +12,14 @@ namespace Brightpage.Promo;
 /// </summary>
 public sealed class CloudsManager : Component
 {
-    /// <summary>Clouds scattered by one <see cref="SpawCloud"/>.</summary>
+    /// <summary>Clouds scattered by one <see cref="SpawnCloud"/>.</summary>
     public const int CloudsPerSpawn = 10;
 
     /// <summary>Seconds a change of tint takes.</summary>
     public const float TintSeconds = 0.2f;
 
     /// <summary>The menu's root canvas; its size bounds the clouds.</summary>
-    public RectTransform MainCanavas { get; set; } = null!;
+    public RectTransform MainCanvas { get; set; } = null!;
 
     /// <summary>One cloud.</summary>
     public Template? CloudPrefab { get; set; }
@@ -31,10 +31,10 @@ public sealed class CloudsManager : Component
     public Color Color { get; set; } = new(0.45f, 0.5f, 0.8f);
 
     /// <summary>Scatters ten clouds of random sizes over an area of the canvas's size; each call adds ten more.</summary>
-    public void SpawCloud()
+    public void SpawnCloud()
     {
         if (CloudPrefab == null) return;
-        var size = MainCanavas.Rect.Size;
+        var size = MainCanvas.Rect.Size;
         var random = World.Random;
         for (int i = 0; i < CloudsPerSpawn; i++)
         {
@@ -48,7 +48,7 @@ public sealed class CloudsManager : Component
     }
 
     /// <summary>Tints the clouds and the layer for the night.</summary>
-    public void ToNeight() => TintTo(Color);
+    public void ToNight() => TintTo(Color);
 
     /// <summary>Brings the clouds and the layer back to daylight.</summary>
     public void ToLight() => TintTo(Color.White);
@@ -62,7 +62,7 @@ public sealed class CloudsManager : Component
     protected override void OnDestroy() => World.Screen.Resized -= OnScreenResized;
 
     // One canvas width to the right of the origin; the canvas is as wide as the window, so a new window size moves it.
-    private void PlaceBesideMenu() => RectTransform.Of(SceneObject).AnchoredPosition = new Vector2(MainCanavas.Rect.Width, 0f);
+    private void PlaceBesideMenu() => RectTransform.Of(SceneObject).AnchoredPosition = new Vector2(MainCanvas.Rect.Width, 0f);
 
     private void OnScreenResized(Screen screen) => PlaceBesideMenu();
 

@@ -35,5 +35,5 @@ public sealed class SetMoreGame : Component
         World.GetService<IAddressOpener>()?.Open(games[Id].GameURL);
     }
 
-    protected override void Start() => Download?.onClick.AddListener(DownloadGame);
+    protected override void Start() => Download?.OnClick.AddListener(DownloadGame);
 }

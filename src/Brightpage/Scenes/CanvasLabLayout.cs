@@ -143,7 +143,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         var banner = Place(Root, "TopBanner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1600, 100), new Vector2(0.5f, 1));
         canvas.TopBanner = banner;
         var back = Place(banner.SceneObject, "Back", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(200, 76), new Vector2(0, 0.5f));
-        MakeButton(back.SceneObject, "Back", canvas.Valide, ButtonColor);
+        MakeButton(back.SceneObject, "Back", canvas.FinishAndShare, ButtonColor);
         var title = Place(banner.SceneObject, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 80), new Vector2(0.5f, 0.5f));
         var text = title.SceneObject.AddComponent<Text>();
         text.Value = "Canvas lab";

@@ -97,19 +97,19 @@ public static class ControlsGalleryScene
 
         var play = PushButton(column, "PlayButton", 20, 104, 170, 64, "Play", Peach, IconOf(content, "Play"));
         play.Idle = true;
-        play.onClick.AddPersistentListener(() => Count("play"), "CountPlay");
+        play.OnClick.AddPersistentListener(() => Count("play"), "CountPlay");
 
         var close = PushButton(column, "CloseButton", 210, 104, 170, 64, "Close", Rose, IconOf(content, "Close"));
         close.IsCloseButton = true;
-        close.onClick.AddPersistentListener(() => Count("close"), "CountClose");
+        close.OnClick.AddPersistentListener(() => Count("close"), "CountClose");
 
         var quiet = PushButton(column, "QuietButton", 20, 188, 170, 64, "Silent", Sky, IconOf(content, "SoundOff"));
         quiet.DisableSound = true;
-        quiet.onClick.AddPersistentListener(() => Count("silent"), "CountQuiet");
+        quiet.OnClick.AddPersistentListener(() => Count("silent"), "CountQuiet");
 
         var locked = PushButton(column, "LockedButton", 210, 188, 170, 64, "Locked", Mist, IconOf(content, "Lock"), Ink.WithAlpha(0.5f));
         locked.Interactable = false;
-        locked.onClick.AddPersistentListener(() => Count("locked"), "CountLocked");
+        locked.OnClick.AddPersistentListener(() => Count("locked"), "CountLocked");
 
         Label(column, "PushCaption", 20, 266, 360, 54,
             "They answer on the press and click a tenth of a second later; the locked one takes no presses.", 17, Alignment.UpperLeft);
@@ -133,12 +133,12 @@ public static class ControlsGalleryScene
             rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
             var tool = rect.SceneObject.AddComponent<CustomAnimation>();
             tool.CustomAnimationGroup = group;
-            tool.onMyOwnEvent.AddPersistentListener(() => status.Value = $"Tool: {name} ({++taps} taps)", "ShowTool");
+            tool.OnTapped.AddPersistentListener(() => status.Value = $"Tool: {name} ({++taps} taps)", "ShowTool");
             brush ??= tool;
         }
 
         var byMessage = PlainButton(column, "BrushByMessage", 20, 200, 352, 52, "Select the brush by message", Sun, Ink);
-        byMessage.OnClick.AddPersistentListener(() => brush!.SceneObject.SendMessage("OnClick"), "SelectBrush");
+        byMessage.OnClick.AddPersistentListener(() => brush!.SceneObject.SendMessage(nameof(CustomAnimation.Select)), "SelectBrush");
         Label(column, "ToolCaption", 20, 264, 352, 54,
             "One tool at a time stays raised; a message selects without the tap event.", 17, Alignment.UpperLeft);
     }
@@ -151,7 +151,7 @@ public static class ControlsGalleryScene
         {
             var (name, caption, on) = switches[i];
             var toggle = Switch(column, name, 20, 104 + i * 72, on);
-            toggle.onMyOwnEvent.AddPersistentListener(value => status.Value = $"{caption.Split(' ')[0]}: {(value ? "on" : "off")}", "ShowSwitch");
+            toggle.OnTapped.AddPersistentListener(value => status.Value = $"{caption.Split(' ')[0]}: {(value ? "on" : "off")}", "ShowSwitch");
             Label(column, name + "Caption", 124, 104 + i * 72, 256, 44, caption, 22, Alignment.MiddleLeft);
         }
         Label(column, "SwitchCaption", 20, 256, 360, 54, "The knob slides 40 units and the track fills.", 17, Alignment.UpperLeft);

@@ -84,7 +84,7 @@ public static class FireWorksScene
         surface.FirePrefab1 = FireworksTemplates.Spark();
         surface.Fire = FireworksTemplates.Bursts();
         surface.RandomFire = FireworksTemplates.Shells();
-        surface.time = TraceStepSeconds;
+        surface.StepSeconds = TraceStepSeconds;
         return surface;
     }
 
@@ -95,11 +95,11 @@ public static class FireWorksScene
         sky.LinePrefab = FireworksTemplates.SkyLine();
         sky.FirePrefab1 = FireworksTemplates.Spark();
         sky.FirePrefab2 = FireworksTemplates.Bursts();
-        sky.m_RandomColor = true;
+        sky.UseRandomColor = true;
         sky.UseBezier = true;
         sky.Scale = 0.5f;
-        sky.LineWith = 0.1f;
-        sky.time = SkyStepSeconds;
+        sky.LineWidth = 0.1f;
+        sky.StepSeconds = SkyStepSeconds;
         sky.Material = lineMaterial;
         return sky;
     }

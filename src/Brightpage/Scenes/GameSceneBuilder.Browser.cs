@@ -23,7 +23,7 @@ internal sealed partial class GameSceneBuilder
     {
         var group = UiBuild.Stretched(_root, "GroupImagePanel");
         game.GroupImagePanel = group.SceneObject;
-        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.Back_From_Pages);
+        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.BackFromPages);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
@@ -113,7 +113,7 @@ internal sealed partial class GameSceneBuilder
         tile.Image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = LockVeil(root.FindChild("Card")!);
         tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 30f);
-        tile.Adreawrd = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
+        tile.RewardBadge = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
         tile.AdIcon = Badge(root, "AdIcon", TopLeft, new Vector2(8f, -8f), new Vector2(62f, 62f), MenuLook.Lilac, "Star");
         root.AddComponent<Animator>().Controller = ControlLooks.PushButton();
     });
@@ -141,8 +141,8 @@ internal sealed partial class GameSceneBuilder
         var tab = root.GetComponent<SetTab>()!;
         toggle.OnValueChanged.AddPersistentListener(on =>
         {
-            if (on) tab.onClick();
-        }, nameof(SetTab.onClick));
+            if (on) tab.Select();
+        }, nameof(SetTab.Select));
     });
 
     /// <summary>

@@ -47,7 +47,7 @@ internal sealed partial class GameSceneBuilder
         BuildTitle(menuSide.SceneObject);
         BuildModeChoice(menuSide.SceneObject);
 
-        game.SettingButton = CornerPush(main, "SettingButton", TopRight, "Settings", MenuLook.Sky, game.Show_Settings).SceneObject;
+        game.SettingButton = CornerPush(main, "SettingButton", TopRight, "Settings", MenuLook.Sky, game.ShowSettings).SceneObject;
         game.MoreGameButton = BuildMoreGameButton(main);
     }
 
@@ -59,7 +59,7 @@ internal sealed partial class GameSceneBuilder
         UiBuild.Picture(UiBuild.Placed(title, "Logo", new Vector2(0.5f, 1f), new Vector2(700f, 180f), new Vector2(0f, -56f)), content.Picture(content.PathAt("logo")));
         var play = MenuLook.PushButton(title, "StartButton", Centre, new Vector2(230f, 230f), new Vector2(0f, -70f), MenuLook.Orange, MenuLook.Icon(content, "Play"));
         play.Idle = true;
-        play.onClick.AddPersistentListener(game.StartButton, nameof(game.StartButton));
+        play.OnClick.AddPersistentListener(game.StartButton, nameof(game.StartButton));
         var quit = CornerPush(title, "Quit", TopLeft, "Close", MenuLook.Pink, game.Quit);
         quit.IsCloseButton = true;
         Back(quit.SceneObject);
@@ -98,7 +98,7 @@ internal sealed partial class GameSceneBuilder
         (string Name, string Icon, string Caption, Color Color, Action Action)[] choices =
         [
             ("ColorBook", "Crayon", "Coloring", MenuLook.Orange, () => { clouds.ToLight(); game.ColorBook(); }),
-            ("Glowbook", "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNeight(); game.Glowbook(); }),
+            ("Glowbook", "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNight(); game.Glowbook(); }),
             ("FireWorks", "Fireworks", "Fireworks", MenuLook.Sky, game.FireWorks),
         ];
         for (int i = 0; i < choices.Length; i++)
@@ -106,7 +106,7 @@ internal sealed partial class GameSceneBuilder
             var (name, icon, caption, color, action) = choices[i];
             var card = MenuLook.PushButton(mode, name, Centre, ModeCardSize, new Vector2((i - 1) * ModeCardStep, -30f), color,
                 MenuLook.Icon(content, icon), caption, cornerRadius: 48f);
-            card.onClick.AddPersistentListener(action, name);
+            card.OnClick.AddPersistentListener(action, name);
         }
         BuildNewApp(mode);
     }
@@ -115,7 +115,7 @@ internal sealed partial class GameSceneBuilder
     private void BuildNewApp(SceneObject mode)
     {
         var button = MenuLook.PushButton(mode, "NewApp", BottomRight, new Vector2(130f, 130f), new Vector2(-Margin, Margin), Color.White, null, cornerRadius: 36f);
-        button.onClick.AddPersistentListener(game.Show_MoreGamesPanel, nameof(game.Show_MoreGamesPanel));
+        button.OnClick.AddPersistentListener(game.ShowMoreGamesPanel, nameof(game.ShowMoreGamesPanel));
         var icon = button.SceneObject.FindChild("Face")!.FindChild("Icon")!.GetComponent<Image>()!;
         // The first app shows from the start; the next one comes after a second.
         icon.Sprite = FirstPromoIcon()?.Sprite;
@@ -139,11 +139,11 @@ internal sealed partial class GameSceneBuilder
         rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.PushButton();
         var promo = rect.SceneObject.AddComponent<AnimatedMoreGame>();
         promo.Icon = icon;
-        promo.Sol = sol;
+        promo.Sun = sol;
         promo.Speed = 18f;
         promo.TimeBetween = 4f;
         var button = rect.SceneObject.AddComponent<AnimatedButton>();
-        button.onClick.AddPersistentListener(game.Show_MoreGamesPanel, nameof(game.Show_MoreGamesPanel));
+        button.OnClick.AddPersistentListener(game.ShowMoreGamesPanel, nameof(game.ShowMoreGamesPanel));
         return rect.SceneObject;
     }
 
@@ -167,7 +167,7 @@ internal sealed partial class GameSceneBuilder
         layer.SizeDelta = Vector2.Zero;
         UiBuild.Picture(UiBuild.Stretched(layer.SceneObject, "GridSky"), content.Picture(content.PathAt("Decorations", "Sky")), preserveAspect: false);
         var manager = layer.SceneObject.AddComponent<CloudsManager>();
-        manager.MainCanavas = game.MainCanvas;
+        manager.MainCanvas = game.MainCanvas;
         manager.Color = new Color(0.32f, 0.36f, 0.72f);
         var pictures = ManifestPaths("Decorations", "Clouds");
         if (pictures.Length > 0) manager.CloudPrefab = new Template("Cloud", o => UiBuild.Picture(RectTransform.Of(o), content.Picture(pictures[0])));

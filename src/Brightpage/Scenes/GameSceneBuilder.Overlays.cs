@@ -34,7 +34,7 @@ internal sealed partial class GameSceneBuilder
     {
         var close = MenuLook.PushButton(card, "Close" + overlay.Name, TopRight, CloseSize, new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
         close.IsCloseButton = true;
-        close.onClick.AddPersistentListener(() => overlay.SetActive(false), "Close" + overlay.Name);
+        close.OnClick.AddPersistentListener(() => overlay.SetActive(false), "Close" + overlay.Name);
         Back(close.SceneObject);
     }
 
@@ -47,11 +47,11 @@ internal sealed partial class GameSceneBuilder
         game.SoundButton = BuildSoundToggle(card);
         var contact = MenuLook.Pill(card, "ContactUs", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 136f), MenuLook.Sky, "Write to us",
             MenuLook.Icon(content, "Mail"));
-        contact.onClick.AddPersistentListener(game.ContactUs, nameof(game.ContactUs));
+        contact.OnClick.AddPersistentListener(game.ContactUs, nameof(game.ContactUs));
         // The advert and privacy choices are for grown-ups: the gate stands in front of them.
         var grownUps = MenuLook.Pill(card, "GrownUps", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 32f), MenuLook.Lilac, "Grown-ups",
             MenuLook.Icon(content, "Lock"));
-        grownUps.onClick.AddPersistentListener(() => gate.Open(() => showConsent()), "ParentalGate Show GDPRSettings");
+        grownUps.OnClick.AddPersistentListener(() => gate.Open(() => showConsent()), "ParentalGate Show GDPRSettings");
     }
 
     /// <summary>The sound switch: a speaker while sound is on, a crossed-out speaker while muted (the toggle's "on").</summary>
@@ -125,7 +125,7 @@ internal sealed partial class GameSceneBuilder
         }
         var rate = MenuLook.Pill(card, "RateUS", new Vector2(0.5f, 0f), new Vector2(320f, 92f), new Vector2(0f, 44f), MenuLook.Orange, "Rate us!",
             MenuLook.Icon(content, "Star"));
-        rate.onClick.AddPersistentListener(game.RateUS, nameof(game.RateUS));
+        rate.OnClick.AddPersistentListener(game.RateUs, nameof(game.RateUs));
     }
 
     /// <summary>The offer of a rewarded video for a locked page; its close button is its back button.</summary>

@@ -116,10 +116,10 @@ internal sealed partial class GameSceneBuilder
         banner.Pivot = new Vector2(0.5f, 1f);
         banner.SizeDelta = new Vector2(0f, 140f);
         if (_canvas != null) _canvas.TopBanner = banner;
-        var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.Back_To_GroupImage);
+        var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.BackToGroupImage);
         back.IsCloseButton = true;
         Back(back.SceneObject);
-        CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.Valide());
+        CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.FinishAndShare());
     }
 
     private void BuildSideButtons(SceneObject paint)
@@ -212,7 +212,7 @@ internal sealed partial class GameSceneBuilder
             rect.SceneObject.AddComponent<Animator>().Controller = ControlLooks.SelectableButton();
             var tool = rect.SceneObject.AddComponent<CustomAnimation>();
             tool.CustomAnimationGroup = group;
-            tool.onMyOwnEvent.AddPersistentListener(action, name);
+            tool.OnTapped.AddPersistentListener(action, name);
             if (i == 0 && _canvas != null) _canvas.BrushTool = tool;
         }
     }
@@ -255,17 +255,17 @@ internal sealed partial class GameSceneBuilder
         raw.RaycastTarget = false;
         var close = MenuLook.PushButton(card, "CloseShare", TopRight, new Vector2(84f, 84f), new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
         close.IsCloseButton = true;
-        close.onClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
+        close.OnClick.AddPersistentListener(() => panel.SetActive(false), "CloseShare");
         Back(close.SceneObject);
         var save = SharePill(card, "SaveToGallery", "Save", "Save", MenuLook.Mint, -1);
         var share = SharePill(card, "Share", "Share", "Share", MenuLook.Sky, 0);
         if (_canvas is { } canvas)
         {
-            save.onClick.AddPersistentListener(canvas.SaveToGallery, nameof(canvas.SaveToGallery));
-            share.onClick.AddPersistentListener(canvas.Share, nameof(canvas.Share));
+            save.OnClick.AddPersistentListener(canvas.SaveToGallery, nameof(canvas.SaveToGallery));
+            share.OnClick.AddPersistentListener(canvas.Share, nameof(canvas.Share));
         }
         var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1);
-        home.onClick.AddPersistentListener(game.Back_To_GroupImage, nameof(game.Back_To_GroupImage));
+        home.OnClick.AddPersistentListener(game.BackToGroupImage, nameof(game.BackToGroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
         _canvas.ShareBorder = frame;
@@ -284,7 +284,7 @@ internal sealed partial class GameSceneBuilder
         var paintPicture = UiBuild.Placed(card, "DragToPaint", Centre, new Vector2(420f, 336f), new Vector2(220f, 10f));
         LatePicture(paintPicture, content.PathAt("Tutorial", "DragToPaint"));
         var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
-        ok.onClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
+        ok.OnClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
         Back(ok.SceneObject);
         if (_canvas != null) _canvas.Tutorial = tutorial;
     }

@@ -74,7 +74,7 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
     {
         var inward = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
         var button = MenuLook.PushButton(parent, name, corner, size ?? CornerButton, inward, color, MenuLook.Icon(content, icon));
-        button.onClick.AddPersistentListener(action, name);
+        button.OnClick.AddPersistentListener(action, name);
         return button;
     }
 

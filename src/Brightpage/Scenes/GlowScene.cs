@@ -60,7 +60,7 @@ public static class GlowScene
         creator.EventSystem = events;
         creator.UseBezier = true;
         creator.Scale = 0.5f;
-        creator.LineWith = 0.12f;
+        creator.LineWidth = 0.12f;
         creator.Gradient = Rainbow;
         creator.GlowMaterial = gpu ? new Material(resources.Own(SmoothLineShader.Create())) { Name = "Glow line" } : new Material();
         creator.LinePrefab = LineTemplate();
@@ -151,7 +151,7 @@ public static class GlowScene
             (nameof(LineCreator.Clear), "Trash", creator.Clear),
             (nameof(LineCreator.Undo), "Undo", creator.Undo),
             (nameof(LineCreator.ChangeColor), "Crayon", creator.ChangeColor),
-            (nameof(LineCreator._RandomColor), "Star", creator._RandomColor),
+            ("_RandomColor", "Star", creator.ChooseRandomColor),
             (nameof(LineCreator.BrushMode), "Brush", creator.BrushMode),
         ];
         for (int i = 0; i < tools.Length; i++)
@@ -227,7 +227,7 @@ public static class GlowScene
         var button = root.AddComponent<Button>();
         button.TargetGraphic = image;
         var pen = root.AddComponent<SetGlowColor>();
-        button.OnClick.AddPersistentListener(pen.Set_Color, nameof(SetGlowColor.Set_Color));
+        button.OnClick.AddPersistentListener(pen.SetColor, nameof(SetGlowColor.SetColor));
     });
 
     private static SceneObject AddSharePanel(SceneObject area, LineCreator creator, Func<string, Sprite?> icon)

@@ -39,7 +39,7 @@ internal static class ServicePanels
         var ads = scene.CreateObject("AdManager").AddComponent<AdManager>();
         ads.BannerId = BannerId;
         ads.InterstitialId = InterstitialId;
-        ads.RewardBasedVideoadId = RewardedVideoId;
+        ads.RewardBasedVideoAdId = RewardedVideoId;
         ads.AppId = AppId;
         ads.PrivacyUrl = PrivacyUrl;
         return ads;
@@ -75,13 +75,13 @@ internal static class ServicePanels
             new Vector2(0.5f, 1f), new Vector2(680f, 70f), new Vector2(0f, -96f));
         var consent = panel.AddComponent<GDPRSettings>();
         consent.ReadPrivacyToggle = SwitchRow(card, "ReadPrivacyToggle", "I have read the privacy policy", 190f);
-        consent.ReadPrivacyToggle.onMyOwnEvent.AddPersistentListener(consent.ReadPrivacyPolicy, nameof(GDPRSettings.ReadPrivacyPolicy));
+        consent.ReadPrivacyToggle.OnTapped.AddPersistentListener(consent.ReadPrivacyPolicy, nameof(GDPRSettings.ReadPrivacyPolicy));
         var link = TextButton(card, "Go_PrivacyUrl", "Read the privacy policy", new Vector2(0.5f, 1f), new Vector2(360f, 44f), new Vector2(0f, -250f), Mist, Ink, 22f);
-        link.OnClick.AddPersistentListener(consent.Go_PrivacyUrl, nameof(GDPRSettings.Go_PrivacyUrl));
+        link.OnClick.AddPersistentListener(consent.GoPrivacyUrl, nameof(GDPRSettings.GoPrivacyUrl));
         consent.AdsToggle = SwitchRow(card, "AdsToggle", "Show only non-personalised adverts", 316f);
-        consent.AdsToggle.onMyOwnEvent.AddPersistentListener(consent.SetPersonalizeAds, nameof(GDPRSettings.SetPersonalizeAds));
+        consent.AdsToggle.OnTapped.AddPersistentListener(consent.SetPersonalizeAds, nameof(GDPRSettings.SetPersonalizeAds));
         var age = SwitchRow(card, "AgeToggle", "I am over 15 years old", 386f);
-        age.onMyOwnEvent.AddPersistentListener(consent.Age, nameof(GDPRSettings.Age));
+        age.OnTapped.AddPersistentListener(consent.Age, nameof(GDPRSettings.Age));
         consent.SaveButton = TextButton(card, "SaveButton", "Save", new Vector2(0.5f, 0f), new Vector2(260f, 68f), new Vector2(0f, 34f), Accent, Color.White);
         consent.SaveButton.OnClick.AddPersistentListener(consent.SaveSettings, nameof(GDPRSettings.SaveSettings));
         panel.SetActive(GDPRSettings.NeedsConsentThisRun);

@@ -109,7 +109,7 @@ internal static class ServicesLabScene
 
     /// <summary>The third page of the second album: a page the lock rule locks.</summary>
     private static ImageManager.Album.ColoringImage? LockedPage(ImageManager catalogue) =>
-        catalogue.AlbumList.ElementAtOrDefault(1)?.coloringImage.ElementAtOrDefault(2);
+        catalogue.AlbumList.ElementAtOrDefault(1)?.ColoringImages.ElementAtOrDefault(2);
 
     private static void Save(Picture? picture)
     {

@@ -49,7 +49,7 @@ public sealed class AdManager : Component, IBannerControl
     public bool BannerIsLoaded { get; private set; }
 
     /// <summary>Ad unit of the rewarded video; a setting.</summary>
-    public string RewardBasedVideoadId { get; set; } = "";
+    public string RewardBasedVideoAdId { get; set; } = "";
 
     /// <summary>The network's one rewarded-video service, taken at the first request.</summary>
     public IRewardedVideoAd? RewardBasedVideo { get; private set; }
@@ -119,8 +119,8 @@ public sealed class AdManager : Component, IBannerControl
         CancelInvoke(nameof(RequestInterstitial));
         Interstitial?.Destroy();
         Interstitial = network.CreateInterstitial(InterstitialId);
-        Interstitial.OnAdFailedToLoad += interstitialHandleOnAdFailedToLoad;
-        Interstitial.OnAdClosed += Interstitial_OnAdClosed;
+        Interstitial.OnAdFailedToLoad += InterstitialHandleOnAdFailedToLoad;
+        Interstitial.OnAdClosed += InterstitialOnAdClosed;
         Interstitial.LoadAd(CreateAdRequest());
     }
 
@@ -147,7 +147,7 @@ public sealed class AdManager : Component, IBannerControl
             RewardBasedVideo.OnAdRewarded += HandleRewardBasedVideoRewarded;
             RewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
         }
-        RewardBasedVideo.LoadAd(CreateAdRequest(), RewardBasedVideoadId);
+        RewardBasedVideo.LoadAd(CreateAdRequest(), RewardBasedVideoAdId);
         VideoIsLoading = true;
     }
 
@@ -198,13 +198,13 @@ public sealed class AdManager : Component, IBannerControl
         RetryLater(nameof(RequestBanner), ref _bannerRetryDelay, args);
     }
 
-    internal void Interstitial_OnAdClosed(object? sender, EventArgs args)
+    internal void InterstitialOnAdClosed(object? sender, EventArgs args)
     {
         _interstitialRetryDelay = FirstRetryDelay;
         RequestInterstitial();
     }
 
-    internal void interstitialHandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+    internal void InterstitialHandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
         RetryLater(nameof(RequestInterstitial), ref _interstitialRetryDelay, args);
 
     internal void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => VideoIsLoading = false;

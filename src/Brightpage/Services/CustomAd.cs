@@ -14,7 +14,7 @@ public sealed class CustomAd : Component
     private Button? _getButton;
 
     /// <summary>Opens the app's store page. Nothing is stored and no sound plays.</summary>
-    public void RateUS()
+    public void RateUs()
     {
         var opener = World.GetService<IAddressOpener>();
         if (opener == null)
@@ -28,6 +28,6 @@ public sealed class CustomAd : Component
     protected override void Awake()
     {
         _getButton = GetComponent<Button>();
-        _getButton?.OnClick.AddListener(RateUS);
+        _getButton?.OnClick.AddListener(RateUs);
     }
 }

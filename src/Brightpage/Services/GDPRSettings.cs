@@ -20,7 +20,7 @@ public sealed class GDPRSettings : Component
     /// <summary>Preference key of the age statement, "True" (over 15) or "False".</summary>
     public const string AgeKey = "Age";
 
-    private static bool savedThisRun;
+    private static bool _savedThisRun;
 
     /// <summary>The user has read the privacy policy.</summary>
     public CustomToggle ReadPrivacyToggle { get; set; } = null!;
@@ -32,7 +32,7 @@ public sealed class GDPRSettings : Component
     public Button SaveButton { get; set; } = null!;
 
     /// <summary>True until the panel has been saved in this run: the adverts wait for it, so it shows at start.</summary>
-    public static bool NeedsConsentThisRun => !savedThisRun;
+    public static bool NeedsConsentThisRun => !_savedThisRun;
 
     /// <summary>The Save button: asks for a banner, an interstitial and a rewarded video, then hides the panel.</summary>
     public void SaveSettings()
@@ -43,12 +43,12 @@ public sealed class GDPRSettings : Component
             ads.RequestInterstitial();
             ads.RequestRewardBasedVideo();
         }
-        savedThisRun = true;
+        _savedThisRun = true;
         SceneObject.SetActive(false);
     }
 
     /// <summary>The privacy-policy link.</summary>
-    public void Go_PrivacyUrl()
+    public void GoPrivacyUrl()
     {
         if (AdManager.Instance is not { } ads)
         {
@@ -77,7 +77,7 @@ public sealed class GDPRSettings : Component
     }
 
     /// <summary>Forgets that the panel was saved, as at launch.</summary>
-    internal static void ResetStatics() => savedThisRun = false;
+    internal static void ResetStatics() => _savedThisRun = false;
 
     protected override void OnEnable()
     {
@@ -107,7 +107,7 @@ public sealed class GDPRSettings : Component
     private static void Show(CustomToggle toggle, bool on)
     {
         toggle.IsOn = on;
-        toggle.Initiale();
+        toggle.ShowState();
     }
 
     private PreferenceStore Preferences =>

@@ -11,8 +11,8 @@ namespace Brightpage.Services;
 /// </summary>
 public sealed class PermissionsRationaleDialog : ImmediateGuiBehaviour
 {
-    public const int kDialogWidth = 300;
-    public const int kDialogHeight = 100;
+    public const int DialogWidth = 300;
+    public const int DialogHeight = 100;
 
     /// <summary>The window's title.</summary>
     public const string Title = "Permissions Request Dialog";
@@ -26,8 +26,8 @@ public sealed class PermissionsRationaleDialog : ImmediateGuiBehaviour
     protected override void OnGui(ImmediateGui gui)
     {
         if (!WindowOpen) return;
-        int x = World.Screen.Width / 2 - kDialogWidth / 2, y = World.Screen.Height / 2 - kDialogHeight / 2;
-        gui.ModalWindow(0, new GuiRect(x, y, kDialogWidth, kDialogHeight), _ => DialogContent(gui), Title);
+        int x = World.Screen.Width / 2 - DialogWidth / 2, y = World.Screen.Height / 2 - DialogHeight / 2;
+        gui.ModalWindow(0, new GuiRect(x, y, DialogWidth, DialogHeight), _ => DialogContent(gui), Title);
     }
 
     private void DialogContent(ImmediateGui gui)
@@ -41,6 +41,6 @@ public sealed class PermissionsRationaleDialog : ImmediateGuiBehaviour
             World.GetService<IPermissions>()?.RequestUserPermission(SDStorageTest.WriteExternalStorage);
             WindowOpen = false;
         }
-        DrawManager.Instance?.SceneObject.SendMessage("Hide_PermessionPanel", yes);
+        DrawManager.Instance?.SceneObject.SendMessage(nameof(DrawManager.HidePermissionPanel), yes);
     }
 }

@@ -40,20 +40,20 @@ public sealed partial class ShareManager : Component
     public TextureBase? SharedTexture { get; private set; }
 
     /// <summary>The app's gallery bridge: the native class on phones, the in-app stand-in on the desktop.</summary>
-    public IGalleryBridge? Obj { get; set; }
+    public IGalleryBridge? GalleryBridge { get; set; }
 
     /// <summary>The content resolver of the app's activity; phones only.</summary>
     private object? _contentResolver;
 
-    private static Action<string>? onImageSaved;
+    private static Action<string>? _onImageSaved;
 
     private Texture? _ownedCopy;
 
     /// <summary>For listeners outside the app's flows; nothing in the app raises it.</summary>
     public static event Action<string>? OnImageSaved
     {
-        add => onImageSaved += value;
-        remove => onImageSaved -= value;
+        add => _onImageSaved += value;
+        remove => _onImageSaved -= value;
     }
 
     /// <summary>The gallery name of a picture saved at <paramref name="now"/>: "My Art " + "hh-mm-ss_dd-MM-yy" (12-hour clock).</summary>
@@ -76,7 +76,7 @@ public sealed partial class ShareManager : Component
         catch (Exception first)
         {
             Log.Info($"The gallery could not read the picture ({first.Message}); saving a readable copy");
-            var copy = DeCompress(texture);
+            var copy = Decompress(texture);
             KeepCopy(copy);
             SharedTexture = copy;
             SaveImage(copy, name, "png");
@@ -89,18 +89,18 @@ public sealed partial class ShareManager : Component
         ArgumentNullException.ThrowIfNull(texture);
         SoundManager.Instance?.PlaySfx(Sound.Click);
         SharedTexture = texture;
-        Save_Temporarily();
+        SaveTemporarily();
     }
 
     /// <summary>Deletes every PNG file directly inside the persistent data folder (not in its subfolders).</summary>
-    public void Clear_SavedScreenShots()
+    public void ClearSavedScreenShots()
     {
         foreach (var file in Directory.EnumerateFiles(DataFolder, "*.png", SearchOption.TopDirectoryOnly).ToList())
             File.Delete(file);
     }
 
     /// <summary>A new readable RGBA copy of <paramref name="source"/>, owned by the caller. Main thread.</summary>
-    public Texture DeCompress(TextureBase source)
+    public Texture Decompress(TextureBase source)
     {
         ArgumentNullException.ThrowIfNull(source);
         using var target = new RenderTarget(source.Width, source.Height);
@@ -109,13 +109,13 @@ public sealed partial class ShareManager : Component
     }
 
     /// <summary>Asks the gallery bridge to add the file at <paramref name="path"/> to the gallery; its answer, or <see cref="SaveStatus.NOTSAVED"/> without a bridge.</summary>
-    public int MSaveImage(string path) => Obj?.AddImageToGallery(path, _contentResolver) ?? (int)SaveStatus.NOTSAVED;
+    public int SaveImageToGallery(string path) => GalleryBridge?.AddImageToGallery(path, _contentResolver) ?? (int)SaveStatus.NOTSAVED;
 
     /// <summary>Forgets the live controller and the listeners, as at launch.</summary>
     internal static void ResetStatics()
     {
         Instance = null;
-        onImageSaved = null;
+        _onImageSaved = null;
     }
 
     internal void SaveImage(TextureBase texture, string fileName, string fileType)
@@ -129,24 +129,24 @@ public sealed partial class ShareManager : Component
     {
         SoundManager.Instance?.PlaySfx(Sound.PhotoSaved);
         if (RuntimePlatform.IsEditor) return;
-        Obj?.CallToast(SavedToast, 0);
+        GalleryBridge?.CallToast(SavedToast, 0);
     }
 
-    internal void Save_Temporarily()
+    internal void SaveTemporarily()
     {
-        Clear_SavedScreenShots();
+        ClearSavedScreenShots();
         var path = Path.Combine(DataFolder, FileNames.MakeSafe(SharedFileName(Time.LocalNow)));
         File.WriteAllBytes(path, PngCodec.Encode(SharedTexture!.ReadPixels()));
-        StartRoutine(DelayedShare_Image(path));
+        StartRoutine(DelayedShareImage(path));
     }
 
-    internal IEnumerator DelayedShare_Image(string path)
+    internal IEnumerator DelayedShareImage(string path)
     {
         while (!File.Exists(path)) yield return new WaitForSeconds(ShareCheckInterval);
-        ShareSheet_Image(path);
+        ShareSheetImage(path);
     }
 
-    internal void ShareSheet_Image(string path)
+    internal void ShareSheetImage(string path)
     {
         var sheet = World.GetService<IShareSheet>();
         if (sheet == null)
@@ -160,16 +160,16 @@ public sealed partial class ShareManager : Component
     /// <summary>Sets up the native gallery bridge with the activity's context; phones only.</summary>
     internal void SetContext()
     {
-        if (Obj == null || World.GetService<IHostActivity>() is not { } activity) return;
+        if (GalleryBridge == null || World.GetService<IHostActivity>() is not { } activity) return;
         _contentResolver = activity.ContentResolver;
-        Obj.SetContext(activity.ApplicationContext);
+        GalleryBridge.SetContext(activity.ApplicationContext);
     }
 
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        Obj = World.GetService<IGalleryBridge>();
+        GalleryBridge = World.GetService<IGalleryBridge>();
         if (RuntimePlatform.IsAndroid) SetContext();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class SoundManager : Component
     public static SoundManager? Instance;
 
     /// <summary>True while effects are muted.</summary>
-    public bool Muet { get; private set; }
+    public bool IsMuted { get; private set; }
 
     public AudioClip? OnClickSound { get; set; }
     public AudioClip? OnClickSound2 { get; set; }
@@ -52,12 +52,12 @@ public sealed partial class SoundManager : Component
     public AudioClip? WrongAnswer { get; set; }
 
     /// <summary>The end-of-drawing effect, played on the secondary channel.</summary>
-    public AudioClip? OnFinishDrawring { get; set; }
+    public AudioClip? OnFinishDrawing { get; set; }
 
     /// <summary>Spoken praise; one is picked at random on every third finished drawing.</summary>
     public List<AudioClip> VoiceOnFinishDrawing { get; set; } = new();
 
-    public ToolSound toolSound { get; set; } = new();
+    public ToolSounds ToolSound { get; set; } = new();
 
     /// <summary>Finished drawings left before the next praise; starts at 3 for each player and is never stored.</summary>
     public int RateBetweenSound { get; set; } = PraiseEvery;
@@ -65,21 +65,21 @@ public sealed partial class SoundManager : Component
     /// <summary>Plays an effect, or nothing at all while muted (the praise countdown does not move either).</summary>
     public void PlaySfx(Sound audioIndex)
     {
-        if (Muet) return;
+        if (IsMuted) return;
         if (audioIndex < Sound.Click || audioIndex > Sound.TrashBin) return;
         if (audioIndex == Sound.FinishDrawing)
         {
             FinishDrawing();
             return;
         }
-        CreatGameSound(ClipOf(audioIndex));
+        PlayOnMainChannel(ClipOf(audioIndex));
     }
 
     /// <summary>Sets the mute switch and stores it; <paramref name="Statut"/> is the sound toggle's state, on meaning muted.</summary>
     public void SoundOn(bool Statut)
     {
         Preferences.SetString(MuteKey, Statut ? "True" : "False");
-        Muet = Statut;
+        IsMuted = Statut;
     }
 
     /// <summary>
@@ -104,17 +104,17 @@ public sealed partial class SoundManager : Component
         else if (store.GetString(MuteKey) == "True")
         {
             toggle.IsOn = true;
-            Muet = true;
+            IsMuted = true;
         }
         else
         {
             toggle.IsOn = false;
-            Muet = false;
+            IsMuted = false;
         }
     }
 
     /// <summary>Plays a clip on the main channel, cutting off the effect playing there.</summary>
-    internal void CreatGameSound(AudioClip? clip)
+    internal void PlayOnMainChannel(AudioClip? clip)
     {
         foreach (var carrier in LiveCarriers(MainChannel))
         {
@@ -126,7 +126,7 @@ public sealed partial class SoundManager : Component
     }
 
     /// <summary>Plays a clip on the secondary channel, beside whatever plays.</summary>
-    internal void CreatGameSound2(AudioClip? clip) => PlayOnCarrier(clip, SecondChannel, SecondChannelVolume);
+    internal void PlayOnSecondChannel(AudioClip? clip) => PlayOnCarrier(clip, SecondChannel, SecondChannelVolume);
 
     protected override void Awake() => PersistentInstance.Claim(ref Instance, this);
 
@@ -140,11 +140,11 @@ public sealed partial class SoundManager : Component
 
     private void FinishDrawing()
     {
-        CreatGameSound2(OnFinishDrawring);
+        PlayOnSecondChannel(OnFinishDrawing);
         if (--RateBetweenSound != 0) return;
         RateBetweenSound = PraiseEvery;
         if (VoiceOnFinishDrawing.Count == 0) return;
-        CreatGameSound(VoiceOnFinishDrawing[World.Random.Range(0, VoiceOnFinishDrawing.Count)]);
+        PlayOnMainChannel(VoiceOnFinishDrawing[World.Random.Range(0, VoiceOnFinishDrawing.Count)]);
     }
 
     private AudioClip? ClipOf(Sound sound) => sound switch
@@ -157,20 +157,20 @@ public sealed partial class SoundManager : Component
         Sound.RateUs => RateUs,
         Sound.OnFill => OnFill,
         Sound.OnBrush => OnBrush,
-        Sound.FinishDrawing => OnFinishDrawring,
+        Sound.FinishDrawing => OnFinishDrawing,
         Sound.Slash => SlashSound,
         Sound.ZoomInOut => ZoomInOut,
         Sound.PhotoSaved => PhotoSaved,
         Sound.WrongAnswer => WrongAnswer,
-        Sound.FillMode => toolSound.FillMode,
-        Sound.BrushMode => toolSound.BrushMode,
-        Sound.PatternMode => toolSound.PatternMode,
-        Sound.GlitterMode => toolSound.GlitterMode,
-        Sound.StickersMode => toolSound.StickersMode,
-        Sound.ColorMode => toolSound.ColorMode,
-        Sound.ShareYourArt => toolSound.ShareYourArt,
-        Sound.SaveYourArt => toolSound.SaveYourArt,
-        Sound.TrashBin => toolSound.TrashBin,
+        Sound.FillMode => ToolSound.FillMode,
+        Sound.BrushMode => ToolSound.BrushMode,
+        Sound.PatternMode => ToolSound.PatternMode,
+        Sound.GlitterMode => ToolSound.GlitterMode,
+        Sound.StickersMode => ToolSound.StickersMode,
+        Sound.ColorMode => ToolSound.ColorMode,
+        Sound.ShareYourArt => ToolSound.ShareYourArt,
+        Sound.SaveYourArt => ToolSound.SaveYourArt,
+        Sound.TrashBin => ToolSound.TrashBin,
         _ => null,
     };
 

@@ -35,23 +35,23 @@ internal static class SoundManagerClips
         player.OnBrush = Clip(section, nameof(SoundManager.OnBrush));
         player.PhotoSaved = Clip(section, nameof(SoundManager.PhotoSaved));
         player.WrongAnswer = Clip(section, nameof(SoundManager.WrongAnswer));
-        player.OnFinishDrawring = Clip(section, nameof(SoundManager.OnFinishDrawring));
+        player.OnFinishDrawing = Clip(section, "OnFinishDrawring");
         player.VoiceOnFinishDrawing = Paths(section, nameof(SoundManager.VoiceOnFinishDrawing))
             .Select(content.Clip).OfType<AudioClip>().ToList();
 
-        var tools = section.ValueKind == JsonValueKind.Object && section.TryGetProperty(nameof(SoundManager.toolSound), out var t) ? t : default;
-        player.toolSound = new SoundManager.ToolSound
+        var tools = section.ValueKind == JsonValueKind.Object && section.TryGetProperty("toolSound", out var t) ? t : default;
+        player.ToolSound = new SoundManager.ToolSounds
         {
-            FillMode = Clip(tools, nameof(SoundManager.ToolSound.FillMode)),
-            BrushMode = Clip(tools, nameof(SoundManager.ToolSound.BrushMode)),
-            PatternMode = Clip(tools, nameof(SoundManager.ToolSound.PatternMode)),
-            WrongAnswer = Clip(tools, nameof(SoundManager.ToolSound.WrongAnswer)),
-            StickersMode = Clip(tools, nameof(SoundManager.ToolSound.StickersMode)),
-            ColorMode = Clip(tools, nameof(SoundManager.ToolSound.ColorMode)),
-            GlitterMode = Clip(tools, nameof(SoundManager.ToolSound.GlitterMode)),
-            ShareYourArt = Clip(tools, nameof(SoundManager.ToolSound.ShareYourArt)),
-            SaveYourArt = Clip(tools, nameof(SoundManager.ToolSound.SaveYourArt)),
-            TrashBin = Clip(tools, nameof(SoundManager.ToolSound.TrashBin)),
+            FillMode = Clip(tools, nameof(SoundManager.ToolSounds.FillMode)),
+            BrushMode = Clip(tools, nameof(SoundManager.ToolSounds.BrushMode)),
+            PatternMode = Clip(tools, nameof(SoundManager.ToolSounds.PatternMode)),
+            WrongAnswer = Clip(tools, nameof(SoundManager.ToolSounds.WrongAnswer)),
+            StickersMode = Clip(tools, nameof(SoundManager.ToolSounds.StickersMode)),
+            ColorMode = Clip(tools, nameof(SoundManager.ToolSounds.ColorMode)),
+            GlitterMode = Clip(tools, nameof(SoundManager.ToolSounds.GlitterMode)),
+            ShareYourArt = Clip(tools, nameof(SoundManager.ToolSounds.ShareYourArt)),
+            SaveYourArt = Clip(tools, nameof(SoundManager.ToolSounds.SaveYourArt)),
+            TrashBin = Clip(tools, nameof(SoundManager.ToolSounds.TrashBin)),
         };
     }
 

@@ -67,7 +67,7 @@ public sealed class DisablePanel : Component
         if (Logo != null) Logo.FadeTo(0f, LogoOutSeconds);
         var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
         yield return uncover.WaitForCompletion();
-        Desactive();
+        Deactivate();
         Logo?.SceneObject.SetActive(false);
     }
 
@@ -79,7 +79,7 @@ public sealed class DisablePanel : Component
     }
 
     /// <summary>Unblocks input.</summary>
-    public void Desactive()
+    public void Deactivate()
     {
         Image.RaycastTarget = false;
         // A clear overlay need not be drawn over the whole screen every frame.
@@ -91,7 +91,7 @@ public sealed class DisablePanel : Component
         Instance = this;
         Image.Color = Color.White;
         Active();
-        _opening = Image.FadeTo(0f, FadeSeconds).OnComplete(Desactive);
+        _opening = Image.FadeTo(0f, FadeSeconds).OnComplete(Deactivate);
     }
 
     protected override void OnDestroy()

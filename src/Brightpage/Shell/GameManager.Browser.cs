@@ -52,7 +52,7 @@ public sealed partial class GameManager
             var gridRect = RectTransform.Of(grid);
             gridRect.AnchoredPosition = new Vector2(gridRect.Rect.Width * i, 0f);
             BuildTab(i, albums[i]);
-            for (int p = 0; p < albums[i].coloringImage.Count; p++) BuildTile(grid, i, p, albums[i], unlocked, store);
+            for (int p = 0; p < albums[i].ColoringImages.Count; p++) BuildTile(grid, i, p, albums[i], unlocked, store);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Stretches a widget over the whole of its parent.</summary>
-    internal static void middle(SceneObject uiObject)
+    internal static void Middle(SceneObject uiObject)
     {
         var rect = RectTransform.Of(uiObject);
         rect.SetAnchors(Vector2.Zero, Vector2.One);
@@ -161,7 +161,7 @@ public sealed partial class GameManager
 
     private void BuildTile(SceneObject grid, int album, int page, ImageManager.Album content, IReadOnlyList<string> unlocked, PreferenceStore store)
     {
-        var coloringImage = content.coloringImage[page];
+        var coloringImage = content.ColoringImages[page];
         var tileObject = ImagePrefab!.Instantiate(grid);
         tileObject.Name = $"Page {album}-{page}";
         var tile = tileObject.GetComponent<SetImage>()!;
@@ -178,7 +178,7 @@ public sealed partial class GameManager
         }
         if (!store.HasKey(TextureStore.KeyOf(album, page)))
         {
-            bool locked = PageLock.IsLocked(album, page, content.coloringImage.Count, coloringImage.Ads, unlocked);
+            bool locked = PageLock.IsLocked(album, page, content.ColoringImages.Count, coloringImage.Ads, unlocked);
             tile.ChargeImage(lineArt, coloringImage.Ads, locked, coloringImage.URL);
             return;
         }
@@ -193,7 +193,7 @@ public sealed partial class GameManager
         if (tile.Image.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
         tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
         tile.TakeArtwork(artwork);
-        middle(tile.Image.SceneObject);
+        Middle(tile.Image.SceneObject);
     }
 
     /// <summary>
@@ -215,7 +215,7 @@ public sealed partial class GameManager
     {
         var albums = Albums;
         if (SelectedAlbumID < 0 || SelectedAlbumID >= albums.Count) return null;
-        var pages = albums[SelectedAlbumID].coloringImage;
+        var pages = albums[SelectedAlbumID].ColoringImages;
         return SelectedImageID >= 0 && SelectedImageID < pages.Count ? pages[SelectedImageID] : null;
     }
 

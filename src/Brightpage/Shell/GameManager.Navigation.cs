@@ -87,7 +87,7 @@ public sealed partial class GameManager
     });
 
     /// <summary>Page grid back to the activity choice.</summary>
-    public void Back_From_Pages() =>
+    public void BackFromPages() =>
         GroupImagePanel.Transform.ScaleTo(0f, ScaleSeconds).OnComplete(() =>
             SlideBackground(0f, () => GroupImagePanel.SetActive(false)));
 
@@ -102,7 +102,7 @@ public sealed partial class GameManager
     /// Coloring canvas back to the page grid: while the screen is white the page is finished and stored and its
     /// tile shows it; every sixth return offers the rate-us prompt.
     /// </summary>
-    public void Back_To_GroupImage()
+    public void BackToGroupImage()
     {
         Fade(() =>
         {
@@ -114,33 +114,33 @@ public sealed partial class GameManager
             if (SelectedImage != null)
             {
                 if (SelectedImage.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
-                middle(SelectedImage.SceneObject);
+                Middle(SelectedImage.SceneObject);
             }
         }, () => { });
         ShowInterstitial();
         TimeToShowRateUs();
     }
 
-    public void Show_Settings()
+    public void ShowSettings()
     {
         SettingsPanel.SetActive(true);
         Log.Info("Show Settings");
     }
 
-    public void Show_MoreGamesPanel()
+    public void ShowMoreGamesPanel()
     {
         SoundManager.Instance?.PlaySfx(Sound.MoreGame);
         MoreGamePanel.SetActive(true);
     }
 
-    public void Show_RateUsPanel()
+    public void ShowRateUsPanel()
     {
         SoundManager.Instance?.PlaySfx(Sound.RateUs);
         RateUsPanel.SetActive(true);
     }
 
     /// <summary>Opens this app's store page; the prompt goes for good.</summary>
-    public void RateUS()
+    public void RateUs()
     {
         World.GetService<IAddressOpener>()?.Open(StoreLink + PackageName);
         RateUsPanel.SetActive(false);
@@ -157,7 +157,7 @@ public sealed partial class GameManager
         if (Globale.TimeRateUs <= 0)
         {
             Globale.TimeRateUs = RateUsCountdown;
-            Show_RateUsPanel();
+            ShowRateUsPanel();
         }
         else
         {

@@ -98,7 +98,7 @@ public sealed partial class GameManager : Component
     public Toggle SoundButton { get; set; } = null!;
 
     /// <summary>False until this controller has set up the sound player.</summary>
-    public bool FirstStar { get; private set; }
+    public bool FirstStart { get; private set; }
 
     /// <summary>True when the last tapped tile was a glow tile.</summary>
     public bool IsGlowImage { get; set; }
@@ -177,8 +177,8 @@ public sealed partial class GameManager : Component
 
     private void SetUpSound()
     {
-        if (FirstStar) return;
-        FirstStar = true;
+        if (FirstStart) return;
+        FirstStart = true;
         if (SoundManager.Instance is { } player) player.Setup();
         else Log.Error("The main scene has no sound player; effects stay silent");
     }

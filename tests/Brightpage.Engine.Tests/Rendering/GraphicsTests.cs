@@ -108,6 +108,33 @@ public class GraphicsTests
     }
 
     [Fact]
+    public void Blend_RestoresThePreviousModeWhenItsScopeEnds_AlsoAfterAThrow()
+    {
+        var (inside, nested, afterNested, afterThrow) = WindowThread.Run(() =>
+        {
+            using var target = new RenderTarget(2, 2);
+            BlendMode seenInside, seenNested, seenAfterNested;
+            using (target.Begin())
+            using (Graphics.Blend(BlendMode.Additive))
+            {
+                seenInside = Graphics.BlendMode;
+                using (Graphics.Blend(BlendMode.Replace)) seenNested = Graphics.BlendMode;
+                seenAfterNested = Graphics.BlendMode;
+            }
+            try
+            {
+                using (Graphics.Blend(BlendMode.Premultiplied)) throw new InvalidOperationException("drawing failed");
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            return (seenInside, seenNested, seenAfterNested, Graphics.BlendMode);
+        });
+
+        Assert.Equal((BlendMode.Additive, BlendMode.Replace, BlendMode.Additive, BlendMode.Alpha), (inside, nested, afterNested, afterThrow));
+    }
+
+    [Fact]
     public void DrawRoundedRectangle_LeavesTheCornersOpen()
     {
         var pixels = DrawOnTarget(40, 30, () => Graphics.DrawRoundedRectangle(new Rect(0, 0, 40, 30), 10, Color.Red));

@@ -39,7 +39,7 @@ public sealed class PageBrowserTests
         Assert.All(Enumerable.Range(0, 20).Select(p => scene.Tile(2, p)), tile =>
         {
             Assert.Equal(tile.Locked, tile.LockedIcon!.SceneObject.ActiveSelf);
-            Assert.Equal(tile.Locked, tile.Adreawrd!.ActiveSelf);
+            Assert.Equal(tile.Locked, tile.RewardBadge!.ActiveSelf);
         });
     }
 

@@ -46,7 +46,7 @@ public sealed class PageTileWindowTests
             ShowAlbum(scene, 0);
 
             var tile = scene.Tile(0, 2);
-            var lineArt = ImageManager.Instance!.AlbumList[0].coloringImage[2].OriginImage!.Texture!;
+            var lineArt = ImageManager.Instance!.AlbumList[0].ColoringImages[2].OriginImage!.Texture!;
             Assert.Equal((256, 256), (lineArt.Width, lineArt.Height));
             Assert.Equal((tileWidth, tileHeight), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
             Assert.True(Near(tile.Image.Texture.ReadPixels().GetPixel(tileWidth / 2, tileHeight / 2), Green));
@@ -63,7 +63,7 @@ public sealed class PageTileWindowTests
             ShowAlbum(scene, 1);
 
             var tile = scene.Tile(1, 4);
-            var lineArt = ImageManager.Instance!.AlbumList[1].coloringImage[4].OriginImage!.Texture;
+            var lineArt = ImageManager.Instance!.AlbumList[1].ColoringImages[4].OriginImage!.Texture;
             Assert.NotNull(lineArt);
             Assert.Same(lineArt, tile.Image.Texture);
             Assert.False(tile.Locked);

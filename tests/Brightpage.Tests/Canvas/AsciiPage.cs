@@ -53,7 +53,7 @@ internal sealed class AsciiPage
     public FloodFill CreateFill(float tolerance = 128)
     {
         var fill = new FloodFill(Width, Height) { Tolerance = tolerance };
-        fill._OrigiPixels = (Color32[])Pixels.Clone();
+        fill.LineArtPixels = (Color32[])Pixels.Clone();
         return fill;
     }
 
@@ -72,9 +72,9 @@ internal sealed class AsciiPage
             for (int x = 0; x < Width; x++)
             {
                 int i = x + y * Width;
-                var mask = fill._MaskPixels[i];
+                var mask = fill.MaskPixels[i];
                 Assert.True(mask == Color32.White || mask == Color32.Transparent, $"mask ({x}, {y}) is {mask}");
-                Assert.Equal(mask == Color32.White, fill.boolPixels[i]);
+                Assert.Equal(mask == Color32.White, fill.RegionFlags[i]);
                 if (mask == Color32.White) chars[x] = Filled;
             }
             result[row] = new string(chars);

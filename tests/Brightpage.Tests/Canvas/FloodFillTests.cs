@@ -181,7 +181,7 @@ public class FloodFillTests
 
         Assert.True(expected.SequenceEqual(ascii.Render(fill)), $"{name}:\n{string.Join('\n', ascii.Render(fill))}");
         Assert.Equal(expected.Sum(r => r.Count(c => c == AsciiPage.Filled)), fill.RegionPixelCount);
-        Assert.Empty(fill.ranges);
+        Assert.Empty(fill.Ranges);
     }
 
     [Theory]
@@ -238,7 +238,7 @@ public class FloodFillTests
         fill.FillMask(new Vector2(0.5f, 1.5f), new Vector2(0.5f, 1.5f));
 
         Assert.Equal(fillable, fill.CheckPixel(gap));
-        Assert.Equal(fillable, fill.boolPixels[2 + 1 * ascii.Width]);
+        Assert.Equal(fillable, fill.RegionFlags[2 + 1 * ascii.Width]);
     }
 
     [Fact]
@@ -252,7 +252,7 @@ public class FloodFillTests
 
         fill.FillMask(ascii.TouchPoint, ascii.TouchPoint);
 
-        Assert.All(fill._MaskPixels, p => Assert.Equal(Color32.White, p));
+        Assert.All(fill.MaskPixels, p => Assert.Equal(Color32.White, p));
         Assert.Equal(new PixelBounds(0, 0, 3, 3), fill.RegionBounds);
     }
 
@@ -269,12 +269,12 @@ public class FloodFillTests
 
         fill.FillMask(new Vector2(4.5f, 0.5f), new Vector2(4.5f, 0.5f));
 
-        Assert.All(fill._MaskPixels, p => Assert.Equal(Color32.Transparent, p));
-        Assert.DoesNotContain(true, fill.boolPixels);
+        Assert.All(fill.MaskPixels, p => Assert.Equal(Color32.Transparent, p));
+        Assert.DoesNotContain(true, fill.RegionFlags);
         Assert.Equal(0, fill.RegionPixelCount);
         Assert.True(fill.RegionBounds.IsEmpty);
         Assert.Equal(previous, fill.ChangedBounds);
-        Assert.Empty(fill.ranges);
+        Assert.Empty(fill.Ranges);
     }
 
     [Fact]
@@ -291,9 +291,9 @@ public class FloodFillTests
 
         fill.FillMask(ascii.TouchPoint, ascii.TouchPoint);
 
-        Assert.Equal((0f, 0f, 8f, 6f), (fill.Data.stX, fill.Data.stY, fill.Data.endX, fill.Data.endY));
-        Assert.Equal(8f * 6f, fill.Data.rad);
-        Assert.Equal(ascii.TouchPoint, fill.Data.from);
+        Assert.Equal((0f, 0f, 8f, 6f), (fill.Data.StartX, fill.Data.StartY, fill.Data.EndX, fill.Data.EndY));
+        Assert.Equal(8f * 6f, fill.Data.Radius);
+        Assert.Equal(ascii.TouchPoint, fill.Data.From);
         // Columns 2 to 5, rows 2 and 3 counted from the bottom.
         Assert.Equal(new PixelBounds(2, 2, 4, 2), fill.RegionBounds);
     }
@@ -317,7 +317,7 @@ public class FloodFillTests
 
         var expected = rightColumn ? "...#*" : "***#.";
         Assert.All(ascii.Render(fill), row => Assert.Equal(expected, row));
-        Assert.Equal((0f, 0f, 5f, 4f), (fill.Data.stX, fill.Data.stY, fill.Data.endX, fill.Data.endY));
+        Assert.Equal((0f, 0f, 5f, 4f), (fill.Data.StartX, fill.Data.StartY, fill.Data.EndX, fill.Data.EndY));
     }
 
     [Theory]
@@ -335,7 +335,7 @@ public class FloodFillTests
 
         fill.FillMask(new Vector2(x, y), new Vector2(x, y));
 
-        Assert.All(fill._MaskPixels, p => Assert.Equal(Color32.Transparent, p));
+        Assert.All(fill.MaskPixels, p => Assert.Equal(Color32.Transparent, p));
         Assert.Equal(0, fill.RegionPixelCount);
     }
 
@@ -364,8 +364,8 @@ public class FloodFillTests
 
             var fresh = ascii.CreateFill();
             fresh.FillMask(touch, touch);
-            Assert.Equal(fresh._MaskPixels, fill._MaskPixels);
-            Assert.Equal(fresh.boolPixels, fill.boolPixels);
+            Assert.Equal(fresh.MaskPixels, fill.MaskPixels);
+            Assert.Equal(fresh.RegionFlags, fill.RegionFlags);
             Assert.Equal(before.Union(fill.RegionBounds), fill.ChangedBounds);
         }
     }
@@ -386,7 +386,7 @@ public class FloodFillTests
         fill.FillMask(touch, touch);
         Assert.Equal(15, fill.RegionPixelCount);
 
-        fill._OrigiPixels = (Color32[])walled.Pixels.Clone();
+        fill.LineArtPixels = (Color32[])walled.Pixels.Clone();
         fill.FillMask(touch, touch);
         Assert.Equal(6, fill.RegionPixelCount);
 
@@ -396,8 +396,8 @@ public class FloodFillTests
         Assert.Equal(13, fill.RegionPixelCount);
 
         // Line art written in place counts once it is handed over again.
-        fill._OrigiPixels[2 + 2 * walled.Width] = Color32.White;
-        fill._OrigiPixels = fill._OrigiPixels;
+        fill.LineArtPixels[2 + 2 * walled.Width] = Color32.White;
+        fill.LineArtPixels = fill.LineArtPixels;
         fill.FillMask(touch, touch);
         Assert.Equal(14, fill.RegionPixelCount);
     }
@@ -420,7 +420,7 @@ public class FloodFillTests
                 ? new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256))
                 : new Color32(230, 230, 230, 255);
         }
-        var fill = new FloodFill(w, h) { _OrigiPixels = pixels };
+        var fill = new FloodFill(w, h) { LineArtPixels = pixels };
 
         for (int touch = 0; touch < 20; touch++)
         {
@@ -431,8 +431,8 @@ public class FloodFillTests
             fill.FillMask(point, point);
 
             var expected = ReferenceRegion(pixels, w, h, fill.Tolerance, (int)point.X, (int)point.Y);
-            Assert.Equal(expected, fill.boolPixels);
-            Assert.Equal(expected.Select(f => f ? Color32.White : Color32.Transparent), fill._MaskPixels);
+            Assert.Equal(expected, fill.RegionFlags);
+            Assert.Equal(expected.Select(f => f ? Color32.White : Color32.Transparent), fill.MaskPixels);
             Assert.Equal(expected.Count(f => f), fill.RegionPixelCount);
         }
     }
@@ -445,7 +445,7 @@ public class FloodFillTests
     {
         var fill = new FloodFill(4, 3);
 
-        Assert.Throws<ArgumentException>(() => fill._OrigiPixels = new Color32[length]);
+        Assert.Throws<ArgumentException>(() => fill.LineArtPixels = new Color32[length]);
     }
 
     // One pixel at a time, straight from the rule: an outline pixel has red, green and blue all

@@ -22,8 +22,8 @@ public class PaintDataTests
 
         data.SetData(new Vector2(fromX, fromY), new Vector2(toX, toY), rad, new Vector2(100, 100));
 
-        Assert.Equal((stX, stY, endX, endY), (data.stX, data.stY, data.endX, data.endY));
-        Assert.Equal((new Vector2(fromX, fromY), new Vector2(toX, toY), rad), (data.from, data.to, data.rad));
+        Assert.Equal((stX, stY, endX, endY), (data.StartX, data.StartY, data.EndX, data.EndY));
+        Assert.Equal((new Vector2(fromX, fromY), new Vector2(toX, toY), rad), (data.From, data.To, data.Radius));
     }
 
     [Theory]

@@ -37,7 +37,7 @@ internal sealed class PaletteFixture : IDisposable
         Host.Load("Palette");
         Canvas = DrawManager.Instance!;
         Canvas.TextureDimensions = (80, 60);
-        Canvas.GenereateColors();
+        Canvas.GenerateColors();
         Host.Step();
     }
 
@@ -82,10 +82,10 @@ internal sealed class PaletteFixture : IDisposable
         AudioClip Clip(string name) => Host.Audio.CreateClip(name, 0.1f);
         sounds.OnClickSound2 = Clip("Click2");
         sounds.ZoomInOut = Clip("ZoomInOut");
-        sounds.toolSound.BrushMode = Clip("BrushMode");
-        sounds.toolSound.FillMode = Clip("FillMode");
-        sounds.toolSound.PatternMode = Clip("PatternMode");
-        sounds.toolSound.StickersMode = Clip("StickersMode");
+        sounds.ToolSound.BrushMode = Clip("BrushMode");
+        sounds.ToolSound.FillMode = Clip("FillMode");
+        sounds.ToolSound.PatternMode = Clip("PatternMode");
+        sounds.ToolSound.StickersMode = Clip("StickersMode");
         var catalogue = scene.CreateObject("ImageManager").AddComponent<ImageManager>();
         for (int i = 0; i < Patterns; i++)
         {

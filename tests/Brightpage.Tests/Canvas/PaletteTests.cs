@@ -41,7 +41,7 @@ public sealed class PaletteTests : IDisposable
     {
         _f.Canvas.Colors = [new Color32(1, 2, 3)];
 
-        _f.Canvas.GenereateColors();
+        _f.Canvas.GenerateColors();
 
         Assert.Equal(24, _f.Canvas.ColorsParent!.ChildCount);
         Assert.Single(_f.Canvas.ColorsParent.GetComponents<ToggleGroup>());

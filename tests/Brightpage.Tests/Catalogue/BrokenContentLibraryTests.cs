@@ -53,7 +53,7 @@ public sealed class BrokenContentLibraryTests : IDisposable
 
         ContentLibrary.Of(_host.World, _assets.Root).FillCatalogue(catalogue);
 
-        var pages = catalogue.AlbumList[0].coloringImage;
+        var pages = catalogue.AlbumList[0].ColoringImages;
         Assert.Equal("pages/animals/01-lion.png", pages[1].OriginImage!.Path);
         Assert.True(pages[1].OriginImage!.IsUnavailable);
         Assert.False(pages[0].OriginImage!.IsUnavailable);
@@ -68,7 +68,7 @@ public sealed class BrokenContentLibraryTests : IDisposable
         // Broken after the check ran (or damaged in a way the chunk check cannot see): found when the page opens.
         var catalogue = new ImageManager();
         ContentLibrary.Of(_host.World, _assets.Root).FillCatalogue(catalogue);
-        var page = catalogue.AlbumList[0].coloringImage[0].OriginImage!;
+        var page = catalogue.AlbumList[0].ColoringImages[0].OriginImage!;
         _assets.Write("pages/animals/00-elephant.png", "gone since the start");
 
         Assert.Null(page.LoadFullPixels());

@@ -37,9 +37,9 @@ public sealed class CatalogueTests : IDisposable
             var album = catalogue.AlbumList[a];
             Assert.Equal(albums[a].GetProperty("AlbumName").GetString(), album.AlbumName);
             Assert.Equal(albums[a].GetProperty("AlbumIcon").GetString(), album.AlbumIcon!.Path);
-            Assert.Equal(pages.Select(p => p.GetProperty("OriginImage").GetString()), album.coloringImage.Select(p => p.OriginImage!.Path));
-            Assert.Equal(pages.Select(p => p.GetProperty("Thumbnail").GetString()), album.coloringImage.Select(p => p.OriginImage!.DisplayPath));
-            Assert.Equal(pages.Select(p => p.GetProperty("Ads").GetBoolean()), album.coloringImage.Select(p => p.Ads));
+            Assert.Equal(pages.Select(p => p.GetProperty("OriginImage").GetString()), album.ColoringImages.Select(p => p.OriginImage!.Path));
+            Assert.Equal(pages.Select(p => p.GetProperty("Thumbnail").GetString()), album.ColoringImages.Select(p => p.OriginImage!.DisplayPath));
+            Assert.Equal(pages.Select(p => p.GetProperty("Ads").GetBoolean()), album.ColoringImages.Select(p => p.Ads));
         }
         Assert.Equal(Paths(authored, "_GlowImages", "GlowImage"), catalogue.GlowImages.Select(g => g.GlowImage!.Path));
         Assert.Equal(Paths(authored, "moreGame", "GameName"), catalogue.MoreGame.Select(m => m.GameName));
@@ -67,8 +67,8 @@ public sealed class CatalogueTests : IDisposable
 
         Assert.Equal(2, catalogue.AlbumList.Count);
         Assert.Equal(ImageManager.Album.DefaultName, catalogue.AlbumList[0].AlbumName);
-        Assert.Empty(catalogue.AlbumList[0].coloringImage);
-        var pages = catalogue.AlbumList[1].coloringImage;
+        Assert.Empty(catalogue.AlbumList[0].ColoringImages);
+        var pages = catalogue.AlbumList[1].ColoringImages;
         Assert.Equal(2, pages.Count);
         Assert.Null(pages[0].OriginImage);
         Assert.False(pages[0].Ads);
@@ -146,7 +146,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var catalogue = new ImageManager();
         ContentLibrary.Of(_host.World).FillCatalogue(catalogue);
-        var page = catalogue.AlbumList[0].coloringImage[0].OriginImage!;
+        var page = catalogue.AlbumList[0].ColoringImages[0].OriginImage!;
 
         var full = page.LoadFullPixels();
 

@@ -30,7 +30,7 @@ public sealed class ContentPreloadWindowTests
             Assert.Equal(1f, library.Progress);
             Assert.True(progress.Count > 1, "the loading took a single frame");
             Assert.Equal(progress.OrderBy(p => p), progress);
-            var pages = catalogue.AlbumList.SelectMany(a => a.coloringImage).Select(p => p.OriginImage!).ToList();
+            var pages = catalogue.AlbumList.SelectMany(a => a.ColoringImages).Select(p => p.OriginImage!).ToList();
             Assert.All(pages, p => Assert.True(p.Texture is { Width: <= 256, Height: <= 256 }, p.Path));
             Assert.All(catalogue.GlowImages, g => Assert.True(g.GlowImage!.Texture is { Width: <= 256 }, g.GlowImage.Path));
             Assert.All(catalogue.Stickers, s => Assert.NotNull(s.Sticker!.Texture));

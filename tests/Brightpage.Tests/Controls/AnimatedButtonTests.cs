@@ -26,7 +26,7 @@ public sealed class AnimatedButtonTests : IDisposable
         });
         _button = node.GetComponent<AnimatedButton>()!;
         _animator = node.GetComponent<Animator>()!;
-        _button.onClick.AddListener(() => _clicks++);
+        _button.OnClick.AddListener(() => _clicks++);
         _stage.Step();
     }
 

@@ -37,6 +37,6 @@ public sealed class ClickEffectTests : IDisposable
         var node = _stage.Add("Bare", n => n.AddComponent<ClickEffect>());
         _stage.Step();
 
-        Assert.Null(node.GetComponent<ClickEffect>()!.Btn);
+        Assert.Null(node.GetComponent<ClickEffect>()!.Button);
     }
 }

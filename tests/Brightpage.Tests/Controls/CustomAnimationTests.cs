@@ -27,7 +27,7 @@ public sealed class CustomAnimationTests : IDisposable
                 var button = tool.AddComponent<CustomAnimation>();
                 button.CustomAnimationGroup = group;
                 string name = tool.Name;
-                button.onMyOwnEvent.AddListener(() => _events.Add(name));
+                button.OnTapped.AddListener(() => _events.Add(name));
             }
         });
         for (int i = 0; i < _tools.Length; i++) _tools[i] = row.GetChild(i).GetComponent<CustomAnimation>()!;
@@ -82,7 +82,7 @@ public sealed class CustomAnimationTests : IDisposable
         TapTool(0);
         _stage.Run(0.5f);
 
-        _tools[2].SceneObject.SendMessage("OnClick");
+        _tools[2].SceneObject.SendMessage(nameof(CustomAnimation.Select));
 
         Assert.Equal(new[] { false, false, true }, _tools.Select(t => t.IsOn));
         Assert.Equal("Disabled", _tools[0].Animator!.CurrentState);
@@ -108,7 +108,7 @@ public sealed class CustomAnimationTests : IDisposable
         var lone = _stage.Add("Lone", n =>
         {
             ControlsStage.Target(n, 600, 100, 100, 100);
-            n.AddComponent<CustomAnimation>().onMyOwnEvent.AddListener(() => _events.Add("Lone"));
+            n.AddComponent<CustomAnimation>().OnTapped.AddListener(() => _events.Add("Lone"));
         }).GetComponent<CustomAnimation>()!;
         _stage.Step();
 

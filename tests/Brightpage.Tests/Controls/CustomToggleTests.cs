@@ -28,8 +28,8 @@ public sealed class CustomToggleTests : IDisposable
             toggle.Fill = fill;
             toggle.Handle = knob;
             toggle.IsOn = on;
-            if (travel is { } t) toggle.Xmax = t;
-            toggle.onMyOwnEvent.AddListener(_events.Add);
+            if (travel is { } t) toggle.XMax = t;
+            toggle.OnTapped.AddListener(_events.Add);
         });
         _stage.Step();
         return node.GetComponent<CustomToggle>()!;

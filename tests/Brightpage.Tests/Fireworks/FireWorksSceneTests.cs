@@ -42,7 +42,7 @@ public class FireWorksSceneTests
 
         Assert.True(LineDraw.Instance!.IsActiveAndEnabled);
         Assert.False(LineFireWorks.Instance!.Enabled);
-        Assert.Same(Camera.MainOf(world), LineDraw.Instance.Cam);
+        Assert.Same(Camera.MainOf(world), LineDraw.Instance.MainCamera);
         Assert.NotNull(LineDraw.Instance.EventSystem);
         Assert.Equal("BackScene", world.Find("BackScene")!.GetComponent<Button>()!.OnClick.GetPersistentMethodName(0));
         Assert.Equal("Go", world.Find("Go")!.GetComponent<Button>()!.OnClick.GetPersistentMethodName(0));

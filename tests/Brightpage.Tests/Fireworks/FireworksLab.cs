@@ -96,7 +96,7 @@ internal sealed class FireworksLab : IDisposable
         surface.FirePrefab1 = Marker("Spark");
         surface.Fire = [Burst("Burst 0"), Burst("Burst 1"), Burst("Burst 2")];
         surface.RandomFire = [Marker("Shell 0"), Marker("Shell 1"), Marker("Shell 2")];
-        surface.time = 0.05f;
+        surface.StepSeconds = 0.05f;
         var sky = scene.CreateObject("Sky").AddComponent<LineFireWorks>();
         sky.Enabled = false;
         sky.LinePrefab = new Template("SkyLine", root =>
@@ -108,7 +108,7 @@ internal sealed class FireworksLab : IDisposable
         sky.FirePrefab2 = [Burst("Burst 0"), Burst("Burst 1")];
         sky.UseBezier = true;
         sky.Scale = 0.5f;
-        sky.time = 0.05f;
+        sky.StepSeconds = 0.05f;
         extra?.Invoke(scene);
     }
 }

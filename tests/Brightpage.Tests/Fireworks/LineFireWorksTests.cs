@@ -54,7 +54,7 @@ public class LineFireWorksTests
         using var lab = SkyLab();
         var material = new Material();
         lab.Sky.Material = material;
-        lab.Sky.LineWith = 0.25f;
+        lab.Sky.LineWidth = 0.25f;
         var path = Path(lab, 0f);
 
         lab.Host.Input.Press(path[0]);
@@ -124,7 +124,7 @@ public class LineFireWorksTests
     public void RandomColours_FollowEachStroke_SoEachRunBurstsInItsOwnStrokesColour()
     {
         using var lab = SkyLab();
-        lab.Sky.m_RandomColor = true;
+        lab.Sky.UseRandomColor = true;
 
         lab.Drag(Path(lab, 1f));
         var firstColor = Strokes(lab)[0].LineRenderer.StartColor;

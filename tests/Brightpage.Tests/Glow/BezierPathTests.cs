@@ -45,10 +45,10 @@ public class BezierPathTests
 
         var path = Fit(samples, 0.5f);
 
-        Assert.Equal(3 * sampleCount - 2, path.controlPoints.Count);
-        Assert.Equal(sampleCount - 1, path.curveCount);
+        Assert.Equal(3 * sampleCount - 2, path.ControlPoints.Count);
+        Assert.Equal(sampleCount - 1, path.CurveCount);
         for (int k = 0; k < sampleCount; k++)
-            Assert.Equal(samples[k], path.controlPoints[3 * k]);
+            Assert.Equal(samples[k], path.ControlPoints[3 * k]);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public class BezierPathTests
             new(1f - 0.5f * d, -d, 0f), new(1f, 0f, 0f), new(1f + d, 2f * d, 0f),
             new(1f, 1f, 0f), new(1f, 2f, 0f),
         ];
-        Assert.Equal(expected.Length, path.controlPoints.Count);
+        Assert.Equal(expected.Length, path.ControlPoints.Count);
         for (int i = 0; i < expected.Length; i++)
-            AssertNear(expected[i], path.controlPoints[i]);
+            AssertNear(expected[i], path.ControlPoints[i]);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class BezierPathTests
         var path = Fit(distances.Select(d => origin + d * direction).ToArray(), 0.5f);
 
         float previous = float.NegativeInfinity;
-        foreach (Vector3 control in path.controlPoints)
+        foreach (Vector3 control in path.ControlPoints)
         {
             Vector3 offset = control - origin;
             Assert.True(Vector3.Cross(offset, direction).Length() < Tolerance, $"{control} is off the line");
@@ -105,10 +105,10 @@ public class BezierPathTests
     {
         var path = Fit(Scribble, 0f);
 
-        for (int k = 0; k < path.curveCount; k++)
+        for (int k = 0; k < path.CurveCount; k++)
         {
-            Assert.Equal(Scribble[k], path.controlPoints[3 * k + 1]);
-            Assert.Equal(Scribble[k + 1], path.controlPoints[3 * k + 2]);
+            Assert.Equal(Scribble[k], path.ControlPoints[3 * k + 1]);
+            Assert.Equal(Scribble[k + 1], path.ControlPoints[3 * k + 2]);
             foreach (Vector3 point in path.FindDrawingPoints(k))
                 Assert.True(DistanceToSegment(point, Scribble[k], Scribble[k + 1]) < Tolerance, $"{point} leaves segment {k}");
         }
@@ -179,8 +179,8 @@ public class BezierPathTests
         var path = new BezierPath();
         path.Interpolate(samples?.ToList(), 0.5f);
 
-        Assert.Empty(path.controlPoints);
-        Assert.Equal(0, path.curveCount);
+        Assert.Empty(path.ControlPoints);
+        Assert.Equal(0, path.CurveCount);
         Assert.Empty(path.GetDrawingPoints2());
     }
 
@@ -191,7 +191,7 @@ public class BezierPathTests
 
         path.Interpolate([Scribble[0]], 0.5f);
 
-        Assert.Equal(0, path.curveCount);
+        Assert.Equal(0, path.CurveCount);
         Assert.Empty(path.GetDrawingPoints2());
     }
 
@@ -224,7 +224,7 @@ public class BezierPathTests
 
         List<Vector3> drawn = path.GetDrawingPoints2();
 
-        Assert.All(path.controlPoints, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{name}: control point {p}"));
+        Assert.All(path.ControlPoints, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{name}: control point {p}"));
         Assert.All(drawn, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{name}: drawing point {p}"));
         foreach (Vector3 sample in samples)
             Assert.Contains(sample, drawn);
@@ -236,8 +236,8 @@ public class BezierPathTests
         Vector3 corner = new(1f, 1f, 0f);
         var path = Fit([new(0f, 0f, 0f), corner, new(0f, 0f, 0f)], 0.5f);
 
-        Assert.Equal(corner, path.controlPoints[2]);
-        Assert.Equal(corner, path.controlPoints[4]);
+        Assert.Equal(corner, path.ControlPoints[2]);
+        Assert.Equal(corner, path.ControlPoints[4]);
     }
 
     public static TheoryData<string, Vector3[]> NonFiniteStrokes => new()
@@ -257,7 +257,7 @@ public class BezierPathTests
         List<Vector3> drawn = path.GetDrawingPoints2();
 
         // A curve with a non-finite end keeps its ends and at most its forced middle.
-        Assert.True(drawn.Count <= 1 + 2 * path.curveCount, $"{name}: {drawn.Count} points");
+        Assert.True(drawn.Count <= 1 + 2 * path.CurveCount, $"{name}: {drawn.Count} points");
     }
 
     [Fact]

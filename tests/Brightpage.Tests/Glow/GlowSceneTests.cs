@@ -38,7 +38,7 @@ public class GlowSceneTests
         Assert.False(creator.SharePanel.ActiveSelf);
         Assert.True(creator.MainPanel.ActiveInHierarchy);
         Assert.True(creator.UseBezier);
-        Assert.Equal(0.12f, creator.LineWith);
+        Assert.Equal(0.12f, creator.LineWidth);
         Assert.NotNull(DisablePanel.Instance);
         Assert.False(creator.DrawImage.SceneObject.Layer is LineCreator.GlowLayer or LineCreator.CoreLayer);
     }

@@ -59,9 +59,9 @@ public class LineCreatorPaletteTests
         var pens = stage.Creator.PenParent.Content!.SceneObject.Children;
         float rest = RectTransform.Of(pens[5]).AnchoredPosition.Y;
 
-        pens[5].GetComponent<SetGlowColor>()!.Set_Color();
+        pens[5].GetComponent<SetGlowColor>()!.SetColor();
         stage.Host.Run(0.1f);
-        pens[9].GetComponent<SetGlowColor>()!.Set_Color();
+        pens[9].GetComponent<SetGlowColor>()!.SetColor();
         stage.Host.Run(0.3f);
 
         Assert.Equal(rest, RectTransform.Of(pens[5]).AnchoredPosition.Y, 3);
@@ -88,14 +88,14 @@ public class LineCreatorPaletteTests
     {
         using var stage = GlowStage.Headless();
         var pens = stage.Creator.PenParent.Content!.SceneObject.Children;
-        if (gradientFirst) pens[0].GetComponent<SetGlowColor>()!.Set_Color();
-        else stage.Creator._RandomColor();
+        if (gradientFirst) pens[0].GetComponent<SetGlowColor>()!.SetColor();
+        else stage.Creator.ChooseRandomColor();
         Assert.Equal(gradientFirst, stage.Creator.UseGradientColor);
 
-        pens[12].GetComponent<SetGlowColor>()!.Set_Color();
+        pens[12].GetComponent<SetGlowColor>()!.SetColor();
 
         Assert.False(stage.Creator.UseGradientColor);
-        Assert.Equal(randomAfter, stage.Creator.m_RandomColor);
+        Assert.Equal(randomAfter, stage.Creator.UseRandomColor);
         Assert.Equal(Tools.Brush, stage.Creator.Tools);
     }
 
@@ -110,19 +110,19 @@ public class LineCreatorPaletteTests
     {
         using var stage = GlowStage.Headless();
         var creator = stage.Creator;
-        creator.UseGradientColor = creator.m_RandomColor = choice == Choice.Brush;
+        creator.UseGradientColor = creator.UseRandomColor = choice == Choice.Brush;
         var before = creator.Color = new Color(0.2f, 0.3f, 0.4f);
 
         Action act = choice switch
         {
-            Choice.Gradient => creator._GradientColor,
-            Choice.Random => creator._RandomColor,
+            Choice.Gradient => creator.ChooseGradientColor,
+            Choice.Random => creator.ChooseRandomColor,
             Choice.Change => creator.ChangeColor,
             _ => creator.BrushMode,
         };
         act();
 
-        Assert.Equal((gradient, random), (creator.UseGradientColor, creator.m_RandomColor));
+        Assert.Equal((gradient, random), (creator.UseGradientColor, creator.UseRandomColor));
         Assert.Equal(colourChanges, creator.Color != before);
         Assert.Equal(Tools.Brush, creator.Tools);
     }

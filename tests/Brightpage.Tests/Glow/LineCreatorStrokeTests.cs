@@ -26,7 +26,7 @@ public class LineCreatorStrokeTests
         foreach (var line in new[] { RendererOf(glow), RendererOf(white) })
         {
             Assert.Equal(1, line.SortingOrder);
-            Assert.Equal((stage.Creator.LineWith, stage.Creator.LineWith), (line.StartWidth, line.EndWidth));
+            Assert.Equal((stage.Creator.LineWidth, stage.Creator.LineWidth), (line.StartWidth, line.EndWidth));
             Assert.Same(stage.Creator.GlowMaterial, line.Material);
         }
         Assert.Equal(Color.White, RendererOf(white).StartColor);
@@ -122,7 +122,7 @@ public class LineCreatorStrokeTests
     public void RandomColours_EveryStrokeGetsItsOwnColour_AndTheWhiteLineStaysWhite()
     {
         using var stage = GlowStage.Headless();
-        stage.Creator._RandomColor();
+        stage.Creator.ChooseRandomColor();
 
         var colours = new List<Color>();
         for (int i = 0; i < 4; i++)
@@ -140,8 +140,8 @@ public class LineCreatorStrokeTests
     public void GradientColour_WinsOverRandom_AndGivesTheStrokeTheSceneGradient()
     {
         using var stage = GlowStage.Headless();
-        stage.Creator._RandomColor();
-        stage.Creator.m_RandomColor = true;
+        stage.Creator.ChooseRandomColor();
+        stage.Creator.UseRandomColor = true;
         stage.Creator.UseGradientColor = true;
 
         stage.Drag(GlowStage.Middle, GlowStage.Middle + new Vector2(200f, 0f));

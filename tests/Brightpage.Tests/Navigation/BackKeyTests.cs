@@ -20,7 +20,7 @@ public sealed class BackKeyTests
         var game = scene.Game;
 
         AssertLive(scene, "Quit");
-        game.Show_Settings();
+        game.ShowSettings();
         AssertLive(scene, "CloseSettingsPanel");
         Back(scene);
         Assert.False(game.SettingsPanel.ActiveSelf);
@@ -29,7 +29,7 @@ public sealed class BackKeyTests
         game.StartButton();
         scene.Run(0.45f);
         AssertLive(scene, "BackToStartPanel");
-        game.Show_MoreGamesPanel();
+        game.ShowMoreGamesPanel();
         AssertLive(scene, "CloseMoreGamePanel");
         Back(scene);
         AssertLive(scene, "BackToStartPanel");
@@ -85,7 +85,7 @@ public sealed class BackKeyTests
         Back(scene);
         Assert.True(consent.SceneObject.ActiveSelf);
 
-        consent.ReadPrivacyToggle.OnClick();
+        consent.ReadPrivacyToggle.Flip();
         consent.ReadPrivacyPolicy(true);
         Back(scene);
         Assert.False(consent.SceneObject.ActiveSelf);
@@ -96,7 +96,7 @@ public sealed class BackKeyTests
     public void ParentalGate_OverTheSettings_TakesTheKeyAndGivesItBackWhenClosed()
     {
         using var scene = MainScene.Headless();
-        scene.Game.Show_Settings();
+        scene.Game.ShowSettings();
         scene.Tap("GrownUps");
         scene.Run(0.2f);
         var gate = scene.World.FindObjectOfType<ParentalGate>()!;
@@ -114,7 +114,7 @@ public sealed class BackKeyTests
     public void ConsentPanel_OpenedFromTheSettingsPastTheGate_CoversThemAndTakesTheKey()
     {
         using var scene = MainScene.Headless();
-        scene.Game.Show_Settings();
+        scene.Game.ShowSettings();
         scene.Tap("GrownUps");
         scene.Run(0.2f);
         var gate = scene.World.FindObjectOfType<ParentalGate>()!;

@@ -38,9 +38,9 @@ public sealed class MenuNavigationTests
         using var scene = MainScene.Headless();
         var game = scene.Game;
         scene.OpenAlbums();
-        game.ScrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.onClick();
+        game.ScrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.Select();
         scene.Run(0.4f);
-        game.Back_From_Pages();
+        game.BackFromPages();
         scene.Run(0.6f);
         Assert.False(game.GroupImagePanel.ActiveSelf);
         Assert.Equal(0f, RectTransform.Of(game.Background).AnchoredPosition.X);
@@ -99,7 +99,7 @@ public sealed class MenuNavigationTests
         Assert.True(game.PaintPanel.ActiveSelf);
         game.SharePanel.SetActive(true);
 
-        game.Back_To_GroupImage();
+        game.BackToGroupImage();
         scene.Run(0.95f);
         Assert.True(game.PaintPanel.ActiveSelf);
         scene.Run(0.1f);
@@ -137,9 +137,9 @@ public sealed class MenuNavigationTests
     {
         using var scene = MainScene.Headless();
         var game = scene.Game;
-        game.Show_RateUsPanel();
+        game.ShowRateUsPanel();
 
-        game.RateUS();
+        game.RateUs();
 
         Assert.Equal(["market://details?id=org.brightpage.app"], scene.Host.Addresses.Opened);
         Assert.False(game.RateUsPanel.ActiveSelf);
@@ -177,7 +177,7 @@ public sealed class MenuNavigationTests
         var shown = new List<int>();
         for (int i = 1; i <= count; i++)
         {
-            scene.Game.Back_To_GroupImage();
+            scene.Game.BackToGroupImage();
             if (scene.Game.RateUsPanel.ActiveSelf) shown.Add(i);
             scene.Run(2.1f);
             scene.Game.RateUsPanel.SetActive(false);

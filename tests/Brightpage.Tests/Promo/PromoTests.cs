@@ -24,7 +24,7 @@ public sealed class PromoTests
         Assert.Equal([0, 1, 2], entries.Select(e => e.Id));
         Assert.Equal(["First", "Second", "Third"], entries.Select(e => e.Title!.Value));
 
-        scene.Game.Show_MoreGamesPanel();
+        scene.Game.ShowMoreGamesPanel();
         scene.Run(0.1f);
         entries[2].Download!.Press();
         scene.Run(0.2f);
@@ -88,7 +88,7 @@ public sealed class PromoTests
         Assert.Equal(0f, promo.CurrentTime);
         Assert.Equal("Pressed", promo.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(angle + promo.Speed * (3f + MainScene.Frame), promo.Rotation, 2);
-        Assert.Equal(promo.Rotation, promo.Sol!.Transform.LocalAngleZ, 3);
+        Assert.Equal(promo.Rotation, promo.Sun!.Transform.LocalAngleZ, 3);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class PromoTests
         Assert.Equal(new Vector2(canvas.X, 0f), layer.AnchoredPosition);
         int before = clouds.SceneObject.ChildCount;
 
-        clouds.SpawCloud();
+        clouds.SpawnCloud();
 
         var spawned = clouds.SceneObject.Children.Skip(before).Select(RectTransform.Of).ToList();
         Assert.Equal(CloudsManager.CloudsPerSpawn, spawned.Count);
@@ -112,7 +112,7 @@ public sealed class PromoTests
             Assert.InRange(c.AnchoredPosition.Y, -canvas.Y / 2, canvas.Y / 2);
         });
 
-        clouds.ToNeight();
+        clouds.ToNight();
         scene.Run(0.25f);
         Assert.All(clouds.Clouds, c => Assert.True(c.GetComponent<Image>()!.Color.ApproximatelyEquals(clouds.Color)));
         clouds.ToLight();

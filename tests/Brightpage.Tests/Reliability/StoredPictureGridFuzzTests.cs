@@ -59,7 +59,7 @@ public sealed class StoredPictureGridFuzzTests
         foreach (var (index, kind, value, (album, page)) in values)
         {
             var tile = scene.Tile(album, page);
-            var lineArt = ImageManager.Instance!.AlbumList[album].coloringImage[page].OriginImage?.Texture;
+            var lineArt = ImageManager.Instance!.AlbumList[album].ColoringImages[page].OriginImage?.Texture;
             if (!ReferenceEquals(tile.Image.Texture, lineArt)) tally.Fault(index, kind, $"tile {album}-{page} does not show its line art");
             if (tile.Locked) tally.Fault(index, kind, $"tile {album}-{page} of a stored page is locked");
             if (scene.Host.Preferences.GetString(TextureStore.KeyOf(album, page)) != value) tally.Fault(index, kind, $"the stored text of {album}-{page} changed");
@@ -80,7 +80,7 @@ public sealed class StoredPictureGridFuzzTests
         int textures = GpuResources.Textures;
         check?.Invoke(scene);
         var albums = ImageManager.Instance!.AlbumList;
-        var pages = albums.SelectMany((a, i) => Enumerable.Range(0, a.coloringImage.Count).Select(p => (i, p))).ToList();
+        var pages = albums.SelectMany((a, i) => Enumerable.Range(0, a.ColoringImages.Count).Select(p => (i, p))).ToList();
         return (allocated, textures, pages);
     }
 }

@@ -40,9 +40,9 @@ public sealed class CanvasSharingWindowTests
             var shared = Assert.Single(Assert.Single(sheet.Requests).Files).Path;
             Assert.Equal(finished.ReadPixels().Data, PngCodec.Decode(File.ReadAllBytes(shared)).Data);
 
-            canvas.Hide_PermessionPanel(false);
+            canvas.HidePermissionPanel(false);
             Assert.Single(gallery.Saves);
-            canvas.Hide_PermessionPanel(true);
+            canvas.HidePermissionPanel(true);
             Assert.Equal(2, gallery.Saves.Count);
             Assert.Same(finished, canvas.ShareTexture);
         });

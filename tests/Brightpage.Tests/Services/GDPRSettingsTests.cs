@@ -39,7 +39,7 @@ public sealed class GDPRSettingsTests : IDisposable
 
         Assert.Equal((saveUsable, privacyOn, adsOn), (_consent.SaveButton.Interactable, _consent.ReadPrivacyToggle.IsOn, _consent.AdsToggle.IsOn));
         App.Run(0.5f);
-        Assert.Equal(adsOn ? _consent.AdsToggle.Xmax : 0f, _consent.AdsToggle.Handle!.AnchoredPosition.X, 2);
+        Assert.Equal(adsOn ? _consent.AdsToggle.XMax : 0f, _consent.AdsToggle.Handle!.AnchoredPosition.X, 2);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class GDPRSettingsTests : IDisposable
         Start();
         Widgets.Tap(App.Host, "AdsToggle");
         App.Run(0.5f);
-        Assert.Equal(_consent.AdsToggle.Xmax, _consent.AdsToggle.Handle!.AnchoredPosition.X, 2);
+        Assert.Equal(_consent.AdsToggle.XMax, _consent.AdsToggle.Handle!.AnchoredPosition.X, 2);
         _consent.SceneObject.SetActive(false);
         App.Host.Preferences.SetInt(AdManager.PersonalizeAdsKey, 0);
         App.Host.Preferences.SetString(GDPRSettings.PrivacyPolicyKey, "True");
@@ -58,7 +58,7 @@ public sealed class GDPRSettingsTests : IDisposable
 
         Assert.False(_consent.AdsToggle.IsOn);
         Assert.Equal(0f, _consent.AdsToggle.Handle.AnchoredPosition.X, 2);
-        Assert.Equal(_consent.ReadPrivacyToggle.Xmax, _consent.ReadPrivacyToggle.Handle!.AnchoredPosition.X, 2);
+        Assert.Equal(_consent.ReadPrivacyToggle.XMax, _consent.ReadPrivacyToggle.Handle!.AnchoredPosition.X, 2);
     }
 
     [Fact]

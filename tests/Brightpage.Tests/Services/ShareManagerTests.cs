@@ -87,7 +87,7 @@ public sealed class ShareManagerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(userPicture)!);
         File.WriteAllText(userPicture, "x");
 
-        _share.Clear_SavedScreenShots();
+        _share.ClearSavedScreenShots();
 
         Assert.Equal(["kept/inside.png", "notes.txt"], Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f)).Order());
@@ -100,10 +100,10 @@ public sealed class ShareManagerTests : IDisposable
         var file = Path.Combine(_app.Host.Folders.PersistentDataFolder, "picture.png");
         File.WriteAllText(file, "png");
 
-        Assert.Equal((int)ShareManager.SaveStatus.SAVED, _share.MSaveImage(file));
+        Assert.Equal((int)ShareManager.SaveStatus.SAVED, _share.SaveImageToGallery(file));
         Assert.True(File.Exists(Path.Combine(_app.Host.Folders.PicturesFolder, "My Art", "picture.png")));
-        _share.Obj = null;
-        Assert.Equal((int)ShareManager.SaveStatus.NOTSAVED, _share.MSaveImage(file));
+        _share.GalleryBridge = null;
+        Assert.Equal((int)ShareManager.SaveStatus.NOTSAVED, _share.SaveImageToGallery(file));
     }
 
     [Fact]

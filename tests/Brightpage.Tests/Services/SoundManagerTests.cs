@@ -130,7 +130,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         _player.SoundOn(muted);
 
-        Assert.Equal(muted, _player.Muet);
+        Assert.Equal(muted, _player.IsMuted);
         Assert.Equal(stored, _host.Preferences.GetString(SoundManager.MuteKey));
     }
 
@@ -197,9 +197,9 @@ public sealed class SoundManagerTests : IDisposable
         player.OnBrush = Clip("OnBrush");
         player.PhotoSaved = Clip("PhotoSaved");
         player.WrongAnswer = Clip("WrongAnswer");
-        player.OnFinishDrawring = Clip("OnFinishDrawring");
+        player.OnFinishDrawing = Clip("OnFinishDrawring");
         player.VoiceOnFinishDrawing = new List<AudioClip> { Clip("praise 1"), Clip("praise 2") };
-        player.toolSound = new SoundManager.ToolSound
+        player.ToolSound = new SoundManager.ToolSounds
         {
             FillMode = Clip("tool FillMode"), BrushMode = Clip("tool BrushMode"), PatternMode = Clip("tool PatternMode"),
             WrongAnswer = Clip("tool WrongAnswer"), StickersMode = Clip("tool StickersMode"), ColorMode = Clip("tool ColorMode"),

@@ -64,7 +64,7 @@ public sealed class SoundSetupTests : IDisposable
         StartGame();
 
         Assert.False(GameManager.Instance!.SoundButton.IsOn);
-        Assert.False(SoundManager.Instance!.Muet);
+        Assert.False(SoundManager.Instance!.IsMuted);
         Assert.Equal(stored, _host.Preferences.GetString(SoundManager.MuteKey));
 
         GameManager.Instance.SoundButton.IsOn = true;
@@ -86,7 +86,7 @@ public sealed class SoundSetupTests : IDisposable
         Assert.NotSame(firstToggle, secondToggle);
         Assert.Same(player, SoundManager.Instance);
         Assert.Single(_host.World.FindObjectsOfType<SoundManager>());
-        Assert.True(player.Muet);
+        Assert.True(player.IsMuted);
         Assert.Equal("True", _host.Preferences.GetString(SoundManager.MuteKey));
     }
 

@@ -15,7 +15,7 @@ public sealed class StorageDialogTests : IDisposable
     {
         public List<bool> Calls { get; } = new();
 
-        public void Hide_PermessionPanel(bool Save) => Calls.Add(Save);
+        public void HidePermissionPanel(bool save) => Calls.Add(save);
     }
 
     // On a 1280 × 800 screen the dialog spans (490, 350)-(790, 450) from the top left; in y-up window points

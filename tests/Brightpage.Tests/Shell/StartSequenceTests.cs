@@ -80,7 +80,7 @@ public sealed class StartSequenceTests : IDisposable
 
         var second = GameManager.Instance!;
         Assert.NotSame(first, second);
-        Assert.True(second.FirstStar);
+        Assert.True(second.FirstStart);
         Assert.Equal(GameManager.RateUsCountdown, Globale.TimeRateUs);
     }
 

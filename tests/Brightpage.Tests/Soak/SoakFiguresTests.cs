@@ -85,6 +85,6 @@ public sealed class SoakFiguresTests
 
     private static ImageManager.Album Album(int pages, int[]? ads = null) => new()
     {
-        coloringImage = Enumerable.Range(0, pages).Select(p => new ImageManager.Album.ColoringImage { Ads = ads?.Contains(p) ?? false }).ToList(),
+        ColoringImages = Enumerable.Range(0, pages).Select(p => new ImageManager.Album.ColoringImage { Ads = ads?.Contains(p) ?? false }).ToList(),
     };
 }

@@ -5,7 +5,7 @@ namespace Brightpage.Services;
 public sealed partial class SoundManager
 {
     /// <summary>The clips of the tool and art effects.</summary>
-    public sealed class ToolSound
+    public sealed class ToolSounds
     {
         public AudioClip? FillMode { get; set; }
         public AudioClip? BrushMode { get; set; }
