@@ -14,28 +14,28 @@ public class PreferenceStoreBenchmarks
 {
     private const int ValueLength = 1 << 20;
 
-    private string folder = "";
-    private PreferenceStore? store;
-    private string[] values = [];
-    private int next;
+    private string _folder = "";
+    private PreferenceStore? _store;
+    private string[] _values = [];
+    private int _next;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("brightpage-bench-").FullName;
-        store = new PreferenceStore(folder);
+        _folder = Directory.CreateTempSubdirectory("brightpage-bench-").FullName;
+        _store = new PreferenceStore(_folder);
         // Two different values, so every call really replaces what is stored.
-        values = [Base64Like(0), Base64Like(1)];
+        _values = [Base64Like(0), Base64Like(1)];
     }
 
     [Benchmark(Description = "SetString, 1 MB value, write-through")]
-    public void WriteThroughOneMegabyteString() => store!.SetString("Album_0image_0", values[next++ & 1]);
+    public void WriteThroughOneMegabyteString() => _store!.SetString("Album_0image_0", _values[_next++ & 1]);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        store?.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _store?.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     private static string Base64Like(int seed)

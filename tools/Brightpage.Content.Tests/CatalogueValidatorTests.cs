@@ -16,7 +16,7 @@ public class CatalogueValidatorTests
     public static TheoryData<string, Action<ContentFixture>, string, string> Breakages => new()
     {
         {
-            "missing page file", f => f.Catalogue.ImageManager!.AlbumList![0].coloringImage![1].OriginImage = "pages/gone.png",
+            "missing page file", f => f.Catalogue.ImageManager!.AlbumList![0].ColoringImage![1].OriginImage = "pages/gone.png",
             "ImageManager.AlbumList[0].coloringImage[1].OriginImage 'pages/gone.png'", "file not found"
         },
         {
@@ -40,14 +40,14 @@ public class CatalogueValidatorTests
             "ImageManager.AlbumList[0].coloringImage[0].OriginImage 'pages/square.png'", "a speck of"
         },
         {
-            "clip field empty", f => f.Catalogue.SoundManager!.OnFinishDrawring = null,
+            "clip field empty", f => f.Catalogue.SoundManager!.OnFinishDrawing = null,
             "SoundManager.OnFinishDrawring", "missing"
         },
         {
             "tool clip broken", f =>
             {
                 f.WriteBytes("sounds/broken.wav", "RIFF....WAVEjunk"u8.ToArray());
-                f.Catalogue.SoundManager!.toolSound!.TrashBin = "sounds/broken.wav";
+                f.Catalogue.SoundManager!.ToolSound!.TrashBin = "sounds/broken.wav";
             },
             "SoundManager.toolSound.TrashBin 'sounds/broken.wav'", "is not a readable WAV"
         },
@@ -61,13 +61,13 @@ public class CatalogueValidatorTests
             "SoundManager.Close 'sounds/loud.wav'", "clips"
         },
         {
-            "path leaves the assets folder", f => f.Catalogue.logo = "../outside.png",
+            "path leaves the assets folder", f => f.Catalogue.Logo = "../outside.png",
             "logo '../outside.png'", "must be a relative path inside the assets folder"
         },
         {
             "cross-promotion tile without address", f =>
             {
-                var page = f.Catalogue.ImageManager!.AlbumList![0].coloringImage![1];
+                var page = f.Catalogue.ImageManager!.AlbumList![0].ColoringImage![1];
                 page.Ads = true;
                 page.URL = "<your url here>";
             },
@@ -102,7 +102,7 @@ public class CatalogueValidatorTests
     {
         using var fixture = new ContentFixture();
         var albums = fixture.Catalogue.ImageManager!.AlbumList!;
-        albums.Add(new Catalogue.AlbumData { test = [], id = 1, AlbumName = "More", coloringImage = albums[0].coloringImage, AlbumIcon = albums[0].AlbumIcon });
+        albums.Add(new Catalogue.AlbumData { Test = [], Id = 1, AlbumName = "More", ColoringImage = albums[0].ColoringImage, AlbumIcon = albums[0].AlbumIcon });
         var problems = fixture.Validate();
         Assert.Contains(problems, p => p.Where == "ImageManager.AlbumList[1].coloringImage" && p.Message.Contains("no cross-promotion tile"));
         Assert.DoesNotContain(problems, p => p.Where.StartsWith("ImageManager.AlbumList[0].coloringImage", StringComparison.Ordinal));

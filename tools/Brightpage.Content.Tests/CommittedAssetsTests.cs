@@ -21,12 +21,12 @@ public class CommittedAssetsTests
         for (int a = 0; a < albums.Count; a++)
         {
             var plan = Build.ContentPlan.Albums[a];
-            var pages = albums[a].coloringImage!;
-            Assert.Equal(a, albums[a].id);
+            var pages = albums[a].ColoringImage!;
+            Assert.Equal(a, albums[a].Id);
             Assert.Equal(plan.Pages.Select(p => p.Slug), pages.Where(p => !p.Ads).Select(p => Path.GetFileNameWithoutExtension(p.OriginImage)![3..]));
             Assert.Equal(plan.PromoIndex is null ? 0 : 1, pages.Count(p => p.Ads));
         }
-        Assert.Equal(Build.ContentPlan.Promotions.Select(p => p.Url), catalogue.ImageManager.moreGame!.Select(m => m.GameURL));
+        Assert.Equal(Build.ContentPlan.Promotions.Select(p => p.Url), catalogue.ImageManager.MoreGame!.Select(m => m.GameURL));
     }
 
     [Fact]

@@ -91,28 +91,28 @@ public sealed class ContentFixture : IDisposable
         {
             ImageManager = new ImageManagerData
             {
-                AlbumList = [new AlbumData { test = [], id = 0, AlbumName = "Shapes", coloringImage = [Page(), Page()], AlbumIcon = png }],
-                _GlowImages = [new GlowImagesData { GlowImage = "glow/night.png", Thumbnail = "pages/thumb.png" }],
-                moreGame = [new MoreGameData { Icon = png, GameName = "Tux Paint", GameURL = "https://tuxpaint.org/" }],
-                stickers = [new StickersData { Sticker = "pictures/sticker.png" }],
-                patterns = [new PatternsData { Pattern = png }],
+                AlbumList = [new AlbumData { Test = [], Id = 0, AlbumName = "Shapes", ColoringImage = [Page(), Page()], AlbumIcon = png }],
+                GlowImages = [new GlowImagesData { GlowImage = "glow/night.png", Thumbnail = "pages/thumb.png" }],
+                MoreGame = [new MoreGameData { Icon = png, GameName = "Tux Paint", GameURL = "https://tuxpaint.org/" }],
+                Stickers = [new StickersData { Sticker = "pictures/sticker.png" }],
+                Patterns = [new PatternsData { Pattern = png }],
                 ListOfSprites = [],
             },
-            m_Colors = [[0, 0, 0, 255], [255, 255, 255, 255]],
+            Colors = [[0, 0, 0, 255], [255, 255, 255, 255]],
             SoundManager = new SoundManagerData
             {
-                onClickSound = wav, onClickSound2 = wav, onClickSound3 = wav, Close = wav, RateUs = wav, MoreGame = wav,
+                OnClickSound = wav, OnClickSound2 = wav, OnClickSound3 = wav, Close = wav, RateUs = wav, MoreGame = wav,
                 SlashSound = wav, ZoomInOut = wav, OnFill = wav, OnBrush = wav, PhotoSaved = wav, WrongAnswer = wav,
-                OnFinishDrawring = wav, VoiceOnFinishDrawing = [wav],
-                toolSound = new ToolSoundData
+                OnFinishDrawing = wav, VoiceOnFinishDrawing = [wav],
+                ToolSound = new ToolSoundData
                 {
                     FillMode = wav, BrushMode = wav, PatternMode = wav, WrongAnswer = wav, StickersMode = wav,
                     ColorMode = wav, GlitterMode = wav, ShareYourArt = wav, SaveYourArt = wav, TrashBin = wav,
                 },
             },
-            Decorations = new DecorationsData { Clouds = [png], Sol = png, fire = [png], EffectOnClick = png, Sky = png },
+            Decorations = new DecorationsData { Clouds = [png], Sol = png, Fire = [png], EffectOnClick = png, Sky = png },
             Tutorial = new TutorialData { TapToFill = png, DragToPaint = png, Hand = png },
-            logo = png, MultiColor = png, Font = "font.ttf", AppIcon = png,
+            Logo = png, MultiColor = png, Font = "font.ttf", AppIcon = png,
             Ui = new UiData { Swatch = png, Pen = png, Glitter = png },
             Icons = new SortedDictionary<string, string> { ["Brush"] = png },
         };

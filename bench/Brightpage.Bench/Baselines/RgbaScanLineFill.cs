@@ -13,7 +13,7 @@ namespace Brightpage.Bench.Baselines;
 public sealed class RgbaScanLineFill
 {
     private readonly int _width;
-    private Color32[] _origiPixels;
+    private Color32[] _originalPixels;
     // Per fill: the channel value from which a pixel is fillable, the box in whole pixels and the
     // region's extent so far.
     private int _threshold;
@@ -31,10 +31,10 @@ public sealed class RgbaScanLineFill
         int length = checked(width * height);
         _width = width;
         TextureDimensions = (width, height);
-        _origiPixels = new Color32[length];
-        _MaskPixels = new Color32[length];
-        boolPixels = new bool[length];
-        this.ranges = ranges ?? new Queue<FloodFillRange>();
+        _originalPixels = new Color32[length];
+        MaskPixels = new Color32[length];
+        BoolPixels = new bool[length];
+        this.Ranges = ranges ?? new Queue<FloodFillRange>();
     }
 
     /// <summary>w and h of the canvas; every array here holds w × h entries.</summary>
@@ -45,19 +45,19 @@ public sealed class RgbaScanLineFill
     /// does not change the regions. Replaced (not written into) when a page opens; until then
     /// every pixel is transparent black.
     /// </summary>
-    public Color32[] _OrigiPixels
+    public Color32[] OriginalPixels
     {
-        get => _origiPixels;
+        get => _originalPixels;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (value.Length != _MaskPixels.Length)
+            if (value.Length != MaskPixels.Length)
             {
                 throw new ArgumentException(
-                    $"The line art of a {TextureDimensions.Width} x {TextureDimensions.Height} canvas needs {_MaskPixels.Length} pixels, got {value.Length}.",
+                    $"The line art of a {TextureDimensions.Width} x {TextureDimensions.Height} canvas needs {MaskPixels.Length} pixels, got {value.Length}.",
                     nameof(value));
             }
-            _origiPixels = value;
+            _originalPixels = value;
         }
     }
 
@@ -65,25 +65,25 @@ public sealed class RgbaScanLineFill
     /// Outline threshold on the 0..255 scale of the channels: a pixel whose red, green and blue are
     /// all below it is outline. A setting of the page's scene; read at the start of each fill.
     /// </summary>
-    public float _Tollerance;
+    public float Tolerance { get; set; }
 
     /// <summary>The last fill's region: white inside, transparent elsewhere. Written only by the fill.</summary>
-    public Color32[] _MaskPixels { get; }
+    public Color32[] MaskPixels { get; }
 
     /// <summary>True for every pixel of the last fill's region. Written only by the fill.</summary>
-    public bool[] boolPixels { get; }
+    public bool[] BoolPixels { get; }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
-    public Queue<FloodFillRange> ranges { get; }
+    public Queue<FloodFillRange> Ranges { get; }
 
     /// <summary>The box of the last fill: the whole canvas for any touch point on it.</summary>
-    public PaintData data;
+    private PaintData _data;
 
     /// <summary>The bounding rectangle of the last fill's region; empty when the touch found none.</summary>
     public PixelBounds RegionBounds { get; private set; }
 
     /// <summary>
-    /// Where the last fill changed <see cref="_MaskPixels"/>: the previous and the new region's
+    /// Where the last fill changed <see cref="MaskPixels"/>: the previous and the new region's
     /// rectangles together. Every pixel outside it is as it was before the fill, so an upload of
     /// these rows is enough.
     /// </summary>
@@ -108,8 +108,8 @@ public sealed class RgbaScanLineFill
         // A point off the canvas would shrink the box to its edge and leave only one pixel.
         from = Vector2.Clamp(from, Vector2.Zero, size);
         to = Vector2.Clamp(to, Vector2.Zero, size);
-        data.SetData(from, to, w * h, size);
-        ranges.Clear();
+        _data.SetData(from, to, w * h, size);
+        Ranges.Clear();
         var previous = RegionBounds;
         ClearRegion(previous);
         BeginRegion();
@@ -126,9 +126,9 @@ public sealed class RgbaScanLineFill
 
     /// <summary>
     /// True when the line-art pixel at index <paramref name="i"/> may belong to a region: at least one
-    /// of its red, green and blue is at or above <see cref="_Tollerance"/>. Alpha is not looked at.
+    /// of its red, green and blue is at or above <see cref="Tolerance"/>. Alpha is not looked at.
     /// </summary>
-    public bool CheckPixel(int i) => IsFillable(_origiPixels[i], ChannelThreshold(_Tollerance));
+    public bool CheckPixel(int i) => IsFillable(_originalPixels[i], ChannelThreshold(Tolerance));
 
     /// <summary>
     /// The smallest channel value that is at or above <paramref name="tolerance"/>: 0 when every value
@@ -147,11 +147,11 @@ public sealed class RgbaScanLineFill
 
     private void BeginRegion()
     {
-        _threshold = ChannelThreshold(_Tollerance);
-        _firstColumn = data.FirstColumn;
-        _endColumn = data.EndColumn;
-        _firstRow = data.FirstRow;
-        _endRow = data.EndRow;
+        _threshold = ChannelThreshold(Tolerance);
+        _firstColumn = _data.FirstColumn;
+        _endColumn = _data.EndColumn;
+        _firstRow = _data.FirstRow;
+        _endRow = _data.EndRow;
         _minX = _minY = int.MaxValue;
         _maxX = _maxY = int.MinValue;
         RegionPixelCount = 0;
@@ -164,19 +164,19 @@ public sealed class RgbaScanLineFill
         for (int row = region.Y; row <= region.YMax; row++)
         {
             int start = row * _width + region.X;
-            _MaskPixels.AsSpan(start, region.Width).Clear();
-            boolPixels.AsSpan(start, region.Width).Clear();
+            MaskPixels.AsSpan(start, region.Width).Clear();
+            BoolPixels.AsSpan(start, region.Width).Clear();
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ScanQueuedRuns()
     {
-        var flags = boolPixels;
-        var pixels = _origiPixels;
+        var flags = BoolPixels;
+        var pixels = _originalPixels;
         int threshold = _threshold;
         // Oldest run first; per column the row below before the row above.
-        while (ranges.TryDequeue(out var run))
+        while (Ranges.TryDequeue(out var run))
         {
             int y = run.Y;
             bool below = y - 1 >= _firstRow;
@@ -200,13 +200,13 @@ public sealed class RgbaScanLineFill
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LinearFill(int x, int y)
     {
-        var flags = boolPixels;
-        var pixels = _origiPixels;
+        var flags = BoolPixels;
+        var pixels = _originalPixels;
         int threshold = _threshold;
         int row = y * _width;
         if (!IsFillable(pixels[row + x], threshold))
         {
-            ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
+            Ranges.Enqueue(new FloodFillRange(x + 1, x - 1, y));
             return;
         }
         int left = x;
@@ -221,14 +221,14 @@ public sealed class RgbaScanLineFill
         }
         // Marking after both scans is the same as marking on the way: neither scan crosses x.
         AddRun(row, left, right, y);
-        ranges.Enqueue(new FloodFillRange(left, right, y));
+        Ranges.Enqueue(new FloodFillRange(left, right, y));
     }
 
     private void AddRun(int row, int left, int right, int y)
     {
         int length = right - left + 1;
-        boolPixels.AsSpan(row + left, length).Fill(true);
-        _MaskPixels.AsSpan(row + left, length).Fill(Color32.White);
+        BoolPixels.AsSpan(row + left, length).Fill(true);
+        MaskPixels.AsSpan(row + left, length).Fill(Color32.White);
         RegionPixelCount += length;
         if (left < _minX) _minX = left;
         if (right > _maxX) _maxX = right;

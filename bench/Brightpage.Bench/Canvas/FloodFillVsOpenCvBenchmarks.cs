@@ -31,7 +31,7 @@ public class FloodFillVsOpenCvBenchmarks
         var parts = Size.Split('x');
         _page = LineArtFixture.Page(int.Parse(parts[0]), int.Parse(parts[1]));
         _fill = new FloodFill(_page.Width, _page.Height) { LineArtPixels = _page.Pixels, Tolerance = 128 };
-        _plain = new RgbaScanLineFill(_page.Width, _page.Height) { _OrigiPixels = _page.Pixels, _Tollerance = 128 };
+        _plain = new RgbaScanLineFill(_page.Width, _page.Height) { OriginalPixels = _page.Pixels, Tolerance = 128 };
         _outlineMap = OpenCvFill.OutlineMap(_page.Pixels, _page.Width, _page.Height, 128);
         _cvMask = new Mat(_page.Height + 2, _page.Width + 2, MatType.CV_8UC1, Scalar.All(0));
         _cvSeed = new Point((int)_page.Seed.X, (int)_page.Seed.Y);

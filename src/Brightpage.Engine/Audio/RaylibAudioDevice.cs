@@ -5,7 +5,7 @@ namespace Brightpage.Engine.Audio;
 /// <summary>The speaker: raylib's audio device. Only one can be open at a time, as raylib keeps one global device.</summary>
 internal sealed class RaylibAudioDevice : IAudioDevice
 {
-    private static bool s_isOpen;
+    private static bool _isOpen;
     private readonly ClipRegistry _clips = new();
 
     private RaylibAudioDevice() { }
@@ -13,11 +13,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens raylib's device; null when the machine has no usable sound output.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
-        if (s_isOpen) throw new InvalidOperationException("The sound device is already open; a run opens it once.");
+        if (_isOpen) throw new InvalidOperationException("The sound device is already open; a run opens it once.");
         Raylib.InitAudioDevice();
         // raylib reports a failed start only through this flag (and a warning of its own).
         if (!Raylib.IsAudioDeviceReady()) return null;
-        s_isOpen = true;
+        _isOpen = true;
         return new RaylibAudioDevice();
     }
 
@@ -55,6 +55,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (_clips.IsClosed) return;
         _clips.Close();
         Raylib.CloseAudioDevice();
-        s_isOpen = false;
+        _isOpen = false;
     }
 }

@@ -13,36 +13,36 @@ namespace Brightpage.Engine.Automation;
 /// </summary>
 internal sealed class ScriptLine
 {
-    private readonly List<string> words;
+    private readonly List<string> _words;
 
     private ScriptLine(int number, string text, List<string> words)
     {
         Number = number;
         Text = text;
-        this.words = words;
+        this._words = words;
     }
 
     public int Number { get; }
 
     public string Text { get; }
 
-    public string Command => words[0];
+    public string Command => _words[0];
 
-    public int ArgumentCount => words.Count - 1;
+    public int ArgumentCount => _words.Count - 1;
 
     /// <summary>The line split into words, or null when it holds nothing but white space and comment.</summary>
     public static ScriptLine? Read(int number, string raw)
     {
         var line = new ScriptLine(number, raw.Trim(), []);
         line.Split(raw);
-        return line.words.Count == 0 ? null : line;
+        return line._words.Count == 0 ? null : line;
     }
 
     public ScriptException Error(string problem) => new(Number, Text, problem);
 
     public float Float(int index)
     {
-        var word = words[index];
+        var word = _words[index];
         if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
             return value;
         throw Error($"\"{word}\" is not a number");
@@ -53,21 +53,21 @@ internal sealed class ScriptLine
     public float Seconds(int index)
     {
         var value = Float(index);
-        return value >= 0 ? value : throw Error($"{words[index]} seconds is negative");
+        return value >= 0 ? value : throw Error($"{_words[index]} seconds is negative");
     }
 
     public int Count(int index)
     {
-        var word = words[index];
+        var word = _words[index];
         return int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw Error($"\"{word}\" is not a whole number of zero or more");
     }
 
-    public string Name(int index) => words[index].Length > 0 ? words[index] : throw Error("the name is empty");
+    public string Name(int index) => _words[index].Length > 0 ? _words[index] : throw Error("the name is empty");
 
     public Key KeyName(int index) =>
-        ScriptKeyNames.TryParse(words[index], out var key) ? key : throw Error($"unknown key \"{words[index]}\"");
+        ScriptKeyNames.TryParse(_words[index], out var key) ? key : throw Error($"unknown key \"{_words[index]}\"");
 
     private void Split(string raw)
     {
@@ -76,7 +76,7 @@ internal sealed class ScriptLine
         {
             while (i < raw.Length && char.IsWhiteSpace(raw[i])) i++;
             if (i >= raw.Length || raw[i] == '#') return;
-            words.Add(raw[i] == '"' ? ReadQuoted(raw, ref i) : ReadBare(raw, ref i));
+            _words.Add(raw[i] == '"' ? ReadQuoted(raw, ref i) : ReadBare(raw, ref i));
         }
     }
 

@@ -21,9 +21,9 @@ public static class Log
     public const string FileName = "brightpage.log";
 
     private static readonly object Gate = new();
-    private static StreamWriter? file;
-    private static string? filePath;
-    private static bool fileFailureReported;
+    private static StreamWriter? _file;
+    private static string? _filePath;
+    private static bool _fileFailureReported;
 
     /// <summary>
     /// Raised with each formatted entry after it is written, on the thread that logged it.
@@ -51,14 +51,14 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            filePath = path;
-            fileFailureReported = false;
+            _filePath = path;
+            _fileFailureReported = false;
             try
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception e)
             {
@@ -82,7 +82,7 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            fileFailureReported = false;
+            _fileFailureReported = false;
             LineWritten = null;
         }
     }
@@ -119,10 +119,10 @@ public static class Log
 
     private static void WriteFileLocked(string entry)
     {
-        if (file is null) return;
+        if (_file is null) return;
         try
         {
-            file.WriteLine(entry);
+            _file.WriteLine(entry);
         }
         catch (Exception e)
         {
@@ -133,15 +133,15 @@ public static class Log
 
     private static void ReportFileFailureLocked(Exception e)
     {
-        if (fileFailureReported) return;
-        fileFailureReported = true;
-        WriteStandardErrorLocked(Format("ERROR", $"log file {filePath} cannot be written, logging to standard error only: {e.Message}", DateTime.UtcNow));
+        if (_fileFailureReported) return;
+        _fileFailureReported = true;
+        WriteStandardErrorLocked(Format("ERROR", $"log file {_filePath} cannot be written, logging to standard error only: {e.Message}", DateTime.UtcNow));
     }
 
     private static void CloseFileLocked()
     {
-        var closing = file;
-        file = null;
+        var closing = _file;
+        _file = null;
         try
         {
             closing?.Dispose();

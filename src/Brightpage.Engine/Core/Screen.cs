@@ -15,8 +15,8 @@ public sealed class Screen
     /// <summary>Set by the host; raises <see cref="Resized"/> when the size really changed.</summary>
     public void SetSize(int width, int height)
     {
-        if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width));
-        if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (width == Width && height == Height) return;
         Width = width;
         Height = height;

@@ -75,7 +75,7 @@ internal sealed unsafe partial class X11EventWait
         _toScan = queued;
         _sawWindowChange = false;
         var scratch = stackalloc byte[EventSize];
-        XPeekIfEvent(_display, scratch, &Inspect, 0);
+        _ = XPeekIfEvent(_display, scratch, &Inspect, 0);
         return _sawWindowChange;
     }
 

@@ -17,9 +17,9 @@ public sealed class AppFolders
 {
     private const string AppName = "brightpage";
 
-    private readonly string dataFolder;
-    private readonly string cacheFolder;
-    private readonly string picturesFolder;
+    private readonly string _dataFolder;
+    private readonly string _cacheFolder;
+    private readonly string _picturesFolder;
 
     /// <summary>
     /// Resolves the folders. <paramref name="dataDir"/> and <paramref name="picturesDir"/> are the
@@ -33,34 +33,34 @@ public sealed class AppFolders
         var home = Home(lookup);
         if (dataDir is not null)
         {
-            dataFolder = Path.GetFullPath(dataDir);
-            cacheFolder = Path.Combine(dataFolder, "cache");
+            _dataFolder = Path.GetFullPath(dataDir);
+            _cacheFolder = Path.Combine(_dataFolder, "cache");
         }
         else
         {
-            dataFolder = Path.Combine(XdgBase(lookup, "XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share"), AppName);
-            cacheFolder = Path.Combine(XdgBase(lookup, "XDG_CACHE_HOME") ?? Path.Combine(home, ".cache"), AppName);
+            _dataFolder = Path.Combine(XdgBase(lookup, "XDG_DATA_HOME") ?? Path.Combine(home, ".local", "share"), AppName);
+            _cacheFolder = Path.Combine(XdgBase(lookup, "XDG_CACHE_HOME") ?? Path.Combine(home, ".cache"), AppName);
         }
-        picturesFolder = picturesDir is not null
+        _picturesFolder = picturesDir is not null
             ? Path.GetFullPath(picturesDir)
             : XdgUserDirs.PicturesFolder(XdgBase(lookup, "XDG_CONFIG_HOME") ?? Path.Combine(home, ".config"), home)
               ?? Path.Combine(home, "Pictures");
     }
 
     /// <summary>The data folder: preference store, log and the program's own files.</summary>
-    public string DataFolder => Ensure(dataFolder);
+    public string DataFolder => Ensure(_dataFolder);
 
     /// <summary>
     /// The folder for files that must outlive the run (screen captures, shared pictures): <c>files/</c> inside the
     /// data folder, which only the program writes, so a sweep of its pictures never meets a user's own files.
     /// </summary>
-    public string PersistentDataFolder => Ensure(Path.Combine(dataFolder, "files"));
+    public string PersistentDataFolder => Ensure(Path.Combine(_dataFolder, "files"));
 
     /// <summary>The folder for temporary files that may be deleted between runs.</summary>
-    public string CacheFolder => Ensure(cacheFolder);
+    public string CacheFolder => Ensure(_cacheFolder);
 
     /// <summary>The user's pictures folder, under which the gallery albums are written.</summary>
-    public string PicturesFolder => Ensure(picturesFolder);
+    public string PicturesFolder => Ensure(_picturesFolder);
 
     private static string Ensure(string folder)
     {

@@ -24,19 +24,19 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteCommand deleteAll;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
-        this.connection = connection;
-        upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+        this._connection = connection;
+        _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
                          "$key", "$kind", "$value");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM prefs");
+        _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+        _deleteAll = Prepare("DELETE FROM prefs");
     }
 
     /// <summary>
@@ -75,22 +75,22 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Write(string key, PreferenceValue value)
     {
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = KindName(value.Kind);
-        upsert.Parameters["$value"].Value = value.Kind == PreferenceKind.String ? value.Text : value.Number;
-        upsert.ExecuteNonQuery();
+        _upsert.Parameters["$key"].Value = key;
+        _upsert.Parameters["$kind"].Value = KindName(value.Kind);
+        _upsert.Parameters["$value"].Value = value.Kind == PreferenceKind.String ? value.Text : value.Number;
+        _upsert.ExecuteNonQuery();
     }
 
     public void Delete(string key)
     {
-        delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
+        _delete.Parameters["$key"].Value = key;
+        _delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
     /// <summary>Copies the write-ahead log into the database file and empties the log.</summary>
-    public void Checkpoint() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 
     public void Dispose()
     {
@@ -103,15 +103,15 @@ internal sealed class PreferenceDatabase : IDisposable
             // Every write is already committed in the log; SQLite replays it at the next open.
             Log.Error($"Preference store checkpoint at close failed: {e.Message}");
         }
-        upsert.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
-        connection.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {
-        var command = connection.CreateCommand();
+        var command = _connection.CreateCommand();
         command.CommandText = sql;
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
         command.Prepare();

@@ -29,8 +29,8 @@ public sealed class PreferenceStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private readonly Dictionary<string, PreferenceValue> values;
-    private PreferenceDatabase? database;
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private PreferenceDatabase? _database;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder and the database when missing.</summary>
     public PreferenceStore(string folder)
@@ -38,7 +38,7 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        database = OpenOrRecover(FilePath, out values);
+        _database = OpenOrRecover(FilePath, out _values);
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -49,7 +49,7 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return values.ContainsKey(key);
+        return _values.ContainsKey(key);
     }
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or the key holds another kind.</summary>
@@ -82,16 +82,16 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         var db = Database();
-        if (!values.ContainsKey(key)) return;
+        if (!_values.ContainsKey(key)) return;
         db.Delete(key);
-        values.Remove(key);
+        _values.Remove(key);
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         Database().DeleteAll();
-        values.Clear();
+        _values.Clear();
     }
 
     /// <summary>
@@ -103,31 +103,31 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Checkpoints and closes the database. Any later call throws <see cref="ObjectDisposedException"/>.</summary>
     public void Dispose()
     {
-        database?.Dispose();
-        database = null;
+        _database?.Dispose();
+        _database = null;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return values.TryGetValue(key, out value) && value.Kind == kind;
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         Database().Write(key, value);
-        values[key] = value;
+        _values[key] = value;
     }
 
     private PreferenceDatabase Database()
     {
         ThrowIfDisposed();
-        return database!;
+        return _database!;
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(database is null, this);
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_database is null, this);
 
     private static PreferenceDatabase OpenOrRecover(string path, out Dictionary<string, PreferenceValue> values)
     {

@@ -23,7 +23,7 @@ internal static partial class X11Display
         }
         NativeLibrary.Free(library);
         // Xlib must hear XInitThreads before any other call of the process; GLFW calls it again later.
-        XInitThreads();
+        _ = XInitThreads();
         nint display = XOpenDisplay(name);
         if (display == 0)
         {
@@ -40,7 +40,7 @@ internal static partial class X11Display
         public void Dispose()
         {
             if (_display == 0) return;
-            XCloseDisplay(_display);
+            _ = XCloseDisplay(_display);
             _display = 0;
         }
     }

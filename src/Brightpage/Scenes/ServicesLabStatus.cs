@@ -58,7 +58,7 @@ internal sealed class ServicesLabStatus : Component
         if (_video != null) _video.OnAdRewarded -= Rewarded;
     }
 
-    private void Rewarded(object? sender, AdReward reward)
+    private void Rewarded(object? sender, AdRewardEventArgs reward)
     {
         _rewards++;
         PageLock.SetActive(false);

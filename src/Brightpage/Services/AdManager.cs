@@ -216,7 +216,7 @@ public sealed class AdManager : Component, IBannerControl
     internal Action? RewardUnlock { get; set; }
 
     // The main scene unlocks the page chosen when the offer opened, and opens it.
-    internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
+    internal void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
         if (RewardUnlock != null) RewardUnlock();
         else GameManager.Instance?.UnlockImage();

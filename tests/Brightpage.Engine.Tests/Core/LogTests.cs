@@ -9,27 +9,27 @@ public sealed class LogTests : IDisposable
 {
     private const string Header = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ";
 
-    private readonly TempFolder folder = new();
-    private readonly TextWriter standardError = Console.Error;
-    private readonly StringWriter capturedError = new();
+    private readonly TempFolder _folder = new();
+    private readonly TextWriter _standardError = Console.Error;
+    private readonly StringWriter _capturedError = new();
 
     public LogTests()
     {
         Log.Reset();
-        Console.SetError(TextWriter.Synchronized(capturedError));
+        Console.SetError(TextWriter.Synchronized(_capturedError));
     }
 
     public void Dispose()
     {
         Log.Reset();
-        Console.SetError(standardError);
-        folder.Dispose();
+        Console.SetError(_standardError);
+        _folder.Dispose();
     }
 
     [Fact]
     public void Entries_AppendToTheFileAndStandardError_WithTimeAndLevel()
     {
-        var path = folder.File("brightpage.log");
+        var path = _folder.File("brightpage.log");
         File.WriteAllText(path, "earlier run\n");
 
         Log.OpenFile(path);
@@ -43,8 +43,8 @@ public sealed class LogTests : IDisposable
         Assert.Equal("earlier run", lines[0]);
         Assert.Matches(Header + "INFO Show Settings$", lines[1]);
         Assert.Matches(Header + "ERROR Screen capture not taken$", lines[2]);
-        Assert.Contains("after close", capturedError.ToString());
-        Assert.Contains("ERROR Screen capture not taken", capturedError.ToString());
+        Assert.Contains("after close", _capturedError.ToString());
+        Assert.Contains("ERROR Screen capture not taken", _capturedError.ToString());
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void OpenFile_ThatCannotBeWritten_IsReportedOnce_AndLoggingGoesOn()
     {
-        var blocker = folder.File("not-a-folder");
+        var blocker = _folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
         var entries = new ConcurrentQueue<string>();
         Log.LineWritten += entries.Enqueue;
@@ -75,7 +75,7 @@ public sealed class LogTests : IDisposable
         Log.Error("second");
 
         Assert.Equal(2, entries.Count);
-        var reports = capturedError.ToString().Split('\n').Count(line => line.Contains("cannot be written"));
+        var reports = _capturedError.ToString().Split('\n').Count(line => line.Contains("cannot be written"));
         Assert.Equal(1, reports);
     }
 
@@ -95,7 +95,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Entries_FromManyThreads_ReachTheFileWholeAndAllOfThem()
     {
-        var path = folder.File("brightpage.log");
+        var path = _folder.File("brightpage.log");
         Log.OpenFile(path);
 
         Parallel.For(0, 8, thread =>
@@ -110,7 +110,7 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2000, lines.Select(line => line[25..]).Distinct().Count());
     }
 
-    private static Exception Thrown()
+    private static InvalidOperationException Thrown()
     {
         try
         {

@@ -4,21 +4,21 @@ namespace Brightpage.Engine.Tests.Platform;
 
 public sealed class AppFoldersTests : IDisposable
 {
-    private readonly TempFolder home = new();
+    private readonly TempFolder _home = new();
 
-    public void Dispose() => home.Dispose();
+    public void Dispose() => _home.Dispose();
 
     /// <summary>A fake environment from "NAME=value;NAME=value", where {home} stands for the test's home folder.</summary>
     private Func<string, string?> FakeEnvironment(string variables)
     {
         var values = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(pair => pair.Split('=', 2))
-            .ToDictionary(pair => pair[0], pair => pair[1].Replace("{home}", home.Path));
-        values.TryAdd("HOME", home.Path);
+            .ToDictionary(pair => pair[0], pair => pair[1].Replace("{home}", _home.Path));
+        values.TryAdd("HOME", _home.Path);
         return name => values.GetValueOrDefault(name);
     }
 
-    private string Expand(string path) => path.Replace("{home}", home.Path);
+    private string Expand(string path) => path.Replace("{home}", _home.Path);
 
     [Theory]
     [InlineData("", "{home}/.local/share/brightpage", "{home}/.cache/brightpage")]
@@ -37,12 +37,12 @@ public sealed class AppFoldersTests : IDisposable
     [Fact]
     public void Folders_WithDataDir_KeepDataAndCacheInsideIt()
     {
-        var dataDir = Path.Combine(home.Path, "run");
+        var dataDir = Path.Combine(_home.Path, "run");
         var folders = new AppFolders(dataDir, environment: FakeEnvironment("XDG_DATA_HOME={home}/xd;XDG_CACHE_HOME={home}/xc"));
 
         Assert.Equal(dataDir, folders.DataFolder);
         Assert.Equal(Path.Combine(dataDir, "cache"), folders.CacheFolder);
-        Assert.False(Directory.Exists(Path.Combine(home.Path, "xc")));
+        Assert.False(Directory.Exists(Path.Combine(_home.Path, "xc")));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class AppFoldersTests : IDisposable
     [InlineData(null, "{home}/Pictures")]
     public void PicturesFolder_ComesFromUserDirsFile_ElseHomePictures(string? userDirs, string expected)
     {
-        var config = Path.Combine(home.Path, "config");
+        var config = Path.Combine(_home.Path, "config");
         Directory.CreateDirectory(config);
         if (userDirs is not null) File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), Expand(userDirs));
 
@@ -70,16 +70,16 @@ public sealed class AppFoldersTests : IDisposable
     [Fact]
     public void PicturesFolder_WithoutConfigHome_ReadsHomeConfig()
     {
-        Directory.CreateDirectory(Path.Combine(home.Path, ".config"));
-        File.WriteAllText(Path.Combine(home.Path, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Fotos\"\n");
+        Directory.CreateDirectory(Path.Combine(_home.Path, ".config"));
+        File.WriteAllText(Path.Combine(_home.Path, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Fotos\"\n");
 
-        Assert.Equal(Path.Combine(home.Path, "Fotos"), new AppFolders(environment: FakeEnvironment("")).PicturesFolder);
+        Assert.Equal(Path.Combine(_home.Path, "Fotos"), new AppFolders(environment: FakeEnvironment("")).PicturesFolder);
     }
 
     [Fact]
     public void PicturesFolder_FromCommandLine_OverridesUserDirs()
     {
-        var pictures = Path.Combine(home.Path, "given");
+        var pictures = Path.Combine(_home.Path, "given");
         var folders = new AppFolders(picturesDir: pictures, environment: FakeEnvironment(""));
 
         Assert.Equal(pictures, folders.PicturesFolder);
@@ -89,9 +89,9 @@ public sealed class AppFoldersTests : IDisposable
     public void Folders_AreCreatedOnFirstUse_NotBefore()
     {
         var folders = new AppFolders(environment: FakeEnvironment(""));
-        var data = Path.Combine(home.Path, ".local", "share", "brightpage");
+        var data = Path.Combine(_home.Path, ".local", "share", "brightpage");
         Assert.False(Directory.Exists(data));
-        Assert.False(Directory.Exists(Path.Combine(home.Path, "Pictures")));
+        Assert.False(Directory.Exists(Path.Combine(_home.Path, "Pictures")));
 
         Assert.True(Directory.Exists(folders.DataFolder));
         Assert.True(Directory.Exists(folders.CacheFolder));

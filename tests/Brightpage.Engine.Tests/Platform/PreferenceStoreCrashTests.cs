@@ -5,15 +5,15 @@ namespace Brightpage.Engine.Tests.Platform;
 
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Write_SurvivesTheProcessBeingKilledRightAfterItReturns()
     {
         const string value = "Yes I read Privacy Policy ✓";
-        using var probe = StartProbe(folder.Path, "Privacy Policy", value);
+        using var probe = StartProbe(_folder.Path, "Privacy Policy", value);
 
         var line = ReadLineWithin(probe, TimeSpan.FromSeconds(60));
         if (line != "written")
@@ -24,7 +24,7 @@ public sealed class PreferenceStoreCrashTests : IDisposable
         probe.Kill(); // SIGKILL: no finalizers, no Dispose, no checkpoint
         Assert.True(probe.WaitForExit(30_000));
 
-        using var store = new PreferenceStore(folder.Path);
+        using var store = new PreferenceStore(_folder.Path);
         Assert.Equal(value, store.GetString("Privacy Policy"));
         Assert.Equal(value.Length, store.GetInt("Privacy Policy.length"));
     }

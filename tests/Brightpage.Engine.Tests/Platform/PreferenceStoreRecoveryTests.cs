@@ -12,18 +12,18 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     private const string GoodTable =
         "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK (kind IN ('string','int','float')), value)";
 
-    private readonly TempFolder folder = new();
-    private readonly ConcurrentQueue<string> logged = new();
+    private readonly TempFolder _folder = new();
+    private readonly ConcurrentQueue<string> _logged = new();
 
-    public PreferenceStoreRecoveryTests() => Log.LineWritten += logged.Enqueue;
+    public PreferenceStoreRecoveryTests() => Log.LineWritten += _logged.Enqueue;
 
     public void Dispose()
     {
-        Log.LineWritten -= logged.Enqueue;
-        folder.Dispose();
+        Log.LineWritten -= _logged.Enqueue;
+        _folder.Dispose();
     }
 
-    private string DbPath => folder.File(PreferenceStore.FileName);
+    private string DbPath => _folder.File(PreferenceStore.FileName);
 
     public static TheoryData<string> UnreadableCases => new(
         "garbage bytes",
@@ -41,17 +41,17 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Write(caseName);
         var original = File.ReadAllBytes(DbPath);
 
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             Assert.False(store.HasKey("k"));
             store.SetString("k", "fresh");
         }
 
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"), f => f.EndsWith('Z'));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"), f => f.EndsWith('Z'));
         Assert.Matches(@"prefs\.db\.corrupt-\d{8}T\d{6}\.\d{3}Z$", aside);
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Contains(logged, line => line.Contains(" ERROR ") && line.Contains(DbPath) && line.Contains(Path.GetFileName(aside)));
-        using var reopened = new PreferenceStore(folder.Path);
+        Assert.Contains(_logged, line => line.Contains(" ERROR ") && line.Contains(DbPath) && line.Contains(Path.GetFileName(aside)));
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal("fresh", reopened.GetString("k"));
     }
 
@@ -60,9 +60,9 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     {
         Write("garbage with log files");
 
-        using (new PreferenceStore(folder.Path)) { }
+        using (new PreferenceStore(_folder.Path)) { }
 
-        var aside = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Single(f => f.EndsWith('Z'));
+        var aside = Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*").Single(f => f.EndsWith('Z'));
         Assert.Equal("not a log"u8.ToArray(), File.ReadAllBytes(aside + "-wal"));
         Assert.Equal("not shared memory"u8.ToArray(), File.ReadAllBytes(aside + "-shm"));
         Assert.Equal("not a journal"u8.ToArray(), File.ReadAllBytes(aside + "-journal"));
@@ -74,10 +74,10 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     {
         Sql("CREATE TABLE notes (text TEXT)", "INSERT INTO notes VALUES ('keep me')");
 
-        using (var store = new PreferenceStore(folder.Path)) store.SetInt("k", 1);
+        using (var store = new PreferenceStore(_folder.Path)) store.SetInt("k", 1);
 
-        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.db.corrupt-*"));
-        Assert.DoesNotContain(logged, line => line.Contains(DbPath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        Assert.DoesNotContain(_logged, line => line.Contains(DbPath));
         Assert.Equal("keep me", Sql("SELECT text FROM notes"));
     }
 

@@ -5,9 +5,9 @@ namespace Brightpage.Engine.Tests.Platform;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     private static readonly Dictionary<string, string> Strings = new()
     {
@@ -39,12 +39,12 @@ public sealed class PreferenceStoreTests : IDisposable
     public void String_RoundTripsExactly_InMemoryAndAfterReopen(string caseName)
     {
         var value = Strings[caseName];
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetString("k", value);
             Assert.Equal(value, store.GetString("k"));
         }
-        using var reopened = new PreferenceStore(folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal(value, reopened.GetString("k"));
     }
 
@@ -55,12 +55,12 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(-1)]
     public void Int_RoundTripsExactly_InMemoryAndAfterReopen(int value)
     {
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetInt("k", value);
             Assert.Equal(value, store.GetInt("k", 42));
         }
-        using var reopened = new PreferenceStore(folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal(value, reopened.GetInt("k", 42));
     }
 
@@ -69,19 +69,19 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Float_RoundTripsBitForBit_InMemoryAndAfterReopen(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetFloat("k", value);
             Assert.Equal(bits, BitConverter.SingleToInt32Bits(store.GetFloat("k", 42f)));
         }
-        using var reopened = new PreferenceStore(folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.GetFloat("k", 42f)));
     }
 
     [Fact]
     public void Get_OfAnotherKind_GivesTheDefault_AndWritingAnotherKindReplacesTheValue()
     {
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetString("k", "7");
             Assert.Equal(-5, store.GetInt("k", -5));
@@ -91,7 +91,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal("none", store.GetString("k", "none"));
             Assert.Equal(7, store.GetInt("k"));
         }
-        using var reopened = new PreferenceStore(folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal("none", reopened.GetString("k", "none"));
         Assert.Equal(7, reopened.GetInt("k"));
     }
@@ -99,7 +99,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void HasKeyDeleteKeyDeleteAll_TakeEffectAtOnce_AndPersist()
     {
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             Assert.False(store.HasKey("rateus"));
             store.SetInt("rateus", 1);
@@ -111,7 +111,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.HasKey("Unlocked"));
             Assert.True(store.HasKey("unlocked"));
         }
-        using (var reopened = new PreferenceStore(folder.Path))
+        using (var reopened = new PreferenceStore(_folder.Path))
         {
             Assert.True(reopened.HasKey("rateus"));
             Assert.False(reopened.HasKey("Unlocked"));
@@ -120,7 +120,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(reopened.HasKey("rateus"));
             reopened.SetString("Update1.0", "Update");
         }
-        using var afterWipe = new PreferenceStore(folder.Path);
+        using var afterWipe = new PreferenceStore(_folder.Path);
         Assert.False(afterWipe.HasKey("rateus"));
         Assert.False(afterWipe.HasKey("unlocked"));
         Assert.Equal("Update", afterWipe.GetString("Update1.0"));
@@ -129,7 +129,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Flush_PutsEveryWriteIntoTheDatabaseFileItself()
     {
-        using var store = new PreferenceStore(folder.Path);
+        using var store = new PreferenceStore(_folder.Path);
         store.SetString("Album_0image_3", "picture");
         store.Flush();
 
@@ -143,7 +143,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Dispose_CheckpointsAndCloses_ThenCallsThrow()
     {
-        var store = new PreferenceStore(folder.Path);
+        var store = new PreferenceStore(_folder.Path);
         store.SetInt("FirstLunch", 0);
         store.Dispose();
         store.Dispose();
@@ -159,7 +159,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Database_HoldsOneRowPerKeyWithItsKindName()
     {
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetString("s", "text");
             store.SetInt("i", 3);
@@ -168,7 +168,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetString("s2", "replaced");
         }
         var rows = new List<(string, string, string)>();
-        using var connection = new SqliteConnection($"Data Source={folder.File(PreferenceStore.FileName)};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={_folder.File(PreferenceStore.FileName)};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, typeof(value) FROM prefs ORDER BY key";
@@ -184,14 +184,14 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Keys_WithQuotesAndSqlText_AreStoredAsPlainKeys()
     {
         const string key = "x'); DROP TABLE prefs; --";
-        using (var store = new PreferenceStore(folder.Path))
+        using (var store = new PreferenceStore(_folder.Path))
         {
             store.SetString(key, "v");
             store.SetString("other", "kept");
             store.DeleteKey(key);
             store.SetString(key, "again");
         }
-        using var reopened = new PreferenceStore(folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path);
         Assert.Equal("again", reopened.GetString(key));
         Assert.Equal("kept", reopened.GetString("other"));
     }

@@ -25,7 +25,7 @@ public class ScrollRectTests
         for (int i = 0; i < 10; i++) _ui.AddImage($"Row {i}", 0, 900 - 100 * i, 200, 100, _content.SceneObject);
     }
 
-    private string? TopHit(float x, float y) => _ui.EventSystem.RaycastAll(new Vector2(x, y)).FirstOrDefault().Object?.Name;
+    private string? TopHit(float x, float y) => _ui.EventSystem.RaycastAll(new Vector2(x, y)) is [var top, ..] ? top.Object?.Name : null;
 
     private void Wait(int frames)
     {

@@ -24,7 +24,7 @@ public sealed class CheckRewardBasedVideoTests
     {
         public event EventHandler? OnAdLoaded { add => inner.OnAdLoaded += value; remove => inner.OnAdLoaded -= value; }
         public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad { add => inner.OnAdFailedToLoad += value; remove => inner.OnAdFailedToLoad -= value; }
-        public event EventHandler<AdReward>? OnAdRewarded { add => inner.OnAdRewarded += value; remove => inner.OnAdRewarded -= value; }
+        public event EventHandler<AdRewardEventArgs>? OnAdRewarded { add => inner.OnAdRewarded += value; remove => inner.OnAdRewarded -= value; }
         public event EventHandler? OnAdClosed { add => inner.OnAdClosed += value; remove => inner.OnAdClosed -= value; }
 
         public void LoadAd(AdRequest? request, string adUnitId) => inner.LoadAd(request, adUnitId);

@@ -51,18 +51,18 @@ public sealed class ContentBuilder
         {
             ImageManager = new ImageManagerData
             {
-                moreGame = BuildPromotions(icons),
+                MoreGame = BuildPromotions(icons),
                 AlbumList = BuildAlbums(icons, typeface, credits, out var pageCredits),
-                _GlowImages = BuildGlowPages(credits),
-                stickers = BuildStickers(out var stickerCredits),
-                patterns = BuildPatterns(),
+                GlowImages = BuildGlowPages(credits),
+                Stickers = BuildStickers(out var stickerCredits),
+                Patterns = BuildPatterns(),
                 ListOfSprites = [],
             },
-            m_Colors = ContentPlan.Palette.Select(p => { var c = SKColor.Parse(p.Hex); return new[] { (int)c.Red, c.Green, c.Blue, c.Alpha }; }).ToList(),
+            Colors = ContentPlan.Palette.Select(p => { var c = SKColor.Parse(p.Hex); return new[] { (int)c.Red, c.Green, c.Blue, c.Alpha }; }).ToList(),
             SoundManager = BuildSounds(),
             Decorations = BuildDecorations(),
             Tutorial = BuildTutorial(typeface, credits),
-            logo = Save("ui/logo.png", new LogoPainter(typeface).Paint()),
+            Logo = Save("ui/logo.png", new LogoPainter(typeface).Paint()),
             MultiColor = Save("ui/multicolor.png", UiPainter.MultiColor()),
             Font = FontPath,
             AppIcon = Save("ui/app-icon.png", icons.AppIcon()),
@@ -114,7 +114,7 @@ public sealed class ContentBuilder
                 SaveWithThumbnail($"pages/{name}", $"thumbs/{name}", card);
                 pages.Add(new ColoringImageData { OriginImage = $"pages/{name}", Thumbnail = $"thumbs/{name}", Ads = true, URL = game.Url });
             }
-            albums.Add(new AlbumData { test = [], id = a, AlbumName = plan.Name, coloringImage = pages, AlbumIcon = icon });
+            albums.Add(new AlbumData { Test = [], Id = a, AlbumName = plan.Name, ColoringImage = pages, AlbumIcon = icon });
         }
         var maker = new LineArtMaker(new LineArtStyle());
         var watch = Stopwatch.StartNew();
@@ -178,12 +178,12 @@ public sealed class ContentBuilder
         }).ToList();
         return new SoundManagerData
         {
-            onClickSound = Effect("click"), onClickSound2 = Effect("click-soft"), onClickSound3 = Effect("pop"),
+            OnClickSound = Effect("click"), OnClickSound2 = Effect("click-soft"), OnClickSound3 = Effect("pop"),
             Close = Effect("close"), RateUs = Effect("rate-us"), MoreGame = Effect("more-games"), SlashSound = Effect("slide"),
             ZoomInOut = Effect("zoom"), OnFill = Effect("fill"), OnBrush = Effect("brush"), PhotoSaved = Effect("photo-saved"),
-            WrongAnswer = Effect("wrong-answer"), OnFinishDrawring = Effect("finish-drawing"),
+            WrongAnswer = Effect("wrong-answer"), OnFinishDrawing = Effect("finish-drawing"),
             VoiceOnFinishDrawing = voices,
-            toolSound = new ToolSoundData
+            ToolSound = new ToolSoundData
             {
                 FillMode = Effect("tool-fill"), BrushMode = Effect("tool-brush"), PatternMode = Effect("tool-pattern"),
                 WrongAnswer = Effect("tool-wrong"), StickersMode = Effect("tool-stickers"), ColorMode = Effect("tool-color"),
@@ -197,7 +197,7 @@ public sealed class ContentBuilder
     {
         Clouds = Enumerable.Range(0, DecorationPainter.CloudCount).Select(i => Save($"decor/cloud-{i}.png", DecorationPainter.Cloud(i))).ToList(),
         Sol = Save("decor/sun.png", DecorationPainter.Sun()),
-        fire = Enumerable.Range(0, DecorationPainter.BurstCount).Select(i => Save($"decor/burst-{i}.png", DecorationPainter.Burst(i))).ToList(),
+        Fire = Enumerable.Range(0, DecorationPainter.BurstCount).Select(i => Save($"decor/burst-{i}.png", DecorationPainter.Burst(i))).ToList(),
         EffectOnClick = Save("decor/sparkle.png", DecorationPainter.Sparkle()),
         Sky = Save("decor/sky.png", DecorationPainter.Sky()),
     };

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brightpage.Content.Catalogue;
 
 /// <summary>
@@ -10,12 +12,14 @@ public sealed class CatalogueFile
     public int FormatVersion { get; set; } = 1;
     public ImageManagerData? ImageManager { get; set; }
     /// <summary>The canvas palette, 8-bit [r, g, b, a] per swatch colour, in swatch order.</summary>
-    public List<int[]>? m_Colors { get; set; }
+    [JsonPropertyName("m_Colors")]
+    public List<int[]>? Colors { get; set; }
     public SoundManagerData? SoundManager { get; set; }
     public DecorationsData? Decorations { get; set; }
     public TutorialData? Tutorial { get; set; }
     /// <summary>The picture over the white fade between screens.</summary>
-    public string? logo { get; set; }
+    [JsonPropertyName("logo")]
+    public string? Logo { get; set; }
     /// <summary>The glow palette's gradient button.</summary>
     public string? MultiColor { get; set; }
     public string? Font { get; set; }

@@ -64,11 +64,11 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
         var images = c.ImageManager;
         Require(images is not null, "ImageManager", "missing");
         if (images is not null) PlanCatalogue(images, Require, checks);
-        PlanPalette(c.m_Colors, Require);
+        PlanPalette(c.Colors, Require);
         Require(c.SoundManager is not null, "SoundManager", "missing");
         if (c.SoundManager is not null) PlanSounds(c.SoundManager, Require, checks);
 
-        Picture(checks, "logo", c.logo);
+        Picture(checks, "logo", c.Logo);
         Picture(checks, "MultiColor", c.MultiColor);
         Picture(checks, "AppIcon", c.AppIcon);
         checks.Add(p => CheckFont(p, "Font", c.Font));
@@ -77,7 +77,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
         {
             List(checks, "Decorations.Clouds", d.Clouds, 1, Require);
             Picture(checks, "Decorations.Sol", d.Sol);
-            List(checks, "Decorations.fire", d.fire, 1, Require);
+            List(checks, "Decorations.fire", d.Fire, 1, Require);
             Picture(checks, "Decorations.EffectOnClick", d.EffectOnClick);
             Picture(checks, "Decorations.Sky", d.Sky);
         }
@@ -109,7 +109,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
             var album = albums[a];
             require(!string.IsNullOrWhiteSpace(album.AlbumName), $"{where}.AlbumName", "missing");
             Picture(checks, $"{where}.AlbumIcon", album.AlbumIcon);
-            var pages = album.coloringImage ?? [];
+            var pages = album.ColoringImage ?? [];
             require(pages.Count >= rules.MinPagesPerAlbum, $"{where}.coloringImage", $"{pages.Count} pages, at least {rules.MinPagesPerAlbum} wanted");
             // Albums after the first carry a cross-promotion card, which the lock rule never locks.
             require(a == 0 || pages.Any(p => p.Ads), $"{where}.coloringImage", "no cross-promotion tile (Ads) in this album");
@@ -121,7 +121,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
             }
         }
 
-        var glow = images._GlowImages ?? [];
+        var glow = images.GlowImages ?? [];
         require(glow.Count >= rules.MinGlowPages, "ImageManager._GlowImages", $"{glow.Count} glow pages, at least {rules.MinGlowPages} wanted");
         for (int g = 0; g < glow.Count; g++)
         {
@@ -130,7 +130,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
             checks.Add(problems => CheckGlow(problems, at, page));
         }
 
-        var games = images.moreGame ?? [];
+        var games = images.MoreGame ?? [];
         require(games.Count >= rules.MinMoreGames, "ImageManager.moreGame", $"{games.Count} entries, at least {rules.MinMoreGames} wanted");
         for (int m = 0; m < games.Count; m++)
         {
@@ -140,7 +140,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
             Picture(checks, $"{at}.Icon", games[m].Icon);
         }
 
-        var stickers = images.stickers ?? [];
+        var stickers = images.Stickers ?? [];
         require(stickers.Count >= rules.MinStickers, "ImageManager.stickers", $"{stickers.Count} stickers, at least {rules.MinStickers} wanted");
         for (int s = 0; s < stickers.Count; s++)
         {
@@ -148,7 +148,7 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
             checks.Add(problems => WithPicture(problems, at, path, b => RequireSomeTransparency(problems, at, path, b)));
         }
 
-        var patterns = images.patterns ?? [];
+        var patterns = images.Patterns ?? [];
         require(patterns.Count >= rules.MinPatterns, "ImageManager.patterns", $"{patterns.Count} patterns, at least {rules.MinPatterns} wanted");
         for (int t = 0; t < patterns.Count; t++)
             Picture(checks, $"ImageManager.patterns[{t}].Pattern", patterns[t].Pattern);
@@ -170,8 +170,8 @@ public sealed class CatalogueValidator(string assetsRoot, ContentRules rules)
     {
         foreach (var (field, path) in sounds.Clips())
             checks.Add(p => CheckSound(p, $"SoundManager.{field}", path, rules.MaxEffectSeconds));
-        require(sounds.toolSound is not null, "SoundManager.toolSound", "missing");
-        foreach (var (field, path) in sounds.toolSound?.Clips() ?? [])
+        require(sounds.ToolSound is not null, "SoundManager.toolSound", "missing");
+        foreach (var (field, path) in sounds.ToolSound?.Clips() ?? [])
             checks.Add(p => CheckSound(p, $"SoundManager.toolSound.{field}", path, rules.MaxEffectSeconds));
         var voices = sounds.VoiceOnFinishDrawing ?? [];
         require(voices.Count >= rules.MinPraise, "SoundManager.VoiceOnFinishDrawing", $"{voices.Count} clips, at least {rules.MinPraise} wanted");

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brightpage.Content.Catalogue;
 
 /// <summary>The menu's decorations.</summary>
@@ -8,7 +10,8 @@ public sealed class DecorationsData
     /// <summary>The sun that turns behind the promoted icon.</summary>
     public string? Sol { get; set; }
     /// <summary>The pictures one of which is shown at random when the menu starts (firework bursts).</summary>
-    public List<string>? fire { get; set; }
+    [JsonPropertyName("fire")]
+    public List<string>? Fire { get; set; }
     /// <summary>The sparkle spawned where a tile or button is tapped, or where a stroke ends.</summary>
     public string? EffectOnClick { get; set; }
     /// <summary>The menu's sky and hills.</summary>

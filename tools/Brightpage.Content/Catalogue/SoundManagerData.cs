@@ -1,11 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Brightpage.Content.Catalogue;
 
 /// <summary>The sound player's clips, by the player's field names.</summary>
 public sealed class SoundManagerData
 {
-    public string? onClickSound { get; set; }
-    public string? onClickSound2 { get; set; }
-    public string? onClickSound3 { get; set; }
+    [JsonPropertyName("onClickSound")]
+    public string? OnClickSound { get; set; }
+    [JsonPropertyName("onClickSound2")]
+    public string? OnClickSound2 { get; set; }
+    [JsonPropertyName("onClickSound3")]
+    public string? OnClickSound3 { get; set; }
     public string? Close { get; set; }
     public string? RateUs { get; set; }
     public string? MoreGame { get; set; }
@@ -15,16 +20,18 @@ public sealed class SoundManagerData
     public string? OnBrush { get; set; }
     public string? PhotoSaved { get; set; }
     public string? WrongAnswer { get; set; }
-    public string? OnFinishDrawring { get; set; }
+    [JsonPropertyName("OnFinishDrawring")]
+    public string? OnFinishDrawing { get; set; }
     public List<string>? VoiceOnFinishDrawing { get; set; }
-    public ToolSoundData? toolSound { get; set; }
+    [JsonPropertyName("toolSound")]
+    public ToolSoundData? ToolSound { get; set; }
 
     /// <summary>The single clips with their field names, in declared order (the voice list and tool clips apart).</summary>
     public IEnumerable<(string Field, string? Path)> Clips() =>
     [
-        (nameof(onClickSound), onClickSound), (nameof(onClickSound2), onClickSound2), (nameof(onClickSound3), onClickSound3),
+        ("onClickSound", OnClickSound), ("onClickSound2", OnClickSound2), ("onClickSound3", OnClickSound3),
         (nameof(Close), Close), (nameof(RateUs), RateUs), (nameof(MoreGame), MoreGame), (nameof(SlashSound), SlashSound),
         (nameof(ZoomInOut), ZoomInOut), (nameof(OnFill), OnFill), (nameof(OnBrush), OnBrush), (nameof(PhotoSaved), PhotoSaved),
-        (nameof(WrongAnswer), WrongAnswer), (nameof(OnFinishDrawring), OnFinishDrawring),
+        (nameof(WrongAnswer), WrongAnswer), ("OnFinishDrawring", OnFinishDrawing),
     ];
 }

@@ -21,7 +21,7 @@ public sealed class ContactSheetWriter(string assetsRoot, string outputFolder)
         for (int a = 0; a < images.AlbumList!.Count; a++)
         {
             var items = new List<(string, SKBitmap)>();
-            foreach (var (page, p) in images.AlbumList[a].coloringImage!.Select((x, i) => (x, i)))
+            foreach (var (page, p) in images.AlbumList[a].ColoringImage!.Select((x, i) => (x, i)))
             {
                 var bitmap = Load(page.OriginImage!);
                 items.Add(($"{p}: {Path.GetFileNameWithoutExtension(page.OriginImage)}", bitmap));
@@ -29,9 +29,9 @@ public sealed class ContactSheetWriter(string assetsRoot, string outputFolder)
             }
             written.Add(Compose(typeface, $"album-{a}.png", items, SKColors.White, 240, 8));
         }
-        written.Add(Compose(typeface, "glow.png", images._GlowImages!.Select(g => (Name(g.GlowImage), Load(g.GlowImage!))).ToList(), SKColors.Black, 360, 4));
-        written.Add(Compose(typeface, "stickers.png", images.stickers!.Select(s => (Name(s.Sticker), Load(s.Sticker!))).ToList(), new SKColor(235, 225, 245), 150, 9));
-        written.Add(Compose(typeface, "patterns.png", images.patterns!.Select(t => (Name(t.Pattern), Tiled(Load(t.Pattern!)))).ToList(), SKColors.White, 260, 5));
+        written.Add(Compose(typeface, "glow.png", images.GlowImages!.Select(g => (Name(g.GlowImage), Load(g.GlowImage!))).ToList(), SKColors.Black, 360, 4));
+        written.Add(Compose(typeface, "stickers.png", images.Stickers!.Select(s => (Name(s.Sticker), Load(s.Sticker!))).ToList(), new SKColor(235, 225, 245), 150, 9));
+        written.Add(Compose(typeface, "patterns.png", images.Patterns!.Select(t => (Name(t.Pattern), Tiled(Load(t.Pattern!)))).ToList(), SKColors.White, 260, 5));
         written.Add(Compose(typeface, "pictures.png", Others(catalogue).Select(p => (Name(p), Load(p))).ToList(), new SKColor(120, 170, 220), 220, 7));
         return written;
     }
@@ -39,9 +39,9 @@ public sealed class ContactSheetWriter(string assetsRoot, string outputFolder)
     private static IEnumerable<string> Others(CatalogueFile c)
     {
         foreach (var album in c.ImageManager!.AlbumList!) yield return album.AlbumIcon!;
-        foreach (var game in c.ImageManager.moreGame!) yield return game.Icon!;
+        foreach (var game in c.ImageManager.MoreGame!) yield return game.Icon!;
         yield return c.AppIcon!;
-        yield return c.logo!;
+        yield return c.Logo!;
         yield return c.MultiColor!;
         yield return c.Ui!.Swatch!;
         yield return c.Ui.Pen!;
@@ -51,7 +51,7 @@ public sealed class ContactSheetWriter(string assetsRoot, string outputFolder)
         yield return c.Tutorial.Hand!;
         foreach (var cloud in c.Decorations!.Clouds!) yield return cloud;
         yield return c.Decorations.Sol!;
-        foreach (var burst in c.Decorations.fire!) yield return burst;
+        foreach (var burst in c.Decorations.Fire!) yield return burst;
         yield return c.Decorations.EffectOnClick!;
         yield return c.Decorations.Sky!;
         foreach (var icon in c.Icons!.Values) yield return icon;

@@ -48,7 +48,7 @@ internal abstract class AdUnit
     }
 
     /// <summary>The advert on screen has closed; <paramref name="reward"/> is paid first when it was earned.</summary>
-    public void Close(AdReward? reward)
+    public void Close(AdRewardEventArgs? reward)
     {
         if (IsDestroyed || !IsShowing) return;
         IsShowing = false;
@@ -86,7 +86,7 @@ internal abstract class AdUnit
 
     protected abstract void OnFailed(AdFailedToLoadEventArgs failure);
 
-    protected virtual void OnRewarded(AdReward reward)
+    protected virtual void OnRewarded(AdRewardEventArgs reward)
     {
     }
 

@@ -13,7 +13,7 @@ public interface IRewardedVideoAd
     event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
 
     /// <summary>Raised once per video watched to the end, before it closes.</summary>
-    event EventHandler<AdReward>? OnAdRewarded;
+    event EventHandler<AdRewardEventArgs>? OnAdRewarded;
 
     /// <summary>Raised when the video shown has closed, watched to the end or not.</summary>
     event EventHandler? OnAdClosed;

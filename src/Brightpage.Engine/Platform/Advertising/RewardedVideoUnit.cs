@@ -8,7 +8,7 @@ internal sealed class RewardedVideoUnit(IAdBackend backend)
 
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
 
-    public event EventHandler<AdReward>? OnAdRewarded;
+    public event EventHandler<AdRewardEventArgs>? OnAdRewarded;
 
     public event EventHandler? OnAdClosed;
 
@@ -26,7 +26,7 @@ internal sealed class RewardedVideoUnit(IAdBackend backend)
 
     protected override void OnFailed(AdFailedToLoadEventArgs failure) => OnAdFailedToLoad?.Invoke(this, failure);
 
-    protected override void OnRewarded(AdReward reward) => OnAdRewarded?.Invoke(this, reward);
+    protected override void OnRewarded(AdRewardEventArgs reward) => OnAdRewarded?.Invoke(this, reward);
 
     protected override void OnClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
 }

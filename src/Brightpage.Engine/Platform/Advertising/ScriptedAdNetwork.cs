@@ -79,7 +79,7 @@ public sealed class ScriptedAdNetwork : IAdNetwork, IAdBackend
     {
         if (_showing is not RewardedVideoUnit video) throw new InvalidOperationException("No rewarded video is showing.");
         _showing = null;
-        video.Close(new AdReward("page", amount));
+        video.Close(new AdRewardEventArgs("page", amount));
     }
 
     /// <summary>Closes the advert on screen without a reward (a video closed early, an interstitial closed).</summary>

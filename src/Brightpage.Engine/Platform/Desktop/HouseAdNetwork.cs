@@ -104,7 +104,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IFrameService, IAdBackend
     }
 
     /// <summary>The interstitial or video on screen ends: its view goes, then the advert pays (when earned) and closes.</summary>
-    internal void CloseView(AdUnit unit, AdReward? reward)
+    internal void CloseView(AdUnit unit, AdRewardEventArgs? reward)
     {
         RemoveView(unit);
         unit.Close(reward);

@@ -41,7 +41,7 @@ internal sealed class HouseVideoPlayer : Component
         _elapsed += Time.UnscaledDeltaTime;
         if (_elapsed >= Length)
         {
-            _network.CloseView(_unit, new AdReward("reward", 1));
+            _network.CloseView(_unit, new AdRewardEventArgs("reward", 1));
             return;
         }
         Show(_elapsed);
