@@ -1,7 +1,7 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Platform.Advertising;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Shell;
 
 namespace Brightpage.Services;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Scenes;
 using Brightpage.Shell;
 using Brightpage.Testing;

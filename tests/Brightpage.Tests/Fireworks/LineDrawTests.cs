@@ -3,7 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Navigation;
 using Brightpage.Services;
 using Brightpage.Tests.Support;

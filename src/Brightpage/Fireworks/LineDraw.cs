@@ -7,8 +7,9 @@ using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
 using Brightpage.Shell;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
+using Brightpage.Glow;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The fireworks tracing surface: a quad over the camera's view (or over <see cref="ReferenceArea"/>) that the

@@ -1,8 +1,8 @@
 using Brightpage.Engine.Scene2D;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using static Brightpage.Tests.Glow.StrokeFixture;
 
-namespace Brightpage.Tests.Glow;
+namespace Brightpage.Tests.Fireworks;
 
 public class Line2Tests
 {

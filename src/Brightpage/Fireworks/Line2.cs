@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Scene2D;
+using Brightpage.Glow;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The stroke of the fireworks tracing surface: it always shows its raw samples (a smoothing is computed when

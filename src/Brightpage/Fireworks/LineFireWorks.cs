@@ -3,8 +3,9 @@ using Brightpage.Engine.Input;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Glow;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// Fireworks drawn in the sky: every drag that starts away from the widgets becomes a smoothed
