@@ -7,7 +7,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform;
-using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 
 namespace Brightpage.Bench.Canvas;
 

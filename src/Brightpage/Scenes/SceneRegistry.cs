@@ -1,4 +1,5 @@
 using Brightpage.Engine.Core;
+using Brightpage.Scenes.Dev;
 
 namespace Brightpage.Scenes;
 

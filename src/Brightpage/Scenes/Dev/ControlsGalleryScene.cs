@@ -7,7 +7,7 @@ using Brightpage.Engine.UI;
 using Brightpage.Services;
 using Brightpage.Shell;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 // The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
 using Canvas = Brightpage.Engine.UI.Canvas;

@@ -6,7 +6,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Services;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// A development scene for the services (--scene ServicesLab): the banner, interstitials and rewarded videos with a

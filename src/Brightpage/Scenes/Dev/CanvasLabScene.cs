@@ -7,7 +7,7 @@ using Brightpage.Engine.UI;
 using Brightpage.Services;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// A scene to try the coloring canvas on its own: one page of the catalogue, the palette, patterns

@@ -4,7 +4,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 // The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
 using Canvas = Brightpage.Engine.UI.Canvas;
