@@ -5,9 +5,10 @@ using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Glow;
+using Brightpage.Scenes;
 using Brightpage.Shell;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
-using Brightpage.Glow;
 
 namespace Brightpage.Fireworks;
 
@@ -31,9 +32,6 @@ public sealed class LineDraw : Component
 
     /// <summary>The preference key stored when the child leaves the screen.</summary>
     public const string DemoCompleteKey = "DemoComplete";
-
-    /// <summary>The scene the back button returns to.</summary>
-    public const string MenuScene = "Game";
 
     /// <summary>The name of every stroke object, trailing space included.</summary>
     public const string StrokeName = "Fire line ";
@@ -245,7 +243,7 @@ public sealed class LineDraw : Component
         var world = World;
         void BetweenFade()
         {
-            LoadScene(world, MenuScene);
+            LoadScene(world, GameScene.Name);
             Banner(world)?.ShowBanner();
         }
         if (DisablePanel.Instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);

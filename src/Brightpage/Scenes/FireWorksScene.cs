@@ -18,6 +18,7 @@ namespace Brightpage.Scenes;
 /// </summary>
 public static class FireWorksScene
 {
+    public const int BuildIndex = 3;
     public const string Name = "FireWorks";
 
     /// <summary>Seconds between two steps of a traced stroke's run (its samples are some 0.1 units apart).</summary>
@@ -32,7 +33,7 @@ public static class FireWorksScene
     private const float IconInset = 22f;
     private static readonly Color ButtonColor = new(1f, 0.97f, 0.9f, 0.9f);
 
-    public static SceneDefinition Definition(int buildIndex) => new(buildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     private static void Build(Scene scene)
     {

@@ -21,7 +21,7 @@ internal sealed class LabFixture : IDisposable
     {
         AppStatics.ResetAll();
         Host = TestHost.Windowed(1600, 1000);
-        Host.World.Scenes.Register(CanvasLabScene.Definition(0));
+        Host.World.Scenes.Register(CanvasLabScene.Definition(Host.World));
         Host.Load(CanvasLabScene.Name);
         Host.Step(2);
         Canvas.Tutorial?.SetActive(false);
