@@ -8,7 +8,7 @@ namespace Brightpage.Fireworks;
 public partial class Line2
 {
     /// <summary>
-    /// The run along the raw <see cref="Stroke.Points"/>: the spark (kept in <see cref="FirePrefab1"/>) and the
+    /// The run along the raw <see cref="Stroke.Points"/>: the spark (kept in <see cref="Spark"/>) and the
     /// bursts come from the scene's <see cref="LineDraw"/>; a burst goes off on each of the last two points and
     /// stays 3 seconds. A stroke without points ends its run at once.
     /// </summary>
@@ -18,13 +18,13 @@ public partial class Line2
         var surface = LineDraw.Instance;
         yield return new FireworksRun(this, path, Renderer)
         {
-            Spark = surface?.FirePrefab1,
-            Bursts = surface?.Fire ?? [],
+            Spark = surface?.SparkTemplate,
+            Bursts = surface?.BurstTemplates ?? [],
             BurstWhenLeft = 2,
             BurstSeconds = _ => FireworksRun.SurfaceBurstSeconds,
             StepSeconds = stepSeconds,
             Color = color,
-            SparkMade = spark => FirePrefab1 = spark,
+            SparkMade = spark => Spark = spark,
         }.Steps();
     }
 

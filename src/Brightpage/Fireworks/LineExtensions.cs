@@ -25,8 +25,8 @@ public static class LineExtensions
         var controller = LineFireWorks.Instance;
         yield return new FireworksRun(line, path, line.LineRenderer)
         {
-            Spark = controller?.FirePrefab1,
-            Bursts = controller?.FirePrefab2 ?? [],
+            Spark = controller?.SparkTemplate,
+            Bursts = controller?.BurstTemplates ?? [],
             BurstWhenLeft = 1,
             BurstSeconds = particles => particles?.StartLifetime.ConstantValue ?? 0f,
             StepSeconds = stepSeconds,

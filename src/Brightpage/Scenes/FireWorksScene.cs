@@ -82,9 +82,9 @@ public static class FireWorksScene
         }
         var surface = surfaceObject.AddComponent<LineDraw>();
         surface.LinePrefab = FireworksTemplates.TraceLine(lineMaterial);
-        surface.FirePrefab1 = FireworksTemplates.Spark();
-        surface.Fire = FireworksTemplates.Bursts();
-        surface.RandomFire = FireworksTemplates.Shells();
+        surface.SparkTemplate = FireworksTemplates.Spark();
+        surface.BurstTemplates = FireworksTemplates.Bursts();
+        surface.ShellTemplates = FireworksTemplates.Shells();
         surface.StepSeconds = TraceStepSeconds;
         return surface;
     }
@@ -94,8 +94,8 @@ public static class FireWorksScene
         var sky = scene.CreateObject("SkyStrokes").AddComponent<LineFireWorks>();
         sky.Enabled = false;
         sky.LinePrefab = FireworksTemplates.SkyLine();
-        sky.FirePrefab1 = FireworksTemplates.Spark();
-        sky.FirePrefab2 = FireworksTemplates.Bursts();
+        sky.SparkTemplate = FireworksTemplates.Spark();
+        sky.BurstTemplates = FireworksTemplates.Bursts();
         sky.UseRandomColor = true;
         sky.UseBezier = true;
         sky.Scale = 0.5f;

@@ -94,9 +94,9 @@ internal sealed class FireworksLab : IDisposable
             root.AddComponent<LineRenderer>();
             root.AddComponent<Line2>();
         });
-        surface.FirePrefab1 = Marker("Spark");
-        surface.Fire = [Burst("Burst 0"), Burst("Burst 1"), Burst("Burst 2")];
-        surface.RandomFire = [Marker("Shell 0"), Marker("Shell 1"), Marker("Shell 2")];
+        surface.SparkTemplate = Marker("Spark");
+        surface.BurstTemplates = [Burst("Burst 0"), Burst("Burst 1"), Burst("Burst 2")];
+        surface.ShellTemplates = [Marker("Shell 0"), Marker("Shell 1"), Marker("Shell 2")];
         surface.StepSeconds = 0.05f;
         var sky = scene.CreateObject("Sky").AddComponent<LineFireWorks>();
         sky.Enabled = false;
@@ -105,8 +105,8 @@ internal sealed class FireworksLab : IDisposable
             var renderer = root.AddComponent<LineRenderer>();
             root.AddComponent<Line>().LineRenderer = renderer;
         });
-        sky.FirePrefab1 = Marker("Spark");
-        sky.FirePrefab2 = [Burst("Burst 0"), Burst("Burst 1")];
+        sky.SparkTemplate = Marker("Spark");
+        sky.BurstTemplates = [Burst("Burst 0"), Burst("Burst 1")];
         sky.UseBezier = true;
         sky.Scale = 0.5f;
         sky.StepSeconds = 0.05f;

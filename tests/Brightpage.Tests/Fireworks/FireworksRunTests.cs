@@ -114,8 +114,8 @@ public class FireworksRunTests
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, Color.White));
-        Assert.NotNull(line.FirePrefab1);
-        Assert.Same(line.SceneObject, line.FirePrefab1!.Parent);
+        Assert.NotNull(line.Spark);
+        Assert.Same(line.SceneObject, line.Spark!.Parent);
         recorder.Run(2.9f);
         Assert.All(recorder.Bursts, b => Assert.False(b.Burst.IsDestroyed));
         recorder.Run(0.3f);

@@ -309,7 +309,7 @@ public static class ControlsGalleryScene
         protected override void Update()
         {
             if (_snap == null || _text == null) return;
-            _text.Value = $"Page {_snap.SelectedPanID + 1} of {_snap.PageCount}";
+            _text.Value = $"Page {_snap.SelectedPanId + 1} of {_snap.PageCount}";
         }
     }
 }
