@@ -7,7 +7,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform;
-using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 
 namespace Brightpage.Bench.Canvas;
 
@@ -52,9 +52,9 @@ public static class CanvasTimingCommand
         using var window = new WindowSurface(1280, 800, "Brightpage canvas timing", null, targetFps: 0);
         var input = new ManualInputSource();
         var host = new Host(world, input, window);
-        world.Scenes.Register(CanvasLabScene.Definition(0));
+        world.Scenes.Register(CanvasLabScene.Definition(world));
         world.Screen.SetSize(window.Size.Width, window.Size.Height);
-        world.LoadFirstScene(world.Scenes.Find(0)!);
+        world.LoadFirstScene(world.Scenes.Find(CanvasLabScene.BuildIndex)!);
         for (int i = 0; i < 5; i++) host.Step(1f / 60);
         var canvas = DrawManager.Instance!;
         canvas.Tutorial?.SetActive(false);

@@ -46,7 +46,7 @@ internal sealed class GlowDrawingFixture : IDisposable
         _world.AddService<IAudioDevice>(_audio);
         _window = new WindowSurface(Width, Height, "Brightpage glow timing", null, targetFps: 0);
         Host = new Host(_world, _input, _window);
-        _world.Scenes.Register(GlowScene.Definition);
+        _world.Scenes.Register(GlowScene.Definition(_world));
         _world.Screen.SetSize(_window.Size.Width, _window.Size.Height);
         _world.LoadFirstScene(_world.Scenes.Find(GlowScene.Name)!);
         // Past the opening fade, which swallows presses.

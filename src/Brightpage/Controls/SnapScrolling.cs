@@ -36,7 +36,7 @@ public sealed class SnapScrolling : Component
     private RectTransform? _contentRect;
 
     /// <summary>The page nearest to the content's position, followed every frame.</summary>
-    public int SelectedPanID { get; private set; }
+    public int SelectedPanId { get; private set; }
 
     private bool _isScrolling;
 
@@ -46,7 +46,7 @@ public sealed class SnapScrolling : Component
     /// <summary>The button that goes one page on.</summary>
     public SceneObject? NextButton { get; set; }
 
-    private int _currentID;
+    private int _currentId;
 
     /// <summary>Threshold time for fast swipe in seconds (real time).</summary>
     public float FastSwipeThresholdTime { get; private set; } = 0.3f;
@@ -77,7 +77,7 @@ public sealed class SnapScrolling : Component
             _snap?.Kill();
             // Taken again in the next frame; kept now for a drag that ends before then.
             if (_contentRect != null) _startPosition = _contentRect.AnchoredPosition;
-            _currentID = SelectedPanID;
+            _currentId = SelectedPanId;
             SetInertia(false);
         }
         else
@@ -97,26 +97,26 @@ public sealed class SnapScrolling : Component
         bool fastSwipe = Time.UnscaledTime - _timeStamp < FastSwipeThresholdTime
             && distance > FastSwipeThresholdDistance
             && distance < World.Screen.Width
-            && SelectedPanID == _currentID;
-        if (!fastSwipe) LerpTo(SelectedPanID);
+            && SelectedPanId == _currentId;
+        if (!fastSwipe) LerpTo(SelectedPanId);
         else if (moved > 0) NextPage();
         else PrevPage();
     }
 
-    /// <summary>Slides the content to page <paramref name="ID"/> with a little overshoot, with the slide sound. Pages that do not exist are ignored.</summary>
-    public void LerpTo(int ID)
+    /// <summary>Slides the content to page <paramref name="page"/> with a little overshoot, with the slide sound. Pages that do not exist are ignored.</summary>
+    public void LerpTo(int page)
     {
-        if (_contentRect == null || ID < 0 || ID >= _pansPos.Length) return;
+        if (_contentRect == null || page < 0 || page >= _pansPos.Length) return;
         _snap?.Kill();
-        _snap = _contentRect.AnchoredXTo(_pansPos[ID].X, SnapDuration).SetEase(Ease.OutBack);
+        _snap = _contentRect.AnchoredXTo(_pansPos[page].X, SnapDuration).SetEase(Ease.OutBack);
         SoundManager.Instance?.PlaySfx(Sound.Slash);
     }
 
     /// <summary>Slides to the next page; on the last page, back onto it.</summary>
-    public void NextPage() => LerpTo(ClampPage(SelectedPanID + 1));
+    public void NextPage() => LerpTo(ClampPage(SelectedPanId + 1));
 
     /// <summary>Slides to the previous page; on the first page, back onto it.</summary>
-    public void PrevPage() => LerpTo(ClampPage(SelectedPanID - 1));
+    public void PrevPage() => LerpTo(ClampPage(SelectedPanId - 1));
 
     protected override void Start()
     {
@@ -137,11 +137,11 @@ public sealed class SnapScrolling : Component
         {
             _startPosition = _contentRect.AnchoredPosition;
             _isScrolling = false;
-            _currentID = SelectedPanID;
+            _currentId = SelectedPanId;
         }
         float x = _contentRect.AnchoredPosition.X;
         if (x >= _pansPos[0].X || x <= _pansPos[^1].X) SetInertia(false);
-        SelectedPanID = NearestPage(x);
+        SelectedPanId = NearestPage(x);
     }
 
     private void BuildLayout()

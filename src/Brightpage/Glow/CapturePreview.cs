@@ -11,7 +11,7 @@ public sealed class CapturePreview : Component
 
     protected override void LateUpdate()
     {
-        var capture = LineCreator.Instance?.ScreenshotTexture;
+        var capture = LineCreator.Instance?.Capture?.ScreenshotTexture;
         Picture.Texture = capture;
         Picture.Enabled = capture != null;
     }

@@ -7,7 +7,7 @@ namespace Brightpage.Glow;
 /// The stroke of the glow book (and of the world-space fireworks): it shows either its raw samples or, with
 /// smoothing on, only the curve fitted through them. Its line renderer is set by the line template.
 /// </summary>
-public partial class Line : Stroke
+public class Line : Stroke
 {
     /// <summary>The renderer that shows this stroke; set in the line template.</summary>
     public LineRenderer LineRenderer { get; set; } = null!;

@@ -1,13 +1,12 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Input;
-using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Scenes;
 using Brightpage.Shell;
 
 namespace Brightpage.Glow;
@@ -15,8 +14,9 @@ namespace Brightpage.Glow;
 /// <summary>
 /// The glow book's drawing screen. Every drag away from the widgets becomes a stroke: a coloured line (the glow,
 /// on <see cref="GlowLayer"/>) with a white line of the same width (the core, on <see cref="CoreLayer"/>), both
-/// smoothed, in a solid colour, a new random colour per stroke or a gradient. The child can undo the last stroke,
-/// clear them all, capture the drawing to save or share it, and go back to the menu.
+/// smoothed, in a solid colour, a new random colour per stroke or a gradient, chosen on its <see cref="Palette"/>.
+/// The child can undo the last stroke, clear them all, capture the drawing to save or share it
+/// (<see cref="GlowCapture"/>), and go back to the menu.
 /// </summary>
 /// <remarks>
 /// The controller's children are exactly the strokes, in drawing order: each glow line is its child and carries
@@ -30,21 +30,6 @@ public sealed class LineCreator : Component
     /// <summary>The layer of the white lines, drawn crisp over the glow.</summary>
     public const int CoreLayer = 10;
 
-    /// <summary>Buttons in the palette: the gradient, 29 hues and white.</summary>
-    public const int PaletteSize = 31;
-
-    /// <summary>Canvas units between two palette buttons, and before the first.</summary>
-    public const float PenSpacing = 30f;
-
-    /// <summary>The name of the capture file in the cache folder.</summary>
-    public const string CaptureFileName = "shared img.png";
-
-    /// <summary>How long a capture waits for its file before it gives up and lets the child draw again.</summary>
-    public const float CaptureWaitSeconds = 3f;
-
-    /// <summary>The scene the back button returns to.</summary>
-    public const string MenuScene = "Game";
-
     /// <summary>The controller of the current scene.</summary>
     public static LineCreator? Instance { get; private set; }
 
@@ -55,7 +40,7 @@ public sealed class LineCreator : Component
     public Line? ActiveLine { get; private set; }
 
     /// <summary>The white stroke of the drag in progress.</summary>
-    private Line? _activeLine2;
+    private Line? _activeCoreLine;
 
     public Tools Tools { get; private set; }
 
@@ -74,7 +59,7 @@ public sealed class LineCreator : Component
     public float LineWidth { get; set; } = 0.1f;
 
     /// <summary>The stroke counter: in the strokes' names and their sorting order.</summary>
-    public int CountOrder;
+    public int CountOrder { get; private set; }
 
     /// <summary>Strokes show the smooth curve fitted through their samples.</summary>
     public bool UseBezier { get; set; }
@@ -88,38 +73,11 @@ public sealed class LineCreator : Component
     /// <summary>The scene's event system; its selected widget blocks drawing.</summary>
     public EventSystem? EventSystem { get; set; }
 
-    /// <summary>The palette, built when the scene starts.</summary>
-    public Color[] PaintColors { get; private set; } = [];
+    /// <summary>The palette and its buttons.</summary>
+    public GlowPalette Palette { get; } = new();
 
-    /// <summary>One palette button: an image, a layout rectangle, a button and a <see cref="SetGlowColor"/>.</summary>
-    public Template Pen { get; set; } = null!;
-
-    /// <summary>The horizontal scroll view whose content holds the palette buttons.</summary>
-    public ScrollRect PenParent { get; set; } = null!;
-
-    /// <summary>The picture of the gradient button.</summary>
-    public Sprite? MultiColor { get; set; }
-
-    /// <summary>A frame whose colour follows the chosen solid colour.</summary>
-    public Image? Border { get; set; }
-
-    /// <summary>The drawing controls, hidden while capturing.</summary>
-    public SceneObject MainPanel { get; set; } = null!;
-
-    /// <summary>Shown after a capture.</summary>
-    public SceneObject SharePanel { get; set; } = null!;
-
-    /// <summary>The last capture.</summary>
-    public Texture? ScreenshotTexture { get; private set; }
-
-    /// <summary>The PNG file of the last capture.</summary>
-    public string? ScreenShotPath { get; private set; }
-
-    /// <summary>True while a capture runs: drawing is suspended.</summary>
-    public bool IsProcessing { get; private set; }
-
-    /// <summary>A save button, shown again on the way back to drawing.</summary>
-    public SceneObject? SaveButton { get; set; }
+    /// <summary>The capture and share flow; while it captures, nothing is drawn.</summary>
+    public GlowCapture? Capture { get; set; }
 
     /// <summary>The drawing area, fitted to the safe area and raised above the banner.</summary>
     public RectTransform Area { get; set; } = null!;
@@ -137,7 +95,6 @@ public sealed class LineCreator : Component
     public RectTransform CustomCanvas { get; set; } = null!;
 
     private Texture? _glowPicture;
-    private Routine? _capture;
 
     /// <summary>Forgets the controller, as at launch.</summary>
     internal static void ResetStatics() => Instance = null;
@@ -149,18 +106,18 @@ public sealed class LineCreator : Component
         if (ImageManager.Instance is { } catalogue) ShowGlowPicture(catalogue);
         ResizeArea();
         ResizeCustomCanvas();
-        GenerateColors();
-        LayOutPalette();
+        Palette.GenerateColors();
+        Palette.LayOutPalette();
         World.Screen.Resized += OnScreenResized;
     }
 
     protected override void Update()
     {
-        if (IsProcessing) return;
+        if (Capture is { IsProcessing: true }) return;
         if (IsPointerOverUIObject() || EventSystemNow?.SelectedObject != null)
         {
             // A drag that reaches a widget ends there and does not resume.
-            ActiveLine = _activeLine2 = null;
+            ActiveLine = _activeCoreLine = null;
             return;
         }
         if (Input.GetMouseButtonDown(MouseButton.Left))
@@ -168,11 +125,11 @@ public sealed class LineCreator : Component
             CountOrder++;
             if (Tools == Tools.Brush) StartStroke();
         }
-        if (Input.GetMouseButtonUp(MouseButton.Left)) ActiveLine = _activeLine2 = null;
-        if (ActiveLine != null && _activeLine2 != null && PointerInWorld() is { } point)
+        if (Input.GetMouseButtonUp(MouseButton.Left)) ActiveLine = _activeCoreLine = null;
+        if (ActiveLine != null && _activeCoreLine != null && PointerInWorld() is { } point)
         {
             ActiveLine.UpdateLine(point, true, UseBezier, Scale);
-            _activeLine2.UpdateLine(point, true, UseBezier, Scale);
+            _activeCoreLine.UpdateLine(point, true, UseBezier, Scale);
         }
     }
 
@@ -180,8 +137,7 @@ public sealed class LineCreator : Component
     {
         World.Screen.Resized -= OnScreenResized;
         _glowPicture?.Dispose();
-        ScreenshotTexture?.Dispose();
-        _glowPicture = ScreenshotTexture = null;
+        _glowPicture = null;
         if (Instance == this) Instance = null;
     }
 
@@ -232,27 +188,9 @@ public sealed class LineCreator : Component
     /// <summary>Back to the menu, through the fade overlay.</summary>
     public void BackScene()
     {
-        if (DisablePanel.Instance is { } fade) fade.Test(() => World.Scenes.LoadScene(MenuScene), null, 0f);
-        else World.Scenes.LoadScene(MenuScene);
+        if (DisablePanel.Instance is { } fade) fade.Test(() => World.Scenes.LoadScene(GameScene.Name), null, 0f);
+        else World.Scenes.LoadScene(GameScene.Name);
     }
-
-    /// <summary>Captures the drawing without the controls, then shows the share panel.</summary>
-    public void ShowSharePanel()
-    {
-        if (_capture is { IsRunning: true }) return;
-        _capture = StartRoutine(TakeScreenshotAndShare());
-    }
-
-    public void BackToDraw()
-    {
-        SharePanel.SetActive(false);
-        MainPanel.SetActive(true);
-        SaveButton?.SetActive(true);
-    }
-
-    public void SaveScreenShots() => Share(sharing => sharing.SaveToGallery(ScreenshotTexture!));
-
-    public void ShareScreenShots() => Share(sharing => sharing.ShareYourArt(ScreenshotTexture!));
 
     /// <summary>Fits <see cref="Area"/> to the safe area (the whole window on the desktop) and raises its bottom above the banner.</summary>
     public void ResizeArea()
@@ -281,14 +219,6 @@ public sealed class LineCreator : Component
         return 2f * size / height * width / 100f / (scalerReferenceResolution.X / 100f);
     }
 
-    /// <summary>The palette: the gradient button's empty slot, 29 hues 12 degrees apart from red, and white.</summary>
-    public void GenerateColors()
-    {
-        PaintColors = new Color[PaletteSize];
-        for (int k = 0; 12 * k <= 348; k++) PaintColors[k + 1] = Hue(12f * k);
-        PaintColors[PaletteSize - 1] = Color.White;
-    }
-
     /// <summary>True when the pointer is over any widget that catches the pointer.</summary>
     public bool IsPointerOverUIObject() => EventSystemNow is { } system && system.RaycastAll(Input.MousePosition).Count > 0;
 
@@ -297,35 +227,6 @@ public sealed class LineCreator : Component
     {
         float hue = World.Random.Value, value = World.Random.Range(0.5f, 1f);
         return Color.FromVector4(HSBColor.ToColor(new HSBColor(hue * 360f, 1f, value, 1f)));
-    }
-
-    /// <summary>
-    /// Reads the frame drawn without the controls into <see cref="ScreenshotTexture"/> and the cache's
-    /// <see cref="CaptureFileName"/>, then waits for the file and shows the share panel. A capture whose file does
-    /// not appear within <see cref="CaptureWaitSeconds"/> (it could not be written, say) is given up: the error is
-    /// logged, the controls come back and the child can draw again.
-    /// </summary>
-    public IEnumerator TakeScreenshotAndShare()
-    {
-        IsProcessing = true;
-        MainPanel.SetActive(false);
-        yield return new WaitForEndOfFrame();
-        var path = WriteCapture();
-        float deadline = Time.UnscaledTime + CaptureWaitSeconds;
-        while (path == null || !File.Exists(path))
-        {
-            if (Time.UnscaledTime >= deadline)
-            {
-                Log.Error($"Screen capture not taken: {path ?? CaptureFileName} did not appear within {CaptureWaitSeconds} s.");
-                MainPanel.SetActive(true);
-                IsProcessing = false;
-                yield break;
-            }
-            yield return null;
-        }
-        ScreenShotPath = path;
-        SharePanel.SetActive(true);
-        IsProcessing = false;
     }
 
     private EventSystem? EventSystemNow => EventSystem is { IsDestroyed: false } system ? system : EventSystem.Current(World);
@@ -338,12 +239,12 @@ public sealed class LineCreator : Component
         glowObject.Name = "Glow line " + number;
         whiteObject.Name = "White line " + number;
         ActiveLine = glowObject.GetComponent<Line>();
-        _activeLine2 = whiteObject.GetComponent<Line>();
+        _activeCoreLine = whiteObject.GetComponent<Line>();
         var glow = ActiveLine!.LineRenderer;
         if (UseGradientColor) glow.ColorGradient = Gradient;
         else glow.StartColor = glow.EndColor = UseRandomColor ? RandomColor() : Color;
         Dress(glow, GlowLayer);
-        var white = _activeLine2!.LineRenderer;
+        var white = _activeCoreLine!.LineRenderer;
         white.StartColor = white.EndColor = Color.White;
         Dress(white, CoreLayer);
     }
@@ -361,39 +262,6 @@ public sealed class LineCreator : Component
         if (Camera.MainOf(World) is not { } camera) return null;
         var world = camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         return new Vector3(world.X, world.Y, 0f);
-    }
-
-    private void LayOutPalette()
-    {
-        var content = PenParent.Content ?? throw new InvalidOperationException("The palette's scroll view has no content.");
-        var pens = new List<RectTransform>(PaletteSize);
-        for (int i = 0; i < PaletteSize; i++) pens.Add(MakePen(content, i));
-        float w = pens[0].Rect.Width;
-        content.SizeDelta = new Vector2((w + PenSpacing) * PaletteSize + PenSpacing, 0f);
-        float c = content.Rect.Width;
-        for (int i = 0; i < PaletteSize; i++)
-        {
-            float wi = pens[i].Rect.Width;
-            pens[i].AnchoredPosition = new Vector2((wi + PenSpacing) * i + PenSpacing - c / 2f + wi / 2f, 0f);
-        }
-    }
-
-    private RectTransform MakePen(RectTransform content, int index)
-    {
-        var pen = Pen.Instantiate(content.SceneObject);
-        pen.Name = "Pen " + index.ToString(CultureInfo.InvariantCulture);
-        var image = pen.GetComponent<Image>() ?? pen.AddComponent<Image>();
-        if (index == 0)
-        {
-            image.Sprite = MultiColor;
-            image.Color = Color.White;
-            (pen.GetComponent<SetGlowColor>() ?? pen.AddComponent<SetGlowColor>()).IsGradient = true;
-        }
-        else
-        {
-            image.Color = PaintColors[index];
-        }
-        return RectTransform.Of(pen);
     }
 
     private void ShowGlowPicture(ImageManager catalogue)
@@ -426,34 +294,4 @@ public sealed class LineCreator : Component
         ResizeArea();
         ResizeCustomCanvas();
     }
-
-    // The capture's path, or null when it could not be written (the reason is logged).
-    private string? WriteCapture()
-    {
-        try
-        {
-            var frame = World.GetService<IFrameReader>() ?? throw new InvalidOperationException("No frame reader is running.");
-            var image = frame.ReadFrame();
-            var folders = World.GetService<AppFolders>() ?? throw new InvalidOperationException("No app folders are set.");
-            var path = Path.Combine(folders.CacheFolder, CaptureFileName);
-            File.WriteAllBytes(path, PngCodec.Encode(image));
-            ScreenshotTexture?.Dispose();
-            ScreenshotTexture = new Texture(image);
-            return path;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Error("The screen capture could not be written", error);
-            return null;
-        }
-    }
-
-    private void Share(Action<IArtSharing> action)
-    {
-        if (ScreenshotTexture == null) return;
-        if (World.GetService<IArtSharing>() is { } sharing) action(sharing);
-        else Log.Error("Saving and sharing are not available: no sharing service is running.");
-    }
-
-    private static Color Hue(float degrees) => Color.FromVector4(HSBColor.ToColor(new HSBColor(degrees, 1f, 1f, 1f)));
 }

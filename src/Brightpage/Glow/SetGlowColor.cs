@@ -42,7 +42,7 @@ public sealed class SetGlowColor : Component
     public void SetColor()
     {
         if (LineCreator.Instance is not { } creator) return;
-        if (creator.PenParent.Content is { } content)
+        if (creator.Palette.PenParent.Content is { } content)
         {
             foreach (var child in content.SceneObject.Children)
                 if (child.GetComponent<SetGlowColor>() is { } pen) pen.MoveTo(pen._currentPos.Y);
@@ -55,7 +55,7 @@ public sealed class SetGlowColor : Component
         {
             creator.UseGradientColor = false;
             creator.Color = _color;
-            creator.Border?.ColorTo(_color, TweenSeconds);
+            creator.Palette.Border?.ColorTo(_color, TweenSeconds);
         }
         MoveTo(_currentPos.Y + Raise);
     }

@@ -26,7 +26,7 @@ public abstract class Stroke : Component
     /// when they are more than <see cref="MinimumSpacing"/> from the last kept sample. The tension is stored
     /// after the sample is handled, so a smoothing made by this call still uses the previous call's tension.
     /// </summary>
-    public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
+    public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float scale)
     {
         if (Points == null)
         {
@@ -40,7 +40,7 @@ public abstract class Stroke : Component
         {
             SetPoint(mousePos, addPoint, useBezier);
         }
-        this.Scale = Scale;
+        Scale = scale;
     }
 
     /// <summary>Fits the curve through <see cref="Points"/> with tension <see cref="Scale"/>, stores it in <see cref="BezierDrawingPoints"/> and shows it.</summary>

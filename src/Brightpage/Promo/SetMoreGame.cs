@@ -19,12 +19,12 @@ public sealed class SetMoreGame : Component
     /// <summary>The entry's position in the catalogue's list.</summary>
     public int Id { get; private set; }
 
-    /// <summary>Shows entry <paramref name="_id"/>: its icon and its name.</summary>
-    public void SetGame(Picture? _icon, int _id, string _title)
+    /// <summary>Shows entry <paramref name="id"/>: its icon and its name.</summary>
+    public void SetGame(Picture? icon, int id, string title)
     {
-        if (Icon != null) Icon.Sprite = _icon?.Sprite;
-        Id = _id;
-        if (Title != null) Title.Value = _title;
+        if (Icon != null) Icon.Sprite = icon?.Sprite;
+        Id = id;
+        if (Title != null) Title.Value = title;
     }
 
     /// <summary>Opens the address of this entry with the system's handler.</summary>

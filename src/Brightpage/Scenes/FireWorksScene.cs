@@ -4,7 +4,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Navigation;
 using Brightpage.Services;
 using Brightpage.Shell;
@@ -18,6 +18,7 @@ namespace Brightpage.Scenes;
 /// </summary>
 public static class FireWorksScene
 {
+    public const int BuildIndex = 3;
     public const string Name = "FireWorks";
 
     /// <summary>Seconds between two steps of a traced stroke's run (its samples are some 0.1 units apart).</summary>
@@ -32,7 +33,7 @@ public static class FireWorksScene
     private const float IconInset = 22f;
     private static readonly Color ButtonColor = new(1f, 0.97f, 0.9f, 0.9f);
 
-    public static SceneDefinition Definition(int buildIndex) => new(buildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     private static void Build(Scene scene)
     {
@@ -81,9 +82,9 @@ public static class FireWorksScene
         }
         var surface = surfaceObject.AddComponent<LineDraw>();
         surface.LinePrefab = FireworksTemplates.TraceLine(lineMaterial);
-        surface.FirePrefab1 = FireworksTemplates.Spark();
-        surface.Fire = FireworksTemplates.Bursts();
-        surface.RandomFire = FireworksTemplates.Shells();
+        surface.SparkTemplate = FireworksTemplates.Spark();
+        surface.BurstTemplates = FireworksTemplates.Bursts();
+        surface.ShellTemplates = FireworksTemplates.Shells();
         surface.StepSeconds = TraceStepSeconds;
         return surface;
     }
@@ -93,8 +94,8 @@ public static class FireWorksScene
         var sky = scene.CreateObject("SkyStrokes").AddComponent<LineFireWorks>();
         sky.Enabled = false;
         sky.LinePrefab = FireworksTemplates.SkyLine();
-        sky.FirePrefab1 = FireworksTemplates.Spark();
-        sky.FirePrefab2 = FireworksTemplates.Bursts();
+        sky.SparkTemplate = FireworksTemplates.Spark();
+        sky.BurstTemplates = FireworksTemplates.Bursts();
         sky.UseRandomColor = true;
         sky.UseBezier = true;
         sky.Scale = 0.5f;

@@ -3,6 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Particles;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
+using Brightpage.Fireworks;
 using Brightpage.Glow;
 
 namespace Brightpage.Scenes;

@@ -23,6 +23,12 @@ public static class GlowScene
     public const int BuildIndex = 2;
     public const string Name = "Glow";
 
+    /// <summary>The object name of the save button, in the spelling that scripts find.</summary>
+    public const string SaveButtonName = "SaveButon";
+
+    /// <summary>The object name of the button that gives every stroke a new random colour, as scripts find it.</summary>
+    public const string RandomColorButtonName = "_RandomColor";
+
     /// <summary>The layer of the glow picture, drawn under the light.</summary>
     public const int PictureLayer = 0;
 
@@ -46,7 +52,7 @@ public static class GlowScene
     /// <summary>How the coloured lines glow around their white cores.</summary>
     public static GlowSettings Neon { get; } = new() { Downsample = 2, Sigma = 14f, Intensity = 4f };
 
-    public static SceneDefinition Definition { get; } = new(BuildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     private static void Build(Scene scene)
     {
@@ -57,6 +63,8 @@ public static class GlowScene
         var events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         scene.CreateObject("ShareManager").AddComponent<ShareManager>();
         var creator = scene.CreateObject("LineCreator").AddComponent<LineCreator>();
+        var capture = creator.SceneObject.AddComponent<GlowCapture>();
+        creator.Capture = capture;
         creator.EventSystem = events;
         creator.UseBezier = true;
         creator.Scale = 0.5f;
@@ -66,10 +74,10 @@ public static class GlowScene
         creator.LinePrefab = LineTemplate();
         creator.DrawImage = AddPicture(scene, resources, content, gpu);
         creator.CustomCanvas = RectTransform.Of(scene.CreateObject("Custom_Canvas"));
-        BuildControls(scene, creator, content);
+        BuildControls(scene, creator, capture, content);
         UiBuild.FadeOverlay(scene, content.PictureNow(content.PathAt("logo")));
         // The back key presses the back button of what is on show; the share controller checks it every frame.
-        BackButton.Stack(scene, "BackScene", nameof(LineCreator.BackToDraw));
+        BackButton.Stack(scene, "BackScene", nameof(GlowCapture.BackToDraw));
     }
 
     private static void AddCamera(Scene scene)
@@ -126,7 +134,7 @@ public static class GlowScene
         return texture == null ? null : resources.Own(texture);
     }
 
-    private static void BuildControls(Scene scene, LineCreator creator, ContentLibrary content)
+    private static void BuildControls(Scene scene, LineCreator creator, GlowCapture capture, ContentLibrary content)
     {
         Sprite? Icon(string name) => content.PictureNow(content.PathAt("Icons", name))?.Sprite;
         var canvas = UiBuild.RootCanvas(scene, "MainCanvas");
@@ -134,24 +142,24 @@ public static class GlowScene
         var area = UiBuild.Stretched(canvas.SceneObject, "Area");
         creator.Area = area;
         var main = UiBuild.Stretched(area.SceneObject, "MainPanel");
-        creator.MainPanel = main.SceneObject;
-        AddToolBar(main.SceneObject, creator, Icon);
+        capture.MainPanel = main.SceneObject;
+        AddToolBar(main.SceneObject, creator, capture, Icon);
         AddPalette(main.SceneObject, creator, content);
-        creator.SharePanel = AddSharePanel(area.SceneObject, creator, Icon);
+        capture.SharePanel = AddSharePanel(area.SceneObject, capture, Icon);
     }
 
-    private static void AddToolBar(SceneObject main, LineCreator creator, Func<string, Sprite?> icon)
+    private static void AddToolBar(SceneObject main, LineCreator creator, GlowCapture capture, Func<string, Sprite?> icon)
     {
         var left = new Vector2(0f, 1f);
         Bind(BarButton(main, "BackScene", left, 0, icon("Back")), creator.BackScene, nameof(LineCreator.BackScene));
         var right = new Vector2(1f, 1f);
         (string Name, string Icon, Action Action)[] tools =
         [
-            (nameof(LineCreator.ShowSharePanel), "Camera", creator.ShowSharePanel),
+            (nameof(GlowCapture.ShowSharePanel), "Camera", capture.ShowSharePanel),
             (nameof(LineCreator.Clear), "Trash", creator.Clear),
             (nameof(LineCreator.Undo), "Undo", creator.Undo),
             (nameof(LineCreator.ChangeColor), "Crayon", creator.ChangeColor),
-            ("_RandomColor", "Star", creator.ChooseRandomColor),
+            (RandomColorButtonName, "Star", creator.ChooseRandomColor),
             (nameof(LineCreator.BrushMode), "Brush", creator.BrushMode),
         ];
         for (int i = 0; i < tools.Length; i++)
@@ -190,7 +198,7 @@ public static class GlowScene
         var strip = UiBuild.Placed(main, "PenParent", new Vector2(0.5f, 0f), new Vector2(PaletteWidth, PaletteHeight), new Vector2(0f, Margin));
         UiBuild.Panel(strip, PaletteBack, PaletteHeight / 2f, target: true);
         var frame = UiBuild.Placed(strip.SceneObject, "Border", new Vector2(0.5f, 0f), new Vector2(PaletteWidth - PaletteHeight, 8f), new Vector2(0f, 6f));
-        creator.Border = UiBuild.Panel(frame, creator.Color, 4f);
+        creator.Palette.Border = UiBuild.Panel(frame, creator.Color, 4f);
         // Room above the buttons for the chosen one, which stands higher; the frame shows below them.
         var viewport = UiBuild.Stretched(strip.SceneObject, "Viewport");
         viewport.OffsetMin = new Vector2(PaletteHeight / 2f, 16f);
@@ -201,9 +209,9 @@ public static class GlowScene
         scroll.Vertical = false;
         scroll.Viewport = viewport;
         scroll.Content = PaletteContent(viewport.SceneObject);
-        creator.PenParent = scroll;
-        creator.Pen = PenTemplate(content.PictureNow(content.PathAt("Ui", "Pen"))?.Sprite);
-        creator.MultiColor = content.PictureNow(content.PathAt("MultiColor"))?.Sprite;
+        creator.Palette.PenParent = scroll;
+        creator.Palette.Pen = PenTemplate(content.PictureNow(content.PathAt("Ui", "Pen"))?.Sprite);
+        creator.Palette.MultiColor = content.PictureNow(content.PathAt("MultiColor"))?.Sprite;
     }
 
     private static RectTransform PaletteContent(SceneObject viewport)
@@ -230,7 +238,7 @@ public static class GlowScene
         button.OnClick.AddPersistentListener(pen.SetColor, nameof(SetGlowColor.SetColor));
     });
 
-    private static SceneObject AddSharePanel(SceneObject area, LineCreator creator, Func<string, Sprite?> icon)
+    private static SceneObject AddSharePanel(SceneObject area, GlowCapture capture, Func<string, Sprite?> icon)
     {
         var panel = UiBuild.Stretched(area, "SharePanel");
         UiBuild.Panel(panel, ShareBack, target: true);
@@ -241,23 +249,22 @@ public static class GlowScene
         var bottom = new Vector2(0.5f, 0f);
         (string Name, string Icon, Action Action, float X)[] buttons =
         [
-            (nameof(LineCreator.SaveScreenShots), "Save", creator.SaveScreenShots, -140f),
-            (nameof(LineCreator.ShareScreenShots), "Share", creator.ShareScreenShots, 0f),
-            (nameof(LineCreator.BackToDraw), "Close", creator.BackToDraw, 140f),
+            (nameof(GlowCapture.SaveScreenShots), "Save", capture.SaveScreenShots, -140f),
+            (nameof(GlowCapture.ShareScreenShots), "Share", capture.ShareScreenShots, 0f),
+            (nameof(GlowCapture.BackToDraw), "Close", capture.BackToDraw, 140f),
         ];
         foreach (var (name, iconName, action, x) in buttons)
         {
-            var rect = UiBuild.Placed(panel.SceneObject, name == nameof(LineCreator.SaveScreenShots) ? "SaveButon" : name, bottom,
+            var rect = UiBuild.Placed(panel.SceneObject, name == nameof(GlowCapture.SaveScreenShots) ? SaveButtonName : name, bottom,
                 new Vector2(ButtonSize + 16f, ButtonSize + 16f), new Vector2(x, 70f));
             var face = UiBuild.Panel(rect, ButtonFace, (ButtonSize + 16f) / 2f, target: true);
             AddIcon(rect, icon(iconName));
             var button = rect.SceneObject.AddComponent<Button>();
             button.TargetGraphic = face;
             Bind(button, action, name);
-            if (name == nameof(LineCreator.SaveScreenShots)) creator.SaveButton = rect.SceneObject;
+            if (name == nameof(GlowCapture.SaveScreenShots)) capture.SaveButton = rect.SceneObject;
         }
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
-
 }

@@ -1,24 +1,31 @@
 using Brightpage.Engine.Core;
+using Brightpage.Scenes.Dev;
 
 namespace Brightpage.Scenes;
 
-/// <summary>Every scene of the app, by build index and name.</summary>
+/// <summary>
+/// Every scene of the app. Each builder holds its own build index and name; this list only says which scenes
+/// there are.
+/// </summary>
 public static class SceneRegistry
 {
-    /// <summary>Build index of the canvas lab, a development scene outside the app's flow.</summary>
-    public const int CanvasLabIndex = 90;
+    /// <summary>The definitions of all scenes, made for <paramref name="world"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> Definitions(World world) =>
+    [
+        SplashScene.Definition(world),
+        GameScene.Definition(world),
+        GlowScene.Definition(world),
+        FireWorksScene.Definition(world),
+        // Development tools, opened with --scene NAME: every widget of the engine, the app's animated controls,
+        // the coloring canvas on one page, and the services (adverts, consent, the parental gate, saving, sharing).
+        WidgetGalleryScene.Definition(world),
+        ControlsGalleryScene.Definition(world),
+        CanvasLabScene.Definition(world),
+        ServicesLabScene.Definition(world),
+    ];
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(SplashScene.Definition);
-        world.Scenes.Register(GameScene.Definition(world));
-        world.Scenes.Register(GlowScene.Definition);
-        world.Scenes.Register(FireWorksScene.Definition(3));
-        // Development tools: every widget of the engine, and the app's animated controls (--scene NAME).
-        world.Scenes.Register(new SceneDefinition(100, WidgetGalleryScene.Name, WidgetGalleryScene.Build));
-        world.Scenes.Register(ControlsGalleryScene.Definition);
-        world.Scenes.Register(CanvasLabScene.Definition(CanvasLabIndex));
-        // The services: adverts, consent, the parental gate, saving and sharing (--scene ServicesLab).
-        world.Scenes.Register(ServicesLabScene.Definition);
+        foreach (var definition in Definitions(world)) world.Scenes.Register(definition);
     }
 }

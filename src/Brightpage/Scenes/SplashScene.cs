@@ -19,7 +19,7 @@ internal static class SplashScene
     private static readonly Color Track = new(0.9f, 0.92f, 0.96f);
     private static readonly Color Fill = new(0.38f, 0.62f, 0.96f);
 
-    public static SceneDefinition Definition => new(BuildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     private static void Build(Scene scene)
     {

@@ -1,7 +1,8 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Platform.Advertising;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
+using Brightpage.Scenes;
 using Brightpage.Shell;
 
 namespace Brightpage.Services;
@@ -26,9 +27,6 @@ public sealed class AdManager : Component, IBannerControl
 
     /// <summary>The request extra that asks for non-personalised adverts.</summary>
     public const string NonPersonalizedExtra = "npa";
-
-    /// <summary>The scene in which a banner that finishes loading is hidden at once.</summary>
-    public const string FireWorksScene = "FireWorks";
 
     /// <summary>Seconds before the first new try after a failed load.</summary>
     public const float FirstRetryDelay = 1f;
@@ -189,7 +187,8 @@ public sealed class AdManager : Component, IBannerControl
     {
         BannerIsLoaded = true;
         _bannerRetryDelay = FirstRetryDelay;
-        if (World.Scenes.IsLoaded(FireWorksScene)) HideBanner();
+        // The fireworks want the whole window: a banner that finishes loading there is hidden at once.
+        if (World.Scenes.IsLoaded(FireWorksScene.Name)) HideBanner();
     }
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)

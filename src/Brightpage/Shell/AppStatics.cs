@@ -1,6 +1,7 @@
 using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Controls;
+using Brightpage.Fireworks;
 using Brightpage.Glow;
 using Brightpage.Services;
 

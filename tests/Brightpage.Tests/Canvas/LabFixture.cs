@@ -4,7 +4,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
-using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 using Brightpage.Shell;
 using Brightpage.Testing;
 
@@ -21,7 +21,7 @@ internal sealed class LabFixture : IDisposable
     {
         AppStatics.ResetAll();
         Host = TestHost.Windowed(1600, 1000);
-        Host.World.Scenes.Register(CanvasLabScene.Definition(0));
+        Host.World.Scenes.Register(CanvasLabScene.Definition(Host.World));
         Host.Load(CanvasLabScene.Name);
         Host.Step(2);
         Canvas.Tutorial?.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brightpage.Controls;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 using Brightpage.Shell;
 using Brightpage.Testing;
 using Brightpage.Tests.Support;

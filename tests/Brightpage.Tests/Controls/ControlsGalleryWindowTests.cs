@@ -4,6 +4,7 @@ using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 using Brightpage.Shell;
 using Brightpage.Testing;
 

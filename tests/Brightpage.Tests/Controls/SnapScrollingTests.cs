@@ -65,7 +65,7 @@ public sealed class SnapScrollingTests : IDisposable
     {
         _snap.LerpTo(page);
         _stage.Run(0.5f);
-        Assert.Equal(page, _snap.SelectedPanID);
+        Assert.Equal(page, _snap.SelectedPanId);
     }
 
     private void Swipe(float dx, float seconds)
@@ -76,7 +76,7 @@ public sealed class SnapScrollingTests : IDisposable
 
     private void AssertOnPage(int page)
     {
-        Assert.Equal(page, _snap.SelectedPanID);
+        Assert.Equal(page, _snap.SelectedPanId);
         Assert.Equal(-Page * page, _content.AnchoredPosition.X, 2);
     }
 
@@ -142,7 +142,7 @@ public sealed class SnapScrollingTests : IDisposable
         _snap.Scrolling(false);
         _stage.Run(0.5f);
 
-        Assert.Equal(endPage, _snap.SelectedPanID);
+        Assert.Equal(endPage, _snap.SelectedPanId);
         Assert.Equal(-3000f * endPage, _content.AnchoredPosition.X, 2);
     }
 
@@ -216,7 +216,7 @@ public sealed class SnapScrollingTests : IDisposable
 
         _stage.Step();
 
-        Assert.Equal(1, _snap.SelectedPanID);
+        Assert.Equal(1, _snap.SelectedPanId);
     }
 
     [Fact]
@@ -229,7 +229,7 @@ public sealed class SnapScrollingTests : IDisposable
         {
             _stage.Tap(x, 250);
             _stage.Run(0.5f);
-            trail.Add(_snap.SelectedPanID);
+            trail.Add(_snap.SelectedPanId);
         }
 
         Assert.Equal(new[] { 0, 1, 2, 2, 1 }, trail);
@@ -248,7 +248,7 @@ public sealed class SnapScrollingTests : IDisposable
         _stage.Run(0.5f);
 
         Assert.Equal(0, _snap.PageCount);
-        Assert.Equal(0, _snap.SelectedPanID);
+        Assert.Equal(0, _snap.SelectedPanId);
     }
 
     [Fact]

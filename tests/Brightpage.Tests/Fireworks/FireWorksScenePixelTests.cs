@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Scenes;
 using Brightpage.Shell;
 using Brightpage.Testing;
@@ -40,7 +40,7 @@ public class FireWorksScenePixelTests
         LineDraw.ResetStatics();
         LineFireWorks.ResetStatics();
         using var host = TestHost.Windowed(Width, Height);
-        host.World.Scenes.Register(FireWorksScene.Definition(3));
+        host.World.Scenes.Register(FireWorksScene.Definition(host.World));
         host.Load(FireWorksScene.Name);
         host.Run(1.1f);
         var before = host.LastFrame!;

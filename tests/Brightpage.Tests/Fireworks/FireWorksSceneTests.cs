@@ -3,7 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Particles;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Scenes;
 using Brightpage.Shell;
 using Brightpage.Testing;

@@ -3,6 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Particles;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
+using Brightpage.Fireworks;
 using Brightpage.Glow;
 using Brightpage.Tests.Support;
 
@@ -113,8 +114,8 @@ public class FireworksRunTests
         var recorder = new RunRecorder(lab, line);
 
         line.StartRoutine(line.StarFireWorks(StepTime, Color.White));
-        Assert.NotNull(line.FirePrefab1);
-        Assert.Same(line.SceneObject, line.FirePrefab1!.Parent);
+        Assert.NotNull(line.Spark);
+        Assert.Same(line.SceneObject, line.Spark!.Parent);
         recorder.Run(2.9f);
         Assert.All(recorder.Bursts, b => Assert.False(b.Burst.IsDestroyed));
         recorder.Run(0.3f);

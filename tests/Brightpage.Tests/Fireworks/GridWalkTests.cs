@@ -1,4 +1,4 @@
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 
 namespace Brightpage.Tests.Fireworks;
 

@@ -3,7 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using Brightpage.Navigation;
 using Brightpage.Services;
 using Brightpage.Tests.Support;
@@ -34,7 +34,7 @@ public class LineDrawTests
     public void Quad_SpansTheCameraViewJustBehindTheStrokes_WithItsCornersUvs()
     {
         using var lab = new FireworksLab(800, 600);
-        var mesh = lab.Surface.MyRenderer!.Mesh;
+        var mesh = lab.Surface.Renderer!.Mesh;
         float halfWidth = MathF.Round(5f * 800f / 600f, 4);
 
         Assert.Equal([new(-halfWidth, -5f, 0.01f), new(-halfWidth, 5f, 0.01f), new(halfWidth, 5f, 0.01f), new(halfWidth, -5f, 0.01f)],
@@ -49,7 +49,7 @@ public class LineDrawTests
     {
         using var lab = new FireworksLab(1080, 1920);
         var surface = lab.Surface;
-        var bounds = surface.MyRenderer!.WorldBounds;
+        var bounds = surface.Renderer!.WorldBounds;
 
         var centre = surface.PixelToWorld((int)surface.Size.X / 2, (int)surface.Size.Y / 2);
         var corner = surface.PixelToWorld(0, 0);
@@ -86,7 +86,7 @@ public class LineDrawTests
 
         lab.Host.World.Screen.SetSize(1200, 600);
 
-        Assert.Equal(new Rect(-10f, -5f, 20f, 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
+        Assert.Equal(new Rect(-10f, -5f, 20f, 10f), Rounded(lab.Surface.Renderer!.WorldBounds));
         Assert.Equal(new Vector2(1200f, 600f), lab.Surface.Size);
     }
 
@@ -207,7 +207,7 @@ public class LineDrawTests
     public void Go_WithOneTemplate_ShowsThatOne()
     {
         using var lab = new FireworksLab(800, 600);
-        lab.Surface.RandomFire = [FireworksLab.Marker("Only")];
+        lab.Surface.ShellTemplates = [FireworksLab.Marker("Only")];
 
         lab.Surface.Go();
         lab.Host.Step();
@@ -294,7 +294,7 @@ public class LineDrawTests
             scene.Roots.Single(o => o.Name == "Surface").GetComponent<LineDraw>()!.ReferenceArea = area;
         });
 
-        var bounds = Rounded(lab.Surface.MyRenderer!.WorldBounds);
+        var bounds = Rounded(lab.Surface.Renderer!.WorldBounds);
 
         // 100 and 50 pixels in from the left and bottom, 200 and 100 from the right and top, at 60 pixels a unit.
         Assert.Equal(2f, lab.Surface.CanvasScaleFactor);
@@ -312,7 +312,7 @@ public class LineDrawTests
         });
 
         Assert.Contains(log.Errors, l => l.Contains("Canvas not found from ReferenceArea parent"));
-        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
+        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.Renderer!.WorldBounds));
     }
 
     [Fact]
@@ -331,7 +331,7 @@ public class LineDrawTests
         });
 
         Assert.Contains(log.Errors, l => l.Contains("More than 1 Canvas was found from ReferenceArea parent, can cause problems"));
-        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.MyRenderer!.WorldBounds));
+        Assert.Equal(new Rect(Round(-20f / 3f), -5f, Round(40f / 3f), 10f), Rounded(lab.Surface.Renderer!.WorldBounds));
     }
 
     [Fact]

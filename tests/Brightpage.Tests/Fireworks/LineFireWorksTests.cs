@@ -4,6 +4,7 @@ using Brightpage.Engine.Particles;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Fireworks;
 using Brightpage.Glow;
 using Brightpage.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Brightpage.Engine.Core;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 
 namespace Brightpage.Tests.Fireworks;
 

@@ -79,15 +79,15 @@ public class GlowScenePixelTests
             stage.Drag(From, To);
             stage.TapWidget("ShowSharePanel");
             stage.Host.Step(2);
-            var creator = stage.Creator;
-            var path = Path.Combine(stage.Host.Folders.CacheFolder, LineCreator.CaptureFileName);
+            var capture = stage.Capture;
+            var path = Path.Combine(stage.Host.Folders.CacheFolder, GlowCapture.CaptureFileName);
             var file = File.Exists(path) ? PngCodec.Decode(File.ReadAllBytes(path)) : null;
-            var panels = (Share: creator.SharePanel.ActiveSelf, Main: creator.MainPanel.ActiveSelf, creator.IsProcessing, creator.ScreenShotPath);
+            var panels = (Share: capture.SharePanel.ActiveSelf, Main: capture.MainPanel.ActiveSelf, capture.IsProcessing, capture.ScreenshotPath);
             stage.TapWidget("SaveButon");
             stage.TapWidget("ShareScreenShots");
-            var handed = sharing.Calls.Select(c => (c.Action, Same: ReferenceEquals(c.Texture, creator.ScreenshotTexture))).ToArray();
+            var handed = sharing.Calls.Select(c => (c.Action, Same: ReferenceEquals(c.Texture, capture.ScreenshotTexture))).ToArray();
             stage.TapWidget("BackToDraw");
-            var afterBack = (Share: creator.SharePanel.ActiveSelf, Main: creator.MainPanel.ActiveSelf);
+            var afterBack = (Share: capture.SharePanel.ActiveSelf, Main: capture.MainPanel.ActiveSelf);
             return (picture, back, path, file, panels, handed, afterBack);
         });
 
@@ -111,12 +111,12 @@ public class GlowScenePixelTests
         {
             // A file where the cache folder should be: nothing can be written there, whoever runs the test.
             using var stage = GlowStage.Windowed(prepare: host => File.WriteAllText(Path.Combine(host.DataFolder, "cache"), "not a folder"));
-            var creator = stage.Creator;
+            var capture = stage.Capture;
             stage.TapWidget("ShowSharePanel");
-            stage.Host.Run(LineCreator.CaptureWaitSeconds - 0.5f);
-            var waiting = (creator.IsProcessing, Main: creator.MainPanel.ActiveSelf);
+            stage.Host.Run(GlowCapture.CaptureWaitSeconds - 0.5f);
+            var waiting = (capture.IsProcessing, Main: capture.MainPanel.ActiveSelf);
             stage.Host.Run(1f);
-            var after = (creator.IsProcessing, Main: creator.MainPanel.ActiveSelf, Share: creator.SharePanel.ActiveSelf);
+            var after = (capture.IsProcessing, Main: capture.MainPanel.ActiveSelf, Share: capture.SharePanel.ActiveSelf);
             stage.Drag(From, To);
             return (waiting, after, strokes: stage.Strokes.Count);
         });

@@ -32,11 +32,11 @@ public class GlowSceneTests
         var creator = stage.Creator;
 
         Assert.NotNull(creator.EventSystem);
-        Assert.Equal("PenParent", creator.PenParent.Name);
-        Assert.Equal("Border", creator.Border!.Name);
-        Assert.Equal("SaveButon", creator.SaveButton!.Name);
-        Assert.False(creator.SharePanel.ActiveSelf);
-        Assert.True(creator.MainPanel.ActiveInHierarchy);
+        Assert.Equal("PenParent", creator.Palette.PenParent.Name);
+        Assert.Equal("Border", creator.Palette.Border!.Name);
+        Assert.Equal("SaveButon", stage.Capture.SaveButton!.Name);
+        Assert.False(stage.Capture.SharePanel.ActiveSelf);
+        Assert.True(stage.Capture.MainPanel.ActiveInHierarchy);
         Assert.True(creator.UseBezier);
         Assert.Equal(0.12f, creator.LineWidth);
         Assert.NotNull(DisablePanel.Instance);
@@ -63,8 +63,8 @@ public class GlowSceneTests
         var sharing = new RecordingArtSharing();
         stage.Host.World.AddService<IArtSharing>(sharing);
 
-        stage.Creator.SaveScreenShots();
-        stage.Creator.ShareScreenShots();
+        stage.Capture.SaveScreenShots();
+        stage.Capture.ShareScreenShots();
 
         Assert.Empty(sharing.Calls);
     }
@@ -76,14 +76,14 @@ public class GlowSceneTests
         using var log = new LogCapture();
 
         stage.TapWidget("ShowSharePanel");
-        stage.Host.Run(LineCreator.CaptureWaitSeconds - 0.5f);
-        Assert.True(stage.Creator.IsProcessing);
-        Assert.False(stage.Creator.MainPanel.ActiveSelf);
+        stage.Host.Run(GlowCapture.CaptureWaitSeconds - 0.5f);
+        Assert.True(stage.Capture.IsProcessing);
+        Assert.False(stage.Capture.MainPanel.ActiveSelf);
         stage.Host.Run(1f);
 
-        Assert.False(stage.Creator.IsProcessing);
-        Assert.True(stage.Creator.MainPanel.ActiveSelf);
-        Assert.False(stage.Creator.SharePanel.ActiveSelf);
+        Assert.False(stage.Capture.IsProcessing);
+        Assert.True(stage.Capture.MainPanel.ActiveSelf);
+        Assert.False(stage.Capture.SharePanel.ActiveSelf);
         Assert.Contains(log.Errors, e => e.Contains("Screen capture not taken"));
     }
 }

@@ -26,6 +26,8 @@ internal sealed class GlowStage : IDisposable
 
     public LineCreator Creator => LineCreator.Instance!;
 
+    public GlowCapture Capture => Creator.Capture!;
+
     public static GlowStage Headless(int width = 1280, int height = 800)
     {
         AppStatics.ResetAll();

@@ -26,15 +26,15 @@ public class LineCreatorPaletteTests
     {
         using var stage = GlowStage.Headless();
 
-        Assert.Equal(LineCreator.PaletteSize, stage.Creator.PaintColors.Length);
-        Assert.True(expected.ApproximatelyEquals(stage.Creator.PaintColors[index], 1e-5f), $"{stage.Creator.PaintColors[index]}");
+        Assert.Equal(GlowPalette.PaletteSize, stage.Creator.Palette.PaintColors.Length);
+        Assert.True(expected.ApproximatelyEquals(stage.Creator.Palette.PaintColors[index], 1e-5f), $"{stage.Creator.Palette.PaintColors[index]}");
     }
 
     [Fact]
     public void Palette_LaysOutThirtyOneButtons_ThirtyUnitsApart_TheFirstForTheGradient()
     {
         using var stage = GlowStage.Headless();
-        var content = stage.Creator.PenParent.Content!;
+        var content = stage.Creator.Palette.PenParent.Content!;
         var pens = content.SceneObject.Children;
         float w = RectTransform.Of(pens[0]).Rect.Width;
 
@@ -46,17 +46,17 @@ public class LineCreatorPaletteTests
             Assert.Equal($"Pen {i}", pens[i].Name);
             Assert.Equal(new Vector2((w + 30f) * i + 30f - c / 2f + w / 2f, 0f), RectTransform.Of(pens[i]).AnchoredPosition);
             Assert.Equal(i == 0, pens[i].GetComponent<SetGlowColor>()!.IsGradient);
-            Assert.Equal(i == 0 ? Color.White : stage.Creator.PaintColors[i], pens[i].GetComponent<Image>()!.Color);
+            Assert.Equal(i == 0 ? Color.White : stage.Creator.Palette.PaintColors[i], pens[i].GetComponent<Image>()!.Color);
         }
-        Assert.Same(stage.Creator.MultiColor, pens[0].GetComponent<Image>()!.Sprite);
-        Assert.Equal(stage.Creator.PaintColors[7], pens[7].GetComponent<SetGlowColor>()!.Color);
+        Assert.Same(stage.Creator.Palette.MultiColor, pens[0].GetComponent<Image>()!.Sprite);
+        Assert.Equal(stage.Creator.Palette.PaintColors[7], pens[7].GetComponent<SetGlowColor>()!.Color);
     }
 
     [Fact]
     public void SetColor_RaisesOnlyTheChosenButton_AndTheFrameTakesItsColour()
     {
         using var stage = GlowStage.Headless();
-        var pens = stage.Creator.PenParent.Content!.SceneObject.Children;
+        var pens = stage.Creator.Palette.PenParent.Content!.SceneObject.Children;
         float rest = RectTransform.Of(pens[5]).AnchoredPosition.Y;
 
         pens[5].GetComponent<SetGlowColor>()!.SetColor();
@@ -66,8 +66,8 @@ public class LineCreatorPaletteTests
 
         Assert.Equal(rest, RectTransform.Of(pens[5]).AnchoredPosition.Y, 3);
         Assert.Equal(rest + SetGlowColor.Raise, RectTransform.Of(pens[9]).AnchoredPosition.Y, 3);
-        Assert.Equal(stage.Creator.PaintColors[9], stage.Creator.Color);
-        Assert.True(stage.Creator.PaintColors[9].ApproximatelyEquals(stage.Creator.Border!.Color, 1e-4f), $"{stage.Creator.Border!.Color}");
+        Assert.Equal(stage.Creator.Palette.PaintColors[9], stage.Creator.Color);
+        Assert.True(stage.Creator.Palette.PaintColors[9].ApproximatelyEquals(stage.Creator.Palette.Border!.Color, 1e-4f), $"{stage.Creator.Palette.Border!.Color}");
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class LineCreatorPaletteTests
         stage.TapWidget("Pen 4");
         stage.Drag(GlowStage.Middle, GlowStage.Middle + new Vector2(100f, 0f));
 
-        Assert.Equal(stage.Creator.PaintColors[4], stage.Strokes[0].GetComponent<Engine.Scene2D.LineRenderer>()!.StartColor);
+        Assert.Equal(stage.Creator.Palette.PaintColors[4], stage.Strokes[0].GetComponent<Engine.Scene2D.LineRenderer>()!.StartColor);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class LineCreatorPaletteTests
     public void SetColor_TurnsTheGradientOff_ButLeavesRandomColoursAndTheTool(bool gradientFirst, bool randomAfter)
     {
         using var stage = GlowStage.Headless();
-        var pens = stage.Creator.PenParent.Content!.SceneObject.Children;
+        var pens = stage.Creator.Palette.PenParent.Content!.SceneObject.Children;
         if (gradientFirst) pens[0].GetComponent<SetGlowColor>()!.SetColor();
         else stage.Creator.ChooseRandomColor();
         Assert.Equal(gradientFirst, stage.Creator.UseGradientColor);

@@ -14,7 +14,7 @@ public class LineTests
     {
         var line = NewLine(NewWorld());
 
-        line.UpdateLine(P(1.5f, -2f), addPoint: true, useBezier, Scale: 0.7f);
+        line.UpdateLine(P(1.5f, -2f), addPoint: true, useBezier, scale: 0.7f);
 
         Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.Points);
         Assert.Equal([P(1.5f, -2f), P(1.5f, -2f)], line.LineRenderer.Positions);
@@ -56,7 +56,7 @@ public class LineTests
         Assert.All(line.BezierDrawingPoints!, p => Assert.Equal(p.X, p.Y, 5));
 
         // From the next sample on, the stored tension bends the curve past its corner.
-        line.UpdateLine(P(2f, 1f), addPoint: true, useBezier: true, Scale: 3f);
+        line.UpdateLine(P(2f, 1f), addPoint: true, useBezier: true, scale: 3f);
         Assert.Contains(line.BezierDrawingPoints!, p => MathF.Abs(p.X - p.Y) > 0.05f && p.X < 1f);
     }
 
@@ -84,7 +84,7 @@ public class LineTests
         Draw(line, useBezier: false, 0f, P(0f, 0f), P(1f, 0f));
         line.LineRenderer.SetPosition(0, P(9f, 9f));
 
-        line.UpdateLine(P(2f, 0f), addPoint: true, useBezier: false, Scale: 0f);
+        line.UpdateLine(P(2f, 0f), addPoint: true, useBezier: false, scale: 0f);
 
         Assert.Equal([P(9f, 9f), P(0f, 0f), P(1f, 0f), P(2f, 0f)], line.LineRenderer.Positions);
     }
@@ -108,7 +108,7 @@ public class LineTests
         Draw(line, useBezier: false, 0f, P(0f, 0f), P(1f, 0f));
         line.Points!.Clear();
 
-        line.UpdateLine(P(1f, 0f), addPoint: true, useBezier: true, Scale: 0.5f);
+        line.UpdateLine(P(1f, 0f), addPoint: true, useBezier: true, scale: 0.5f);
 
         Assert.Equal([P(1f, 0f)], line.Points);
     }

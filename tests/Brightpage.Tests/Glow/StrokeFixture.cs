@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Scene2D;
+using Brightpage.Fireworks;
 using Brightpage.Glow;
 
 namespace Brightpage.Tests.Glow;

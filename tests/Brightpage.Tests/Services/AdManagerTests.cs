@@ -168,8 +168,8 @@ public sealed class AdManagerTests : IDisposable
     [Fact]
     public void BannerLoadingWhileFireWorksIsLoaded_IsHidden()
     {
-        Start(beforeLoad: app => app.World.Scenes.Register(new SceneDefinition(51, AdManager.FireWorksScene, _ => { })));
-        App.World.Scenes.LoadScene(AdManager.FireWorksScene);
+        Start(beforeLoad: app => app.World.Scenes.Register(new SceneDefinition(51, FireWorksScene.Name, _ => { })));
+        App.World.Scenes.LoadScene(FireWorksScene.Name);
         App.Step();
         Manager.RequestBanner();
 

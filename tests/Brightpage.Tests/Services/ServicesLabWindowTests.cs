@@ -2,6 +2,7 @@ using Brightpage.Engine.Platform.Desktop;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
+using Brightpage.Scenes.Dev;
 using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Testing;

@@ -16,7 +16,7 @@ public sealed class SplashTests : IDisposable
     public SplashTests()
     {
         AppStatics.ResetAll();
-        _host.World.Scenes.Register(SplashScene.Definition);
+        _host.World.Scenes.Register(SplashScene.Definition(_host.World));
         _host.World.Scenes.Register(new SceneDefinition(1, "Main", _ => { }) { Prepare = Loading });
         _host.Load(SplashScene.Name);
     }

@@ -3,7 +3,7 @@ using Brightpage.Canvas;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// What the canvas lab gives the canvas in place of the page browser: one page of the catalogue and

@@ -6,7 +6,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Services;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// A development scene for the services (--scene ServicesLab): the banner, interstitials and rewarded videos with a
@@ -16,15 +16,15 @@ namespace Brightpage.Scenes;
 /// </summary>
 internal static class ServicesLabScene
 {
-    public const string Name = "ServicesLab";
     public const int BuildIndex = 102;
+    public const string Name = "ServicesLab";
 
     private static readonly Color Cream = new(1f, 0.97f, 0.92f);
     private static readonly Color Sky = new(0.38f, 0.62f, 0.96f);
     private static readonly Color Ink = new(0.25f, 0.2f, 0.35f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static SceneDefinition Definition => new(BuildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     private static void Build(Scene scene)
     {

@@ -1,4 +1,4 @@
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The walk of the fireworks surface from one grid pixel to another: one axis per step (a diagonal move

@@ -6,7 +6,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// The widgets of the canvas lab, laid out on a 1600 × 1000 reference screen: the canvas area on the

@@ -3,14 +3,16 @@ using Brightpage.Engine.Input;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Glow;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// Fireworks drawn in the sky: every drag that starts away from the widgets becomes a smoothed
 /// <see cref="Line"/> stroke, and on release the stroke's fireworks run burns it down into a burst. The run of
 /// <see cref="Line"/> takes its spark and bursts from this controller.
 /// </summary>
+/// <remarks>The design's FirePrefab1 and FirePrefab2 are <see cref="SparkTemplate"/> and <see cref="BurstTemplates"/>.</remarks>
 public sealed class LineFireWorks : Component
 {
     /// <summary>The layer the strokes are drawn on.</summary>
@@ -23,10 +25,10 @@ public sealed class LineFireWorks : Component
     public Template? LinePrefab { get; set; }
 
     /// <summary>The spark that travels along a stroke.</summary>
-    public Template? FirePrefab1 { get; set; }
+    public Template? SparkTemplate { get; set; }
 
     /// <summary>The bursts; each holds a particle system in itself or a child.</summary>
-    public Template[] FirePrefab2 { get; set; } = [];
+    public Template[] BurstTemplates { get; set; } = [];
 
     /// <summary>The stroke of the drag in progress.</summary>
     private Line? _activeLine;
@@ -90,8 +92,8 @@ public sealed class LineFireWorks : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Loads the scene <paramref name="NameScene"/> at once, without a fade (a name no scene has is logged).</summary>
-    public void BackScene(string NameScene) => LineDraw.LoadScene(World, NameScene);
+    /// <summary>Loads the scene <paramref name="sceneName"/> at once, without a fade (a name no scene has is logged).</summary>
+    public void BackScene(string sceneName) => LineDraw.LoadScene(World, sceneName);
 
     /// <summary>A random stroke colour: any hue, full saturation, value between 0.5 and 1.</summary>
     public Color RandomColor()

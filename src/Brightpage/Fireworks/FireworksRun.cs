@@ -5,7 +5,7 @@ using Brightpage.Engine.Particles;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// One fireworks run: a spark travels along a stroke's point list, one point per step, while the stroke shows

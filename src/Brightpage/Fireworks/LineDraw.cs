@@ -5,10 +5,12 @@ using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Scene2D;
 using Brightpage.Engine.UI;
+using Brightpage.Glow;
+using Brightpage.Scenes;
 using Brightpage.Shell;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The fireworks tracing surface: a quad over the camera's view (or over <see cref="ReferenceArea"/>) that the
@@ -19,6 +21,8 @@ namespace Brightpage.Glow;
 /// <remarks>
 /// When <see cref="ReferenceArea"/> has no canvas above it, the quad falls back to the camera's view, after the
 /// error is logged. Resizing the window rebuilds the quad and the grid from the authored size adjustment.
+/// The design's FirePrefab1, Fire, RandomFire and myRenderer are <see cref="SparkTemplate"/>,
+/// <see cref="BurstTemplates"/>, <see cref="ShellTemplates"/> and <see cref="Renderer"/>.
 /// </remarks>
 public sealed class LineDraw : Component
 {
@@ -31,9 +35,6 @@ public sealed class LineDraw : Component
     /// <summary>The preference key stored when the child leaves the screen.</summary>
     public const string DemoCompleteKey = "DemoComplete";
 
-    /// <summary>The scene the back button returns to.</summary>
-    public const string MenuScene = "Game";
-
     /// <summary>The name of every stroke object, trailing space included.</summary>
     public const string StrokeName = "Fire line ";
 
@@ -44,16 +45,16 @@ public sealed class LineDraw : Component
     public static LineDraw? Instance { get; private set; }
 
     /// <summary>The spark of a fireworks run.</summary>
-    public Template? FirePrefab1 { get; set; }
+    public Template? SparkTemplate { get; set; }
 
     /// <summary>A line object with a line renderer and a <see cref="Line2"/>.</summary>
     public Template? LinePrefab { get; set; }
 
     /// <summary>The bursts of a fireworks run.</summary>
-    public Template[] Fire { get; set; } = [];
+    public Template[] BurstTemplates { get; set; } = [];
 
     /// <summary>The fireworks <see cref="Go"/> sends up.</summary>
-    public Template[] RandomFire { get; set; } = [];
+    public Template[] ShellTemplates { get; set; } = [];
 
     /// <summary>The stroke of the drag in progress.</summary>
     public Line2? ActiveLine { get; private set; }
@@ -74,7 +75,7 @@ public sealed class LineDraw : Component
     public Camera? MainCamera { get; private set; }
 
     /// <summary>The surface's own renderer; its world bounds map the grid to the world.</summary>
-    public MeshRenderer? MyRenderer { get; private set; }
+    public MeshRenderer? Renderer { get; private set; }
 
     /// <summary>Pixel adjustment of the grid size and of the quad's corners, scaled to the screen at initialisation.</summary>
     public Vector2 CanvasSizeAdjust { get; set; }
@@ -116,7 +117,7 @@ public sealed class LineDraw : Component
     {
         Instance = this;
         MainCamera = FindMainCamera();
-        MyRenderer = GetComponent<MeshRenderer>();
+        Renderer = GetComponent<MeshRenderer>();
         EventSystem = FindEventSystem(World);
         InitializeEverything();
         World.Screen.Resized += OnScreenResized;
@@ -170,7 +171,7 @@ public sealed class LineDraw : Component
         var mesh = new Mesh { Vertices = corners.Select(c => MainCamera.ScreenToWorldPoint(new Vector3(c, depth))).ToArray() };
         mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         mesh.Triangles = [0, 1, 2, 0, 2, 3];
-        if (MyRenderer != null) MyRenderer.Mesh = mesh;
+        if (Renderer != null) Renderer.Mesh = mesh;
         var collider = GetComponent<SceneMeshCollider>() ?? AddComponent<SceneMeshCollider>();
         collider.Mesh = mesh;
     }
@@ -216,23 +217,23 @@ public sealed class LineDraw : Component
     /// <summary>Walks the grid from the start to the end pixel and feeds every third visited pixel to the stroke.</summary>
     public void DrawLine(int startX, int startY, int endX, int endY) =>
         GridWalk.Walk(startX, startY, endX, endY, _brushSizeDiv4,
-            (x, y) => ActiveLine?.UpdateLine(PixelToWorld(x, y), addPoint: true, useBezier: false, Scale: 0.3f));
+            (x, y) => ActiveLine?.UpdateLine(PixelToWorld(x, y), addPoint: true, useBezier: false, scale: 0.3f));
 
     /// <summary>The world point of a grid pixel on a surface centred on the world origin.</summary>
     public Vector3 PixelToWorld(int x, int y)
     {
-        var bounds = MyRenderer?.WorldBounds ?? default;
+        var bounds = Renderer?.WorldBounds ?? default;
         return new Vector3(bounds.Width * (x / Size.X - 0.5f), bounds.Height * (y / Size.Y - 0.5f), 0f);
     }
 
     /// <summary>A fully saturated, fully bright colour of a random hue.</summary>
     public Color RandomColor() => Color.FromVector4(HSBColor.ToColor(new HSBColor(World.Random.Range(0f, 360f), 1f, 1f, 1f)));
 
-    /// <summary>Sends up one of <see cref="RandomFire"/> (never the last, unless it is the only one) below the middle of the view.</summary>
+    /// <summary>Sends up one of <see cref="ShellTemplates"/> (never the last, unless it is the only one) below the middle of the view.</summary>
     public void Go()
     {
-        if (RandomFire.Length == 0) return;
-        var firework = RandomFire[World.Random.Range(0, RandomFire.Length - 1)].Instantiate(SceneObject.Scene);
+        if (ShellTemplates.Length == 0) return;
+        var firework = ShellTemplates[World.Random.Range(0, ShellTemplates.Length - 1)].Instantiate(SceneObject.Scene);
         firework.Transform.Position = new Vector3(0f, -5f, 0f);
         firework.Destroy(5f);
     }
@@ -244,7 +245,7 @@ public sealed class LineDraw : Component
         var world = World;
         void BetweenFade()
         {
-            LoadScene(world, MenuScene);
+            LoadScene(world, GameScene.Name);
             Banner(world)?.ShowBanner();
         }
         if (DisablePanel.Instance is { IsDestroyed: false } overlay) overlay.Test(BetweenFade, null, 0f);

@@ -7,7 +7,7 @@ using Brightpage.Engine.UI;
 using Brightpage.Services;
 using Brightpage.Shell;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 // The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
 using Canvas = Brightpage.Engine.UI.Canvas;
@@ -25,11 +25,9 @@ using Canvas = Brightpage.Engine.UI.Canvas;
 /// </remarks>
 public static class ControlsGalleryScene
 {
-    /// <summary>The name the scene is registered under.</summary>
-    public const string Name = "ControlsGallery";
-
-    /// <summary>Its build index, beside the engine's widget gallery.</summary>
+    // Beside the engine's widget gallery.
     public const int BuildIndex = 101;
+    public const string Name = "ControlsGallery";
 
     /// <summary>The width of one page of the page strip, in canvas units.</summary>
     public const float PageWidth = 600f;
@@ -46,8 +44,7 @@ public static class ControlsGalleryScene
     private static readonly Color Mist = new(0.86f, 0.88f, 0.93f);
     private static readonly Color Rose = new(0.95f, 0.5f, 0.6f);
 
-    /// <summary>The scene's definition for the registry.</summary>
-    public static SceneDefinition Definition => new(BuildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     /// <summary>Builds the gallery into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
@@ -312,7 +309,7 @@ public static class ControlsGalleryScene
         protected override void Update()
         {
             if (_snap == null || _text == null) return;
-            _text.Value = $"Page {_snap.SelectedPanID + 1} of {_snap.PageCount}";
+            _text.Value = $"Page {_snap.SelectedPanId + 1} of {_snap.PageCount}";
         }
     }
 }

@@ -6,7 +6,7 @@ using Brightpage.Engine.Platform.Desktop;
 using Brightpage.Engine.UI;
 using Brightpage.Services;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// The services lab's read-out: what the advert controller and the network are doing, frame by frame, and the lab's

@@ -7,7 +7,7 @@ using Brightpage.Engine.UI;
 using Brightpage.Services;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 /// <summary>
 /// A scene to try the coloring canvas on its own: one page of the catalogue, the palette, patterns
@@ -17,6 +17,7 @@ namespace Brightpage.Scenes;
 /// </summary>
 public static class CanvasLabScene
 {
+    public const int BuildIndex = 90;
     public const string Name = "CanvasLab";
 
     /// <summary>Layer of the canvas quad, which touch rays test.</summary>
@@ -28,7 +29,7 @@ public static class CanvasLabScene
     /// <summary>The canvas's size in layout units, and so its w × h in pixels.</summary>
     public static readonly Vector2 CanvasSize = new(1024, 768);
 
-    public static SceneDefinition Definition(int buildIndex) => new(buildIndex, Name, Build);
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
     {

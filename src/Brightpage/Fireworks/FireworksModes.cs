@@ -1,7 +1,7 @@
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
 
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The two ways of drawing fireworks on the fireworks screen, one listening at a time: tracing on the surface

@@ -1,4 +1,4 @@
-namespace Brightpage.Glow;
+namespace Brightpage.Fireworks;
 
 /// <summary>
 /// The advertising banner as the fireworks screen needs it: hidden while the child traces, shown again on the

@@ -1,8 +1,8 @@
 using Brightpage.Engine.Scene2D;
-using Brightpage.Glow;
+using Brightpage.Fireworks;
 using static Brightpage.Tests.Glow.StrokeFixture;
 
-namespace Brightpage.Tests.Glow;
+namespace Brightpage.Tests.Fireworks;
 
 public class Line2Tests
 {
@@ -68,7 +68,7 @@ public class Line2Tests
         var world = NewWorld();
         var line = NewLine2(world);
         var spark = world.Scenes.Active.CreateObject("Spark");
-        line.FirePrefab1 = spark;
+        line.Spark = spark;
 
         line.SceneObject.Destroy();
         world.Step(1f / 60f);

@@ -4,7 +4,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
 
-namespace Brightpage.Scenes;
+namespace Brightpage.Scenes.Dev;
 
 // The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
 using Canvas = Brightpage.Engine.UI.Canvas;
@@ -18,7 +18,7 @@ using Canvas = Brightpage.Engine.UI.Canvas;
 /// </summary>
 public static class WidgetGalleryScene
 {
-    /// <summary>The name the scene is registered under.</summary>
+    public const int BuildIndex = 100;
     public const string Name = "WidgetGallery";
 
     private static readonly Color Cream = new(1f, 0.97f, 0.92f);
@@ -36,6 +36,8 @@ public static class WidgetGalleryScene
         new(0.95f, 0.33f, 0.36f), new(1f, 0.6f, 0.3f), Sun, new(0.6f, 0.85f, 0.35f), Mint, new(0.35f, 0.78f, 0.9f),
         Sky, Lilac, new(0.95f, 0.5f, 0.78f), new(0.62f, 0.45f, 0.35f), new(0.55f, 0.55f, 0.6f), new(0.15f, 0.15f, 0.2f),
     ];
+
+    public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);
 
     /// <summary>Builds the gallery into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
