@@ -56,9 +56,9 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
             SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
-        Globale.GlowImageSelected = _imageID;
-        game.IsGlowImage = true;
-        if (Locked) game.ShowAdPanel();
-        else game.Glow();
+        SessionState.SelectedGlowPage = _imageID;
+        game.Browser.IsGlowImage = true;
+        if (Locked) game.Browser.ShowAdPanel();
+        else game.Browser.Glow();
     }
 }

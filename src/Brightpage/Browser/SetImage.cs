@@ -135,24 +135,24 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
         SpawnEffect(game, eventData.Position);
         GetComponent<Animator>()?.SetTrigger("Pressed");
-        game.IsGlowImage = false;
+        game.Browser.IsGlowImage = false;
         if (Locked)
         {
             Select(game);
-            game.ShowAdPanel();
+            game.Browser.ShowAdPanel();
             Log.Info("Locked");
         }
         else if (Ad)
         {
             SoundManager.Instance?.PlaySfx(Sound.Click);
-            game.CrossPromo(_url);
+            game.Browser.CrossPromo(_url);
         }
         else
         {
             SoundManager.Instance?.PlaySfx(Sound.Click3);
-            game.ShowInterstitial();
+            AdManager.Instance?.ShowInterstitial();
             Select(game);
-            game.Play();
+            game.Browser.Play();
         }
     }
 
@@ -173,12 +173,7 @@ public sealed class SetImage : Component, IPointerClickHandler
 
     private AspectRatioFitter? Fitter => Image.GetComponent<AspectRatioFitter>();
 
-    private void Select(GameManager game)
-    {
-        game.SelectedImage = Image;
-        game.SelectedImageID = ImageID;
-        game.SelectedAlbumID = AlbumID;
-    }
+    private void Select(GameManager game) => game.Browser.SelectPage(Image, AlbumID, ImageID);
 
     // A picture that is not square keeps its shape inside the tile.
     private void KeepProportions(TextureBase? texture)

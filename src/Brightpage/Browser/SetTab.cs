@@ -14,8 +14,7 @@ public sealed class SetTab : Component
     public void Select()
     {
         if (GameManager.Instance is not { } game) return;
-        game.SelectedAlbumID = AlbumID;
-        game.LoadAlbum(AlbumID);
+        game.Browser.SelectAlbum(AlbumID);
         SoundManager.Instance?.PlaySfx(Sound.Click2);
     }
 }

@@ -22,16 +22,16 @@ internal sealed partial class GameSceneBuilder
     private RectTransform BuildPageGrid()
     {
         var group = UiBuild.Stretched(_root, "GroupImagePanel");
-        game.GroupImagePanel = group.SceneObject;
-        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.BackFromPages);
+        game.Panels.GroupImagePanel = group.SceneObject;
+        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.Navigation.BackFromPages);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
         BuildImageViewer(group.SceneObject);
-        game.ImagePrefab = PageTile();
-        game.ContentPrefab = AlbumGrid();
-        game.GlowImagePrefab = GlowTile();
-        game.TabPrefab = AlbumTab();
+        game.Browser.ImagePrefab = PageTile();
+        game.Browser.ContentPrefab = AlbumGrid();
+        game.Browser.GlowImagePrefab = GlowTile();
+        game.Browser.TabPrefab = AlbumTab();
         group.SceneObject.SetActive(false);
         return group;
     }
@@ -56,7 +56,7 @@ internal sealed partial class GameSceneBuilder
         grid.ConstraintCount = 1;
         grid.ChildAlignment = Alignment.MiddleCenter;
         view.Content = tabs;
-        game.ScrollAlbum = view;
+        game.Browser.ScrollAlbum = view;
     }
 
     private void BuildImageViewer(SceneObject group)
@@ -71,13 +71,13 @@ internal sealed partial class GameSceneBuilder
         view.Horizontal = false;
 
         var albums = UiBuild.Stretched(viewer.SceneObject, "ImageParent");
-        game.ImageParent = albums.SceneObject;
+        game.Browser.ImageParent = albums.SceneObject;
         var glow = TopStrip(viewer.SceneObject, "GlowImageParent");
         Grid(glow.SceneObject, GlowTileSize);
-        game.GlowImageParent = glow.SceneObject;
+        game.Browser.GlowImageParent = glow.SceneObject;
         glow.SceneObject.SetActive(false);
         view.Content = albums;
-        game.ScrollImages = view;
+        game.Browser.ScrollImages = view;
     }
 
     private static RectTransform TopStrip(SceneObject parent, string name) => RectTransform.Of(AlongTop(parent.CreateChild(name)));

@@ -27,9 +27,6 @@ public sealed class AdManager : Component, IBannerControl
     /// <summary>The request extra that asks for non-personalised adverts.</summary>
     public const string NonPersonalizedExtra = "npa";
 
-    /// <summary>The scene in which a banner that finishes loading is hidden at once.</summary>
-    public const string FireWorksScene = "FireWorks";
-
     /// <summary>Seconds before the first new try after a failed load.</summary>
     public const float FirstRetryDelay = 1f;
 
@@ -81,14 +78,14 @@ public sealed class AdManager : Component, IBannerControl
     /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
     public float InterstitialRetryDelay => _interstitialRetryDelay;
 
-    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="GetBannerSize.AdHeight"/> at once.</summary>
+    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="BannerSize.AdHeight"/> at once.</summary>
     public void RequestBanner()
     {
         if (Network is not { } network) return;
         CancelInvoke(nameof(RequestBanner));
         BannerView?.Destroy();
         BannerView = network.CreateBanner(BannerId, AdSize.SmartBanner, AdPosition.Bottom);
-        GetBannerSize.AdHeight = BannerView.GetHeightInPixels();
+        BannerSize.AdHeight = BannerView.GetHeightInPixels();
         BannerView.OnAdLoaded += HandleOnAdLoaded;
         BannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         BannerView.LoadAd(CreateAdRequest());
@@ -189,7 +186,7 @@ public sealed class AdManager : Component, IBannerControl
     {
         BannerIsLoaded = true;
         _bannerRetryDelay = FirstRetryDelay;
-        if (World.Scenes.IsLoaded(FireWorksScene)) HideBanner();
+        if (World.Scenes.IsLoaded(SceneNames.FireWorks)) HideBanner();
     }
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
@@ -219,7 +216,7 @@ public sealed class AdManager : Component, IBannerControl
     internal void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
     {
         if (RewardUnlock != null) RewardUnlock();
-        else GameManager.Instance?.UnlockImage();
+        else GameManager.Instance?.Browser.UnlockImage();
     }
 
     internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)

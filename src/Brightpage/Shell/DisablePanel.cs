@@ -43,6 +43,21 @@ public sealed class DisablePanel : Component
     public bool IsFading => _fade is { IsRunning: true };
 
     /// <summary>
+    /// Runs <paramref name="betweenFade"/> behind the white fade of the scene created last, and <paramref name="onFaded"/>
+    /// once it is clear again; both at once when that scene has no overlay.
+    /// </summary>
+    public static void RunBehindFade(Action betweenFade, Action? onFaded = null)
+    {
+        if (Instance is { IsDestroyed: false } overlay)
+        {
+            overlay.Test(betweenFade, onFaded, 0f);
+            return;
+        }
+        betweenFade();
+        onFaded?.Invoke();
+    }
+
+    /// <summary>
     /// Starts a fade: <paramref name="BetweenFade"/> runs when the screen is fully white, <paramref name="OncompleteFade"/>
     /// when it is clear again; either may be null. The logo shows and input is blocked before this returns.
     /// Ignored while a fade of this overlay runs.

@@ -15,9 +15,6 @@ public sealed class SplashManager : Component
     /// <summary>Seconds the splash shows alone before loading begins.</summary>
     public const float StartDelay = 0.2f;
 
-    /// <summary>Build index of the main scene.</summary>
-    public const int MainSceneIndex = 1;
-
     /// <summary>Loading progress of the main scene, 0 to 1; the switch happens once it reaches 1.</summary>
     public float Progress { get; private set; }
 
@@ -52,7 +49,7 @@ public sealed class SplashManager : Component
 
     protected override void Start()
     {
-        StartRoutine(LoadAsync(MainSceneIndex));
+        StartRoutine(LoadAsync(SceneNames.GameBuildIndex));
         StartRoutine(AfterFirstFrame());
     }
 
