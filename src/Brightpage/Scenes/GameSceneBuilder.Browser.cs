@@ -4,21 +4,13 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The page grid: album tabs along the top, the grid viewer below, and the templates of tabs, grids and tiles.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 TileSize = new(178f, 178f);
-    private static readonly Vector2 GlowTileSize = new(248f, 186f);
-    private static readonly Vector2 TabSize = new(104f, 104f);
-    private static readonly Color TileLip = new(0.78f, 0.82f, 0.93f);
-    private static readonly Color NightCard = new(0.14f, 0.15f, 0.32f);
-    private static readonly Color MissingSheet = new(0.84f, 0.85f, 0.88f);
-    private static readonly Color MissingDisc = new(0.55f, 0.56f, 0.62f);
-    private const float TabStripHeight = 128f;
-
     private RectTransform BuildPageGrid()
     {
         var group = UiBuild.Stretched(_root, "GroupImagePanel");

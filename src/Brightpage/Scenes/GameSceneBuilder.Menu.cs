@@ -4,24 +4,13 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Promo;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The menu: the background that slides from the menu to the page grid, the title screen and the activity choice.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 ModeCardSize = new(280f, 330f);
-    private static readonly Color HillGreen = new(0.498f, 0.702f, 0.267f);
-    private const float GroundDepth = 300f;
-    private const float ModeCardStep = 316f;
-
-    // Clouds of the page grid's sky: where they sit (from the layer's centre) and how wide they are.
-    private static readonly (Vector2 At, float Width, int Picture)[] GridClouds =
-    [
-        (new(-470f, 300f), 300f, 0), (new(-90f, 330f), 220f, 1), (new(330f, 285f), 320f, 2),
-        (new(-600f, 40f), 260f, 1), (new(560f, 60f), 280f, 0), (new(40f, 120f), 180f, 2),
-    ];
-
     private void BuildMenu(SceneObject main)
     {
         // The hills go on below the menu, where the banner is or is yet to come.

@@ -5,15 +5,13 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Promo;
 using Brightpage.Services;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The overlays of the menu: settings with the sound switch, more games, the rate-us prompt and the video offer.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 CloseSize = new(84f, 84f);
-    private static readonly Vector2 MoreGameItemSize = new(600f, 112f);
-
     private void BuildOverlays()
     {
         var gate = ServicePanels.BuildParentalGate(scene, content);

@@ -7,6 +7,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Navigation;
 using Brightpage.Services;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
@@ -14,23 +15,6 @@ namespace Brightpage.Scenes;
 // panel and the first-run tutorial, and in the world the camera and the quad that show the painting.
 internal sealed partial class GameSceneBuilder
 {
-    /// <summary>Layer of the canvas quad, which touch rays test.</summary>
-    public const int CanvasLayer = 8;
-
-    /// <summary>Outline threshold of the fill, which suits the pages of the content.</summary>
-    public const float FillTolerance = 128f;
-
-    /// <summary>Canvas units kept free above the canvas area, under the top edge of the screen.</summary>
-    private const float CanvasTopGap = 16f;
-
-    private static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
-    private static readonly Vector2 ToolSize = new(98f, 98f);
-
-    private static readonly Vector2 PaletteCell = new(76f, 76f);
-
-    private DrawManager? _canvas;
-    private CameraZoom? _zoom;
-
     private RectTransform BuildPaintPanel()
     {
         var paint = UiBuild.Stretched(_root, "PaintPanel");

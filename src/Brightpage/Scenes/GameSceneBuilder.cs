@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
@@ -31,6 +32,8 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
 
     private SceneObject _waitPanel = null!;
     private SceneObject _root = null!;
+    private DrawManager? _canvas;
+    private CameraZoom? _zoom;
 
     // The buttons the back key presses, one per screen and overlay, in the order they stack, bottom first.
     private readonly List<SceneObject> _backs = [];
