@@ -24,6 +24,12 @@ public sealed class PageBrowser(World world, MenuPanels panels)
     /// <summary>Longest side of a finished picture on a tile whose page has no line-art picture to size it by.</summary>
     public const int TileArtworkSide = 256;
 
+    /// <summary>Object name of <see cref="ScrollAlbum"/>, as scripts find it.</summary>
+    public const string ScrollAlbumName = "scrollAlbum";
+
+    /// <summary>Object name of <see cref="ScrollImages"/>, as scripts find it.</summary>
+    public const string ScrollImagesName = "scrollImages";
+
     private readonly List<SetImage> _pageTiles = [];
     private Texture? _lineArt;
     private Tween? _albumSlide;

@@ -50,15 +50,15 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (GameManager.Instance is not { } game) return;
+        if (GameManager.Instance?.Browser is not { } browser) return;
         if (Unavailable)
         {
             SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
         SessionState.SelectedGlowPage = _imageID;
-        game.Browser.IsGlowImage = true;
-        if (Locked) game.Browser.ShowAdPanel();
-        else game.Browser.Glow();
+        browser.IsGlowImage = true;
+        if (Locked) browser.ShowAdPanel();
+        else browser.Glow();
     }
 }

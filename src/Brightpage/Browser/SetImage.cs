@@ -16,12 +16,15 @@ namespace Brightpage.Browser;
 /// card's address, or, on an unavailable page, only plays a "no" sound.
 /// </summary>
 /// <remarks>
-/// The picture widget <see cref="Image"/> sits three levels below the tile's root, which is how the game manager
+/// The picture widget <see cref="Image"/> sits three levels below the tile's root, which is how the page browser
 /// finds the tile of its selected picture. A finished picture given with <see cref="TakeArtwork"/> belongs to
 /// the tile from then on; it is released when the tile gets another one or is destroyed.
 /// </remarks>
 public sealed class SetImage : Component, IPointerClickHandler
 {
+    /// <summary>Object name of <see cref="RewardBadge"/>, as scripts find it.</summary>
+    public const string RewardBadgeName = "Adreawrd";
+
     /// <summary>Seconds the tap effect lives.</summary>
     public const float EffectLifetime = 2f;
 
@@ -157,7 +160,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     }
 
     /// <summary>
-    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the game manager
+    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the page browser
     /// also calls it for every tile as the main scene closes, because a tile in an album grid that was never
     /// shown was never awake and so is destroyed without its own hook.
     /// </summary>

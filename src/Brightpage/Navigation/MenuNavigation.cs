@@ -33,6 +33,18 @@ public sealed class MenuNavigation(World world, MenuPanels panels, PageBrowser b
     /// <summary>The address the contact button writes to.</summary>
     public const string ContactEmail = "hello@brightpage.app";
 
+    /// <summary>Object name of the button bound to <see cref="BackToGroupImage"/>, as scripts find it.</summary>
+    public const string BackToGroupImageButton = "Back_To_GroupImage";
+
+    /// <summary>Object name of the button bound to <see cref="BackFromPages"/>, as scripts find it.</summary>
+    public const string BackFromPagesButton = "Back_From_Pages";
+
+    /// <summary>Object name of the activity card bound to <see cref="GlowBook"/>, as scripts find it.</summary>
+    public const string GlowBookButton = "Glowbook";
+
+    /// <summary>Object name of the button bound to <see cref="RateUs"/>, as scripts find it.</summary>
+    public const string RateUsButton = "RateUS";
+
     private Tween? _backgroundSlide;
 
     /// <summary>The app's package identifier, as store links name it (a setting of the scene).</summary>

@@ -4,6 +4,7 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
@@ -15,7 +16,7 @@ internal sealed partial class GameSceneBuilder
     {
         var group = UiBuild.Stretched(_root, "GroupImagePanel");
         game.Panels.GroupImagePanel = group.SceneObject;
-        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.Navigation.BackFromPages);
+        var back = CornerPush(group.SceneObject, MenuNavigation.BackFromPagesButton, TopLeft, "Back", MenuLook.Pink, game.Navigation.BackFromPages);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
@@ -30,7 +31,7 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildAlbumStrip(SceneObject group)
     {
-        var strip = RectTransform.Of(group.CreateChild("scrollAlbum"));
+        var strip = RectTransform.Of(group.CreateChild(PageBrowser.ScrollAlbumName));
         strip.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         strip.Pivot = new Vector2(0.5f, 1f);
         strip.OffsetMin = new Vector2(150f, -TabStripHeight - 18f);
@@ -53,7 +54,7 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildImageViewer(SceneObject group)
     {
-        var viewer = UiBuild.Stretched(group, "scrollImages");
+        var viewer = UiBuild.Stretched(group, PageBrowser.ScrollImagesName);
         viewer.OffsetMin = new Vector2(36f, 12f);
         viewer.OffsetMax = new Vector2(-36f, -TabStripHeight - 34f);
         // Transparent, but a press on the space between tiles still drags the grid.
@@ -105,7 +106,7 @@ internal sealed partial class GameSceneBuilder
         tile.Image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = LockVeil(root.FindChild("Card")!);
         tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 30f);
-        tile.RewardBadge = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
+        tile.RewardBadge = Badge(root, SetImage.RewardBadgeName, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
         tile.AdIcon = Badge(root, "AdIcon", TopLeft, new Vector2(8f, -8f), new Vector2(62f, 62f), MenuLook.Lilac, "Star");
         root.AddComponent<Animator>().Controller = ControlLooks.PushButton();
     });

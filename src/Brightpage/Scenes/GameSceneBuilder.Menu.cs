@@ -3,6 +3,7 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Promo;
 using static Brightpage.Scenes.GameSceneLook;
 
@@ -87,7 +88,7 @@ internal sealed partial class GameSceneBuilder
         (string Name, string Icon, string Caption, Color Color, Action Action)[] choices =
         [
             ("ColorBook", "Crayon", "Coloring", MenuLook.Orange, () => { clouds.ToLight(); game.Navigation.ColorBook(); }),
-            ("Glowbook", "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNight(); game.Navigation.GlowBook(); }),
+            (MenuNavigation.GlowBookButton, "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNight(); game.Navigation.GlowBook(); }),
             ("FireWorks", "Fireworks", "Fireworks", MenuLook.Sky, game.Navigation.FireWorks),
         ];
         for (int i = 0; i < choices.Length; i++)

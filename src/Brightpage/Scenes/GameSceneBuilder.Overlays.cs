@@ -3,6 +3,7 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Promo;
 using Brightpage.Services;
 using static Brightpage.Scenes.GameSceneLook;
@@ -121,7 +122,7 @@ internal sealed partial class GameSceneBuilder
             var star = UiBuild.Placed(card, $"Star {i}", Centre, new Vector2(86f, 86f), new Vector2((i - 2) * 96f, 20f));
             UiBuild.Picture(star, MenuLook.Icon(content, "Star"));
         }
-        var rate = MenuLook.Pill(card, "RateUS", new Vector2(0.5f, 0f), new Vector2(320f, 92f), new Vector2(0f, 44f), MenuLook.Orange, "Rate us!",
+        var rate = MenuLook.Pill(card, MenuNavigation.RateUsButton, new Vector2(0.5f, 0f), new Vector2(320f, 92f), new Vector2(0f, 44f), MenuLook.Orange, "Rate us!",
             MenuLook.Icon(content, "Star"));
         rate.OnClick.AddPersistentListener(game.Navigation.RateUs, nameof(game.Navigation.RateUs));
     }

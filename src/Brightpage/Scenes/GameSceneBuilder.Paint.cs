@@ -100,7 +100,7 @@ internal sealed partial class GameSceneBuilder
         banner.Pivot = new Vector2(0.5f, 1f);
         banner.SizeDelta = new Vector2(0f, 140f);
         if (_canvas != null) _canvas.TopBanner = banner;
-        var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.Navigation.BackToGroupImage);
+        var back = CornerPush(banner.SceneObject, MenuNavigation.BackToGroupImageButton, TopLeft, "Back", MenuLook.Pink, game.Navigation.BackToGroupImage);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.FinishAndShare());
