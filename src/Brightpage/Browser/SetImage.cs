@@ -70,7 +70,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     public static SetImage? OwnerOf(RawImage picture) => picture.SceneObject.Parent?.Parent?.Parent?.GetComponent<SetImage>();
 
     /// <summary>Sets the tile up: its picture, its kind and its lock, with the badges that go with them.</summary>
-    public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string URlGame)
+    public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string url)
     {
         Image.Texture = texture;
         KeepProportions(texture);
@@ -83,7 +83,7 @@ public sealed class SetImage : Component, IPointerClickHandler
         {
             AdIcon?.SceneObject.SetActive(true);
             if (Fitter is { } fitter) fitter.Mode = AspectMode.EnvelopeParent;
-            _url = URlGame;
+            _url = url;
         }
         if (isLocked)
         {

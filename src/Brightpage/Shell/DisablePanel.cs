@@ -58,29 +58,29 @@ public sealed class DisablePanel : Component
     }
 
     /// <summary>
-    /// Starts a fade: <paramref name="BetweenFade"/> runs when the screen is fully white, <paramref name="OncompleteFade"/>
+    /// Starts a fade: <paramref name="betweenFade"/> runs when the screen is fully white, <paramref name="onFaded"/>
     /// when it is clear again; either may be null. The logo shows and input is blocked before this returns.
     /// Ignored while a fade of this overlay runs.
     /// </summary>
-    public void Test(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    public void Test(Action? betweenFade, Action? onFaded, float startDelay)
     {
         if (IsFading) return;
         // The opening fade would unblock input halfway through this one.
         _opening?.Kill();
-        _fade = StartRoutine(Fade(BetweenFade, OncompleteFade, StarDelay));
+        _fade = StartRoutine(Fade(betweenFade, onFaded, startDelay));
     }
 
     /// <summary>The fade itself, as a routine; see <see cref="Test"/>.</summary>
-    public IEnumerator Fade(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    public IEnumerator Fade(Action? betweenFade, Action? onFaded, float startDelay)
     {
         Logo?.SceneObject.SetActive(true);
         Active();
-        yield return new WaitForSeconds(StarDelay);
-        var cover = Image.FadeTo(1f, FadeSeconds).OnComplete(BetweenFade);
+        yield return new WaitForSeconds(startDelay);
+        var cover = Image.FadeTo(1f, FadeSeconds).OnComplete(betweenFade);
         if (Logo != null) Logo.FadeTo(1f, FadeSeconds);
         yield return cover.WaitForCompletion();
         if (Logo != null) Logo.FadeTo(0f, LogoOutSeconds);
-        var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
+        var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(onFaded);
         yield return uncover.WaitForCompletion();
         Deactivate();
         Logo?.SceneObject.SetActive(false);
