@@ -5,6 +5,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Hosting;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Rendering;
+using Brightpage.Scenes;
 
 namespace Brightpage.Soak;
 
@@ -18,9 +19,6 @@ public sealed class SoakDriver
 {
     /// <summary>Frames one script may take before the soak gives up on it (a screen that never came).</summary>
     public const int MaxFramesPerScript = 20_000;
-
-    /// <summary>The scene of the menu and the coloring canvas.</summary>
-    private const string GameManagerScene = "Game";
 
     private readonly World _world;
     private readonly ManualInputSource _input;
@@ -53,7 +51,7 @@ public sealed class SoakDriver
         int actionsPerPage = SoakScript.ActionsPerPage, string? shotFolder = null)
     {
         // The splash loads the menu in the background, which takes the time it takes, whatever the frame step.
-        StepUntil(() => _world.Scenes.Active.Name == GameManagerScene, "the launch");
+        StepUntil(() => _world.Scenes.Active.Name == GameScene.Name, "the launch");
         Play(SoakScript.Launch(), "launch");
         var images = ImageManager.Instance ?? throw new InvalidOperationException("The app has no catalogue after its launch.");
         var plan = SoakPlan.From(images.AlbumList, images.GlowImages.Count, roundSize);

@@ -30,7 +30,7 @@ internal static class StoredPages
     {
         Directory.CreateDirectory(folder);
         using var store = new PreferenceStore(folder);
-        store.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        store.SetString(StartSequence.UpdateKey, StartSequence.UpdateValue);
         var fixture = LineArtFixture.Page(Side, Side);
         for (int i = 0; i < count; i++)
         {

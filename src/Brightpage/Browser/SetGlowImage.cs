@@ -50,15 +50,15 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (GameManager.Instance is not { } game) return;
+        if (GameManager.Instance?.Browser is not { } browser) return;
         if (Unavailable)
         {
             SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
-        Globale.GlowImageSelected = _imageID;
-        game.IsGlowImage = true;
-        if (Locked) game.ShowAdPanel();
-        else game.Glow();
+        SessionState.SelectedGlowPage = _imageID;
+        browser.IsGlowImage = true;
+        if (Locked) browser.ShowAdPanel();
+        else browser.Glow();
     }
 }

@@ -16,12 +16,15 @@ namespace Brightpage.Browser;
 /// card's address, or, on an unavailable page, only plays a "no" sound.
 /// </summary>
 /// <remarks>
-/// The picture widget <see cref="Image"/> sits three levels below the tile's root, which is how the game manager
+/// The picture widget <see cref="Image"/> sits three levels below the tile's root, which is how the page browser
 /// finds the tile of its selected picture. A finished picture given with <see cref="TakeArtwork"/> belongs to
 /// the tile from then on; it is released when the tile gets another one or is destroyed.
 /// </remarks>
 public sealed class SetImage : Component, IPointerClickHandler
 {
+    /// <summary>Object name of <see cref="RewardBadge"/>, as scripts find it.</summary>
+    public const string RewardBadgeName = "Adreawrd";
+
     /// <summary>Seconds the tap effect lives.</summary>
     public const float EffectLifetime = 2f;
 
@@ -67,7 +70,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     public static SetImage? OwnerOf(RawImage picture) => picture.SceneObject.Parent?.Parent?.Parent?.GetComponent<SetImage>();
 
     /// <summary>Sets the tile up: its picture, its kind and its lock, with the badges that go with them.</summary>
-    public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string URlGame)
+    public void ChargeImage(TextureBase? texture, bool isAd, bool isLocked, string url)
     {
         Image.Texture = texture;
         KeepProportions(texture);
@@ -80,7 +83,7 @@ public sealed class SetImage : Component, IPointerClickHandler
         {
             AdIcon?.SceneObject.SetActive(true);
             if (Fitter is { } fitter) fitter.Mode = AspectMode.EnvelopeParent;
-            _url = URlGame;
+            _url = url;
         }
         if (isLocked)
         {
@@ -135,29 +138,29 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
         SpawnEffect(game, eventData.Position);
         GetComponent<Animator>()?.SetTrigger("Pressed");
-        game.IsGlowImage = false;
+        game.Browser.IsGlowImage = false;
         if (Locked)
         {
             Select(game);
-            game.ShowAdPanel();
+            game.Browser.ShowAdPanel();
             Log.Info("Locked");
         }
         else if (Ad)
         {
             SoundManager.Instance?.PlaySfx(Sound.Click);
-            game.CrossPromo(_url);
+            game.Browser.CrossPromo(_url);
         }
         else
         {
             SoundManager.Instance?.PlaySfx(Sound.Click3);
-            game.ShowInterstitial();
+            AdManager.Instance?.ShowInterstitial();
             Select(game);
-            game.Play();
+            game.Browser.Play();
         }
     }
 
     /// <summary>
-    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the game manager
+    /// Releases the finished picture the tile owns, if any. Runs when the tile is destroyed; the page browser
     /// also calls it for every tile as the main scene closes, because a tile in an album grid that was never
     /// shown was never awake and so is destroyed without its own hook.
     /// </summary>
@@ -173,12 +176,7 @@ public sealed class SetImage : Component, IPointerClickHandler
 
     private AspectRatioFitter? Fitter => Image.GetComponent<AspectRatioFitter>();
 
-    private void Select(GameManager game)
-    {
-        game.SelectedImage = Image;
-        game.SelectedImageID = ImageID;
-        game.SelectedAlbumID = AlbumID;
-    }
+    private void Select(GameManager game) => game.Browser.SelectPage(Image, AlbumID, ImageID);
 
     // A picture that is not square keeps its shape inside the tile.
     private void KeepProportions(TextureBase? texture)

@@ -13,9 +13,8 @@ public sealed class SetTab : Component
     /// <summary>Shows this tab's album; the tab template binds its tap to it.</summary>
     public void Select()
     {
-        if (GameManager.Instance is not { } game) return;
-        game.SelectedAlbumID = AlbumID;
-        game.LoadAlbum(AlbumID);
+        if (GameManager.Instance?.Browser is not { } browser) return;
+        browser.SelectAlbum(AlbumID);
         SoundManager.Instance?.PlaySfx(Sound.Click2);
     }
 }

@@ -13,16 +13,16 @@ public sealed class GameManagerCanvasContext(GameManager game) : ICanvasContext
     /// <summary>The live game manager's context, or null when there is none.</summary>
     public static ICanvasContext? Current => GameManager.Instance is { } game ? new GameManagerCanvasContext(game) : null;
 
-    public int SelectedAlbumID => game.SelectedAlbumID;
+    public int SelectedAlbumID => game.Browser.SelectedAlbumID;
 
-    public int SelectedImageID => game.SelectedImageID;
+    public int SelectedImageID => game.Browser.SelectedImageID;
 
-    public TextureBase? DrawImage => game.DrawImage?.Texture;
+    public TextureBase? DrawImage => game.Browser.DrawImage?.Texture;
 
     /// <summary>The selected page's tile shows the picture and releases it when it is given another or destroyed.</summary>
     public bool ShowOnTile(Texture finished)
     {
-        if (game.SelectedImage == null || SetImage.OwnerOf(game.SelectedImage) is not { } tile)
+        if (game.Browser.SelectedImage == null || SetImage.OwnerOf(game.Browser.SelectedImage) is not { } tile)
         {
             return false;
         }

@@ -199,7 +199,7 @@ public sealed class LineCreator : Component
         var safe = new Engine.Geometry.Rect(0, 0, width, height);
         Area.AnchorMin = new Vector2(safe.X / width, safe.Y / height);
         Area.AnchorMax = new Vector2(safe.XMax / width, safe.YMax / height);
-        Area.OffsetMin = Area.OffsetMin with { Y = GetBannerSize.AdHeight / (height / MainCanvas.Rect.Height) };
+        Area.OffsetMin = Area.OffsetMin with { Y = BannerSize.AdHeight / (height / MainCanvas.Rect.Height) };
     }
 
     /// <summary>Sizes <see cref="CustomCanvas"/> to the screen and scales it to the camera's view; the glow picture covers the view.</summary>
@@ -266,7 +266,7 @@ public sealed class LineCreator : Component
 
     private void ShowGlowPicture(ImageManager catalogue)
     {
-        int selected = Globale.GlowImageSelected;
+        int selected = SessionState.SelectedGlowPage;
         if (selected < 0 || selected >= catalogue.GlowImages.Count)
         {
             Log.Error($"Glow page {selected} is not in the catalogue of {catalogue.GlowImages.Count}; the scene's picture stays.");

@@ -11,7 +11,7 @@ namespace Brightpage.Scenes;
 /// the game manager and the widgets of the menu, the page browser and the coloring canvas, with the fade overlay
 /// on top of everything. Its preparation is the loading of the content, which the splash shows as progress.
 /// </summary>
-internal static class GameScene
+public static class GameScene
 {
     public const int BuildIndex = 1;
     public const string Name = "Game";

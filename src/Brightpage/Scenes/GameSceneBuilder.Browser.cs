@@ -4,41 +4,34 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The page grid: album tabs along the top, the grid viewer below, and the templates of tabs, grids and tiles.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 TileSize = new(178f, 178f);
-    private static readonly Vector2 GlowTileSize = new(248f, 186f);
-    private static readonly Vector2 TabSize = new(104f, 104f);
-    private static readonly Color TileLip = new(0.78f, 0.82f, 0.93f);
-    private static readonly Color NightCard = new(0.14f, 0.15f, 0.32f);
-    private static readonly Color MissingSheet = new(0.84f, 0.85f, 0.88f);
-    private static readonly Color MissingDisc = new(0.55f, 0.56f, 0.62f);
-    private const float TabStripHeight = 128f;
-
     private RectTransform BuildPageGrid()
     {
         var group = UiBuild.Stretched(_root, "GroupImagePanel");
-        game.GroupImagePanel = group.SceneObject;
-        var back = CornerPush(group.SceneObject, "Back_From_Pages", TopLeft, "Back", MenuLook.Pink, game.BackFromPages);
+        game.Panels.GroupImagePanel = group.SceneObject;
+        var back = CornerPush(group.SceneObject, MenuNavigation.BackFromPagesButton, TopLeft, "Back", MenuLook.Pink, game.Navigation.BackFromPages);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         BuildAlbumStrip(group.SceneObject);
         BuildImageViewer(group.SceneObject);
-        game.ImagePrefab = PageTile();
-        game.ContentPrefab = AlbumGrid();
-        game.GlowImagePrefab = GlowTile();
-        game.TabPrefab = AlbumTab();
+        game.Browser.ImagePrefab = PageTile();
+        game.Browser.ContentPrefab = AlbumGrid();
+        game.Browser.GlowImagePrefab = GlowTile();
+        game.Browser.TabPrefab = AlbumTab();
         group.SceneObject.SetActive(false);
         return group;
     }
 
     private void BuildAlbumStrip(SceneObject group)
     {
-        var strip = RectTransform.Of(group.CreateChild("scrollAlbum"));
+        var strip = RectTransform.Of(group.CreateChild(PageBrowser.ScrollAlbumName));
         strip.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         strip.Pivot = new Vector2(0.5f, 1f);
         strip.OffsetMin = new Vector2(150f, -TabStripHeight - 18f);
@@ -56,12 +49,12 @@ internal sealed partial class GameSceneBuilder
         grid.ConstraintCount = 1;
         grid.ChildAlignment = Alignment.MiddleCenter;
         view.Content = tabs;
-        game.ScrollAlbum = view;
+        game.Browser.ScrollAlbum = view;
     }
 
     private void BuildImageViewer(SceneObject group)
     {
-        var viewer = UiBuild.Stretched(group, "scrollImages");
+        var viewer = UiBuild.Stretched(group, PageBrowser.ScrollImagesName);
         viewer.OffsetMin = new Vector2(36f, 12f);
         viewer.OffsetMax = new Vector2(-36f, -TabStripHeight - 34f);
         // Transparent, but a press on the space between tiles still drags the grid.
@@ -71,13 +64,13 @@ internal sealed partial class GameSceneBuilder
         view.Horizontal = false;
 
         var albums = UiBuild.Stretched(viewer.SceneObject, "ImageParent");
-        game.ImageParent = albums.SceneObject;
+        game.Browser.ImageParent = albums.SceneObject;
         var glow = TopStrip(viewer.SceneObject, "GlowImageParent");
         Grid(glow.SceneObject, GlowTileSize);
-        game.GlowImageParent = glow.SceneObject;
+        game.Browser.GlowImageParent = glow.SceneObject;
         glow.SceneObject.SetActive(false);
         view.Content = albums;
-        game.ScrollImages = view;
+        game.Browser.ScrollImages = view;
     }
 
     private static RectTransform TopStrip(SceneObject parent, string name) => RectTransform.Of(AlongTop(parent.CreateChild(name)));
@@ -113,7 +106,7 @@ internal sealed partial class GameSceneBuilder
         tile.Image = picture.GetComponent<RawImage>()!;
         tile.LockedIcon = LockVeil(root.FindChild("Card")!);
         tile.UnavailableIcon = UnavailableVeil(root.FindChild("Card")!, 30f);
-        tile.RewardBadge = Badge(root, "Adreawrd", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
+        tile.RewardBadge = Badge(root, SetImage.RewardBadgeName, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(92f, 48f), MenuLook.Sun, "Video").SceneObject;
         tile.AdIcon = Badge(root, "AdIcon", TopLeft, new Vector2(8f, -8f), new Vector2(62f, 62f), MenuLook.Lilac, "Star");
         root.AddComponent<Animator>().Controller = ControlLooks.PushButton();
     });

@@ -3,25 +3,15 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Promo;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The menu: the background that slides from the menu to the page grid, the title screen and the activity choice.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 ModeCardSize = new(280f, 330f);
-    private static readonly Color HillGreen = new(0.498f, 0.702f, 0.267f);
-    private const float GroundDepth = 300f;
-    private const float ModeCardStep = 316f;
-
-    // Clouds of the page grid's sky: where they sit (from the layer's centre) and how wide they are.
-    private static readonly (Vector2 At, float Width, int Picture)[] GridClouds =
-    [
-        (new(-470f, 300f), 300f, 0), (new(-90f, 330f), 220f, 1), (new(330f, 285f), 320f, 2),
-        (new(-600f, 40f), 260f, 1), (new(560f, 60f), 280f, 0), (new(40f, 120f), 180f, 2),
-    ];
-
     private void BuildMenu(SceneObject main)
     {
         // The hills go on below the menu, where the banner is or is yet to come.
@@ -35,7 +25,7 @@ internal sealed partial class GameSceneBuilder
         background.SetAnchors(Vector2.Zero, new Vector2(2f, 1f));
         background.Pivot = new Vector2(0f, 0.5f);
         background.SizeDelta = Vector2.Zero;
-        game.Background = background.SceneObject;
+        game.Panels.Background = background.SceneObject;
 
         // The page grid's sky first, so that clouds reaching past its edge hide behind the menu's.
         BuildGridSky(background.SceneObject);
@@ -47,20 +37,20 @@ internal sealed partial class GameSceneBuilder
         BuildTitle(menuSide.SceneObject);
         BuildModeChoice(menuSide.SceneObject);
 
-        game.SettingButton = CornerPush(main, "SettingButton", TopRight, "Settings", MenuLook.Sky, game.ShowSettings).SceneObject;
-        game.MoreGameButton = BuildMoreGameButton(main);
+        game.Panels.SettingButton = CornerPush(main, "SettingButton", TopRight, "Settings", MenuLook.Sky, game.Navigation.ShowSettings).SceneObject;
+        game.Panels.MoreGameButton = BuildMoreGameButton(main);
     }
 
     private void BuildTitle(SceneObject menuSide)
     {
         var title = UiBuild.Stretched(menuSide, "StartPanel").SceneObject;
-        game.StartPanel = title;
+        game.Panels.StartPanel = title;
         BuildFireworksDecor(title);
         UiBuild.Picture(UiBuild.Placed(title, "Logo", new Vector2(0.5f, 1f), new Vector2(700f, 180f), new Vector2(0f, -56f)), content.Picture(content.PathAt("logo")));
         var play = MenuLook.PushButton(title, "StartButton", Centre, new Vector2(230f, 230f), new Vector2(0f, -70f), MenuLook.Orange, MenuLook.Icon(content, "Play"));
         play.Idle = true;
-        play.OnClick.AddPersistentListener(game.StartButton, nameof(game.StartButton));
-        var quit = CornerPush(title, "Quit", TopLeft, "Close", MenuLook.Pink, game.Quit);
+        play.OnClick.AddPersistentListener(game.Navigation.StartButton, nameof(game.Navigation.StartButton));
+        var quit = CornerPush(title, "Quit", TopLeft, "Close", MenuLook.Pink, game.Navigation.Quit);
         quit.IsCloseButton = true;
         Back(quit.SceneObject);
     }
@@ -84,22 +74,22 @@ internal sealed partial class GameSceneBuilder
     private void BuildModeChoice(SceneObject menuSide)
     {
         var mode = UiBuild.Stretched(menuSide, "ModePanel").SceneObject;
-        game.ModePanel = mode;
+        game.Panels.ModePanel = mode;
         // It grows in from nothing when the title screen's play button is pressed.
         mode.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         mode.SetActive(false);
         MenuLook.Label(mode, "Question", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -60f), "What shall we make today?", 54f, Color.White);
 
-        var back = CornerPush(mode, "BackToStartPanel", TopLeft, "Back", MenuLook.Pink, game.BackToStartPanel);
+        var back = CornerPush(mode, "BackToStartPanel", TopLeft, "Back", MenuLook.Pink, game.Navigation.BackToStartPanel);
         back.IsCloseButton = true;
         Back(back.SceneObject);
 
-        var clouds = game.Background.GetComponentInChildren<CloudsManager>(includeInactive: true)!;
+        var clouds = game.Panels.Background.GetComponentInChildren<CloudsManager>(includeInactive: true)!;
         (string Name, string Icon, string Caption, Color Color, Action Action)[] choices =
         [
-            ("ColorBook", "Crayon", "Coloring", MenuLook.Orange, () => { clouds.ToLight(); game.ColorBook(); }),
-            ("Glowbook", "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNight(); game.Glowbook(); }),
-            ("FireWorks", "Fireworks", "Fireworks", MenuLook.Sky, game.FireWorks),
+            ("ColorBook", "Crayon", "Coloring", MenuLook.Orange, () => { clouds.ToLight(); game.Navigation.ColorBook(); }),
+            (MenuNavigation.GlowBookButton, "Glow", "Glow", MenuLook.Lilac, () => { clouds.ToNight(); game.Navigation.GlowBook(); }),
+            ("FireWorks", "Fireworks", "Fireworks", MenuLook.Sky, game.Navigation.FireWorks),
         ];
         for (int i = 0; i < choices.Length; i++)
         {
@@ -115,7 +105,7 @@ internal sealed partial class GameSceneBuilder
     private void BuildNewApp(SceneObject mode)
     {
         var button = MenuLook.PushButton(mode, "NewApp", BottomRight, new Vector2(130f, 130f), new Vector2(-Margin, Margin), Color.White, null, cornerRadius: 36f);
-        button.OnClick.AddPersistentListener(game.ShowMoreGamesPanel, nameof(game.ShowMoreGamesPanel));
+        button.OnClick.AddPersistentListener(game.Navigation.ShowMoreGamesPanel, nameof(game.Navigation.ShowMoreGamesPanel));
         var icon = button.SceneObject.FindChild("Face")!.FindChild("Icon")!.GetComponent<Image>()!;
         // The first app shows from the start; the next one comes after a second.
         icon.Sprite = FirstPromoIcon()?.Sprite;
@@ -143,7 +133,7 @@ internal sealed partial class GameSceneBuilder
         promo.Speed = 18f;
         promo.TimeBetween = 4f;
         var button = rect.SceneObject.AddComponent<AnimatedButton>();
-        button.OnClick.AddPersistentListener(game.ShowMoreGamesPanel, nameof(game.ShowMoreGamesPanel));
+        button.OnClick.AddPersistentListener(game.Navigation.ShowMoreGamesPanel, nameof(game.Navigation.ShowMoreGamesPanel));
         return rect.SceneObject;
     }
 
@@ -167,7 +157,7 @@ internal sealed partial class GameSceneBuilder
         layer.SizeDelta = Vector2.Zero;
         UiBuild.Picture(UiBuild.Stretched(layer.SceneObject, "GridSky"), content.Picture(content.PathAt("Decorations", "Sky")), preserveAspect: false);
         var manager = layer.SceneObject.AddComponent<CloudsManager>();
-        manager.MainCanvas = game.MainCanvas;
+        manager.MainCanvas = game.Panels.MainCanvas;
         manager.Color = new Color(0.32f, 0.36f, 0.72f);
         var pictures = ManifestPaths("Decorations", "Clouds");
         if (pictures.Length > 0) manager.CloudPrefab = new Template("Cloud", o => UiBuild.Picture(RectTransform.Of(o), content.Picture(pictures[0])));

@@ -3,17 +3,16 @@ using Brightpage.Controls;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Promo;
 using Brightpage.Services;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
 // The overlays of the menu: settings with the sound switch, more games, the rate-us prompt and the video offer.
 internal sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 CloseSize = new(84f, 84f);
-    private static readonly Vector2 MoreGameItemSize = new(600f, 112f);
-
     private void BuildOverlays()
     {
         var gate = ServicePanels.BuildParentalGate(scene, content);
@@ -41,13 +40,13 @@ internal sealed partial class GameSceneBuilder
     private void BuildSettings(ParentalGate gate, Action showConsent)
     {
         var (panel, card) = MenuLook.Overlay(_root, "SettingsPanel", new Vector2(600f, 500f), "Settings");
-        game.SettingsPanel = panel;
+        game.Panels.SettingsPanel = panel;
         CloseButton(panel, card);
         MenuLook.Label(card, "SoundLabel", new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(60f, -130f), "Sound", 40f).Alignment = Alignment.MiddleLeft;
         game.SoundButton = BuildSoundToggle(card);
         var contact = MenuLook.Pill(card, "ContactUs", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 136f), MenuLook.Sky, "Write to us",
             MenuLook.Icon(content, "Mail"));
-        contact.OnClick.AddPersistentListener(game.ContactUs, nameof(game.ContactUs));
+        contact.OnClick.AddPersistentListener(game.Navigation.ContactUs, nameof(game.Navigation.ContactUs));
         // The advert and privacy choices are for grown-ups: the gate stands in front of them.
         var grownUps = MenuLook.Pill(card, "GrownUps", new Vector2(0.5f, 0f), new Vector2(380f, 88f), new Vector2(0f, 32f), MenuLook.Lilac, "Grown-ups",
             MenuLook.Icon(content, "Lock"));
@@ -75,7 +74,7 @@ internal sealed partial class GameSceneBuilder
     private void BuildMoreGames()
     {
         var (panel, card) = MenuLook.Overlay(_root, "MoreGamePanel", new Vector2(700f, 640f), "More fun apps");
-        game.MoreGamePanel = panel;
+        game.Panels.MoreGamePanel = panel;
         CloseButton(panel, card);
         var list = UiBuild.Stretched(card, "ScrollMoreGame");
         list.OffsetMin = new Vector2(30f, 30f);
@@ -96,8 +95,8 @@ internal sealed partial class GameSceneBuilder
         grid.ChildAlignment = Alignment.UpperCenter;
         items.SceneObject.AddComponent<Browser.FitGridHeight>();
         view.Content = items;
-        game.ScrollMoreGame = view;
-        game.MoreGameItemPrefab = MoreGameItem();
+        game.MoreGames.Scroll = view;
+        game.MoreGames.ItemPrefab = MoreGameItem();
     }
 
     /// <summary>One entry of the list: the app's icon, its name and a button to get it.</summary>
@@ -116,23 +115,23 @@ internal sealed partial class GameSceneBuilder
     private void BuildRateUs()
     {
         var (panel, card) = MenuLook.Overlay(_root, "RateUsPanel", new Vector2(640f, 460f), "Do you like Brightpage?");
-        game.RateUsPanel = panel;
+        game.Panels.RateUsPanel = panel;
         CloseButton(panel, card);
         for (int i = 0; i < 5; i++)
         {
             var star = UiBuild.Placed(card, $"Star {i}", Centre, new Vector2(86f, 86f), new Vector2((i - 2) * 96f, 20f));
             UiBuild.Picture(star, MenuLook.Icon(content, "Star"));
         }
-        var rate = MenuLook.Pill(card, "RateUS", new Vector2(0.5f, 0f), new Vector2(320f, 92f), new Vector2(0f, 44f), MenuLook.Orange, "Rate us!",
+        var rate = MenuLook.Pill(card, MenuNavigation.RateUsButton, new Vector2(0.5f, 0f), new Vector2(320f, 92f), new Vector2(0f, 44f), MenuLook.Orange, "Rate us!",
             MenuLook.Icon(content, "Star"));
-        rate.OnClick.AddPersistentListener(game.RateUs, nameof(game.RateUs));
+        rate.OnClick.AddPersistentListener(game.Navigation.RateUs, nameof(game.Navigation.RateUs));
     }
 
     /// <summary>The offer of a rewarded video for a locked page; its close button is its back button.</summary>
     private void BuildVideoOffer()
     {
         var offer = ServicePanels.BuildVideoOffer(_root, content);
-        game.VideoAdPanel = offer.SceneObject;
+        game.Panels.VideoAdPanel = offer.SceneObject;
         Back(offer.Close);
     }
 

@@ -7,6 +7,7 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Navigation;
 using Brightpage.Services;
+using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
@@ -14,35 +15,18 @@ namespace Brightpage.Scenes;
 // panel and the first-run tutorial, and in the world the camera and the quad that show the painting.
 internal sealed partial class GameSceneBuilder
 {
-    /// <summary>Layer of the canvas quad, which touch rays test.</summary>
-    public const int CanvasLayer = 8;
-
-    /// <summary>Outline threshold of the fill, which suits the pages of the content.</summary>
-    public const float FillTolerance = 128f;
-
-    /// <summary>Canvas units kept free above the canvas area, under the top edge of the screen.</summary>
-    private const float CanvasTopGap = 16f;
-
-    private static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
-    private static readonly Vector2 ToolSize = new(98f, 98f);
-
-    private static readonly Vector2 PaletteCell = new(76f, 76f);
-
-    private DrawManager? _canvas;
-    private CameraZoom? _zoom;
-
     private RectTransform BuildPaintPanel()
     {
         var paint = UiBuild.Stretched(_root, "PaintPanel");
-        game.PaintPanel = paint.SceneObject;
+        game.Panels.PaintPanel = paint.SceneObject;
         _canvas = GraphicsDevice.IsGpuThread ? BuildCanvas(paint.SceneObject) : null;
-        game.DrawManager = _canvas;
+        game.Browser.DrawManager = _canvas;
 
         var drawImage = UiBuild.Stretched(paint.SceneObject, "DrawImage").SceneObject.AddComponent<RawImage>();
         drawImage.RaycastTarget = false;
         // The canvas draws the line art into its own target; on screen the painting shows it.
         drawImage.Enabled = false;
-        game.DrawImage = drawImage;
+        game.Browser.DrawImage = drawImage;
 
         BuildTopBanner(paint.SceneObject);
         BuildSideButtons(paint.SceneObject);
@@ -101,7 +85,7 @@ internal sealed partial class GameSceneBuilder
         var area = UiBuild.Stretched(_root, "CustomSize");
         area.OffsetMin = new Vector2(0f, ToolTrayHeight);
         area.OffsetMax = new Vector2(0f, -CanvasTopGap);
-        game.CustomSize = area;
+        game.StartSequence.CustomSize = area;
         var square = UiBuild.Stretched(area.SceneObject, "_CustomSize");
         // The pages are square; the canvas is the largest square of the area, so its size in pixels never
         // depends on the window's width.
@@ -116,7 +100,7 @@ internal sealed partial class GameSceneBuilder
         banner.Pivot = new Vector2(0.5f, 1f);
         banner.SizeDelta = new Vector2(0f, 140f);
         if (_canvas != null) _canvas.TopBanner = banner;
-        var back = CornerPush(banner.SceneObject, "Back_To_GroupImage", TopLeft, "Back", MenuLook.Pink, game.BackToGroupImage);
+        var back = CornerPush(banner.SceneObject, MenuNavigation.BackToGroupImageButton, TopLeft, "Back", MenuLook.Pink, game.Navigation.BackToGroupImage);
         back.IsCloseButton = true;
         Back(back.SceneObject);
         CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.FinishAndShare());
@@ -246,7 +230,7 @@ internal sealed partial class GameSceneBuilder
     private void BuildSharePanel(SceneObject paint)
     {
         var (panel, card) = MenuLook.Overlay(paint, "SharePanel", new Vector2(800f, 680f), "Your picture!");
-        game.SharePanel = panel;
+        game.Panels.SharePanel = panel;
         var frame = UiBuild.Placed(card, "ShareBordure", Centre, new Vector2(546f, 546f), new Vector2(0f, 20f));
         frame.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
         UiBuild.Panel(frame, MenuLook.Mist, 12f);
@@ -265,7 +249,7 @@ internal sealed partial class GameSceneBuilder
             share.OnClick.AddPersistentListener(canvas.Share, nameof(canvas.Share));
         }
         var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1);
-        home.OnClick.AddPersistentListener(game.BackToGroupImage, nameof(game.BackToGroupImage));
+        home.OnClick.AddPersistentListener(game.Navigation.BackToGroupImage, nameof(game.Navigation.BackToGroupImage));
         if (_canvas == null) return;
         _canvas.SharePanel = panel;
         _canvas.ShareBorder = frame;

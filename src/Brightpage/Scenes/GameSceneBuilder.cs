@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Controls;
 using Brightpage.Engine.Core;
@@ -19,7 +20,7 @@ namespace Brightpage.Scenes;
 internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content, ImageManager catalogue)
 {
     /// <summary>Canvas units between the bottom of the canvas area and the bottom of the screen, for the tools.</summary>
-    public const float ToolTrayHeight = GameManager.CustomSizeMargin;
+    public const float ToolTrayHeight = StartSequence.CustomSizeMargin;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -31,6 +32,8 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
 
     private SceneObject _waitPanel = null!;
     private SceneObject _root = null!;
+    private DrawManager? _canvas;
+    private CameraZoom? _zoom;
 
     // The buttons the back key presses, one per screen and overlay, in the order they stack, bottom first.
     private readonly List<SceneObject> _backs = [];
@@ -40,18 +43,18 @@ internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, Co
         BuildOverlayFade();
         var canvas = UiBuild.RootCanvas(scene, "MainCanvas");
         _root = canvas.SceneObject;
-        game.MainCanvas = canvas.RectTransform;
+        game.Panels.MainCanvas = canvas.RectTransform;
         game.EffectOnClick = TapSparkle.CreateTemplate(content.Picture(content.PathAt("Decorations", "EffectOnClick"))?.Sprite);
-        game.PackageName = BrightpageGame.PackageIdentifier;
+        game.Navigation.PackageName = BrightpageGame.PackageIdentifier;
 
         var main = UiBuild.Stretched(_root, "MainPanel");
-        game.MainPanel = main.SceneObject;
+        game.Panels.MainPanel = main.SceneObject;
         BuildMenu(main.SceneObject);
         var group = BuildPageGrid();
         var paint = BuildPaintPanel();
         BuildCustomSize();
         BuildOverlays();
-        game.SafeArea = [main, group, paint];
+        game.StartSequence.SafeArea = [main, group, paint];
         BackButton.Stack(_waitPanel, _backs);
     }
 

@@ -79,14 +79,14 @@ public sealed class AdManager : Component, IBannerControl
     /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
     public float InterstitialRetryDelay => _interstitialRetryDelay;
 
-    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="GetBannerSize.AdHeight"/> at once.</summary>
+    /// <summary>Replaces the banner by a new one along the bottom and loads it; its height goes to <see cref="BannerSize.AdHeight"/> at once.</summary>
     public void RequestBanner()
     {
         if (Network is not { } network) return;
         CancelInvoke(nameof(RequestBanner));
         BannerView?.Destroy();
         BannerView = network.CreateBanner(BannerId, AdSize.SmartBanner, AdPosition.Bottom);
-        GetBannerSize.AdHeight = BannerView.GetHeightInPixels();
+        BannerSize.AdHeight = BannerView.GetHeightInPixels();
         BannerView.OnAdLoaded += HandleOnAdLoaded;
         BannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         BannerView.LoadAd(CreateAdRequest());
@@ -218,7 +218,7 @@ public sealed class AdManager : Component, IBannerControl
     internal void HandleRewardBasedVideoRewarded(object? sender, AdRewardEventArgs args)
     {
         if (RewardUnlock != null) RewardUnlock();
-        else GameManager.Instance?.UnlockImage();
+        else GameManager.Instance?.Browser.UnlockImage();
     }
 
     internal void HandleRewardBasedVideoClosed(object? sender, EventArgs args)

@@ -59,21 +59,21 @@ public sealed class GDPRSettings : Component
     }
 
     /// <summary>The adverts switch: on stores 1 (non-personalised adverts), off 0.</summary>
-    public void SetPersonalizeAds(bool State) => Preferences.SetInt(AdManager.PersonalizeAdsKey, State ? 1 : 0);
+    public void SetPersonalizeAds(bool state) => Preferences.SetInt(AdManager.PersonalizeAdsKey, state ? 1 : 0);
 
     /// <summary>The privacy switch: stores the acceptance and makes Save usable exactly when accepted.</summary>
-    public void ReadPrivacyPolicy(bool State)
+    public void ReadPrivacyPolicy(bool state)
     {
-        Log.Info(State ? "Yes I read Privacy Policy" : "Privacy Policy Not Accepted");
-        Preferences.SetString(PrivacyPolicyKey, State ? "True" : "False");
-        SaveButton.Interactable = State;
+        Log.Info(state ? "Yes I read Privacy Policy" : "Privacy Policy Not Accepted");
+        Preferences.SetString(PrivacyPolicyKey, state ? "True" : "False");
+        SaveButton.Interactable = state;
     }
 
     /// <summary>The over-15 choice of the panel.</summary>
-    public void Age(bool State)
+    public void Age(bool state)
     {
-        Log.Info(State ? "is Over Thene 15 year old" : "is not Over Thene 15 year old");
-        Preferences.SetString(AgeKey, State ? "True" : "False");
+        Log.Info(state ? "is Over Thene 15 year old" : "is not Over Thene 15 year old");
+        Preferences.SetString(AgeKey, state ? "True" : "False");
     }
 
     /// <summary>Forgets that the panel was saved, as at launch.</summary>

@@ -75,11 +75,11 @@ public sealed partial class SoundManager : Component
         PlayOnMainChannel(ClipOf(audioIndex));
     }
 
-    /// <summary>Sets the mute switch and stores it; <paramref name="Statut"/> is the sound toggle's state, on meaning muted.</summary>
-    public void SoundOn(bool Statut)
+    /// <summary>Sets the mute switch and stores it; <paramref name="muted"/> is the sound toggle's state, on meaning muted.</summary>
+    public void SoundOn(bool muted)
     {
-        Preferences.SetString(MuteKey, Statut ? "True" : "False");
-        IsMuted = Statut;
+        Preferences.SetString(MuteKey, muted ? "True" : "False");
+        IsMuted = muted;
     }
 
     /// <summary>

@@ -15,8 +15,8 @@ public static class AppStatics
 {
     public static void ResetAll()
     {
-        Globale.ResetStatics();
-        GetBannerSize.ResetStatics();
+        SessionState.ResetStatics();
+        BannerSize.ResetStatics();
         ImageManager.ResetStatics();
         SoundManager.ResetStatics();
         DisablePanel.ResetStatics();

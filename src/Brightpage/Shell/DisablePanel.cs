@@ -43,29 +43,44 @@ public sealed class DisablePanel : Component
     public bool IsFading => _fade is { IsRunning: true };
 
     /// <summary>
-    /// Starts a fade: <paramref name="BetweenFade"/> runs when the screen is fully white, <paramref name="OncompleteFade"/>
+    /// Runs <paramref name="betweenFade"/> behind the white fade of the scene created last, and <paramref name="onFaded"/>
+    /// once it is clear again; both at once when that scene has no overlay.
+    /// </summary>
+    public static void RunBehindFade(Action betweenFade, Action? onFaded = null)
+    {
+        if (Instance is { IsDestroyed: false } overlay)
+        {
+            overlay.Test(betweenFade, onFaded, 0f);
+            return;
+        }
+        betweenFade();
+        onFaded?.Invoke();
+    }
+
+    /// <summary>
+    /// Starts a fade: <paramref name="betweenFade"/> runs when the screen is fully white, <paramref name="onFaded"/>
     /// when it is clear again; either may be null. The logo shows and input is blocked before this returns.
     /// Ignored while a fade of this overlay runs.
     /// </summary>
-    public void Test(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    public void Test(Action? betweenFade, Action? onFaded, float startDelay)
     {
         if (IsFading) return;
         // The opening fade would unblock input halfway through this one.
         _opening?.Kill();
-        _fade = StartRoutine(Fade(BetweenFade, OncompleteFade, StarDelay));
+        _fade = StartRoutine(Fade(betweenFade, onFaded, startDelay));
     }
 
     /// <summary>The fade itself, as a routine; see <see cref="Test"/>.</summary>
-    public IEnumerator Fade(Action? BetweenFade, Action? OncompleteFade, float StarDelay)
+    public IEnumerator Fade(Action? betweenFade, Action? onFaded, float startDelay)
     {
         Logo?.SceneObject.SetActive(true);
         Active();
-        yield return new WaitForSeconds(StarDelay);
-        var cover = Image.FadeTo(1f, FadeSeconds).OnComplete(BetweenFade);
+        yield return new WaitForSeconds(startDelay);
+        var cover = Image.FadeTo(1f, FadeSeconds).OnComplete(betweenFade);
         if (Logo != null) Logo.FadeTo(1f, FadeSeconds);
         yield return cover.WaitForCompletion();
         if (Logo != null) Logo.FadeTo(0f, LogoOutSeconds);
-        var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(OncompleteFade);
+        var uncover = Image.FadeTo(0f, FadeSeconds).OnComplete(onFaded);
         yield return uncover.WaitForCompletion();
         Deactivate();
         Logo?.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using System.Collections;
 using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.UI;
+using Brightpage.Scenes;
 
 namespace Brightpage.Shell;
 
@@ -14,9 +15,6 @@ public sealed class SplashManager : Component
 {
     /// <summary>Seconds the splash shows alone before loading begins.</summary>
     public const float StartDelay = 0.2f;
-
-    /// <summary>Build index of the main scene.</summary>
-    public const int MainSceneIndex = 1;
 
     /// <summary>Loading progress of the main scene, 0 to 1; the switch happens once it reaches 1.</summary>
     public float Progress { get; private set; }
@@ -52,7 +50,7 @@ public sealed class SplashManager : Component
 
     protected override void Start()
     {
-        StartRoutine(LoadAsync(MainSceneIndex));
+        StartRoutine(LoadAsync(GameScene.BuildIndex));
         StartRoutine(AfterFirstFrame());
     }
 

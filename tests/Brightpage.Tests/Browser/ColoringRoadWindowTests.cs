@@ -33,7 +33,7 @@ public sealed class ColoringRoadWindowTests
                 first.Run(0.4f);
                 first.Tap("Page 1-0");
                 first.Run(2.1f);
-                Assert.True(first.Game.PaintPanel.ActiveSelf);
+                Assert.True(first.Panels.PaintPanel.ActiveSelf);
                 first.Tap("CloseTutorial");
                 first.Run(0.3f);
                 first.Tap("Fill");
@@ -44,7 +44,7 @@ public sealed class ColoringRoadWindowTests
                 // The button answers a tenth of a second after the press; the screen is white a second later.
                 first.Tap("Back_To_GroupImage");
                 first.Run(1.15f);
-                Assert.True(first.Game.GroupImagePanel.ActiveSelf);
+                Assert.True(first.Panels.GroupImagePanel.ActiveSelf);
                 first.Run(1.1f);
 
                 var tile = first.Tile(1, 0);
@@ -63,8 +63,8 @@ public sealed class ColoringRoadWindowTests
             Assert.False(second.Tile(1, 0).Locked);
 
             second.Tap("Page 1-2");
-            Assert.True(second.Game.VideoAdPanel.ActiveSelf);
-            Assert.False(second.Game.PaintPanel.ActiveSelf);
+            Assert.True(second.Panels.VideoAdPanel.ActiveSelf);
+            Assert.False(second.Panels.PaintPanel.ActiveSelf);
         });
     }
 

@@ -39,7 +39,7 @@ internal sealed class MainScene : IDisposable
             ContentLibrary.Of(host.World, _content.Root);
         }
         SceneRegistry.RegisterAll(host.World);
-        host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        host.Preferences.SetString(StartSequence.UpdateKey, StartSequence.UpdateValue);
         stored?.Invoke(host.Preferences);
         host.Load(GameScene.Name);
         host.Step(1, Frame);
@@ -52,6 +52,12 @@ internal sealed class MainScene : IDisposable
     public World World => Host.World;
 
     public GameManager Game => GameManager.Instance!;
+
+    public MenuPanels Panels => Game.Panels;
+
+    public PageBrowser Browser => Game.Browser;
+
+    public MenuNavigation Navigation => Game.Navigation;
 
     /// <summary>The app's own content, without a window; the consent panel of the run saved unless told otherwise.</summary>
     public static MainScene Headless(Action<PreferenceStore>? stored = null, bool giveConsent = true) =>
@@ -70,9 +76,9 @@ internal sealed class MainScene : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
 
-    public SetImage Tile(int album, int page) => Game.ImageParent.GetChild(album).GetChild(page).GetComponent<SetImage>()!;
+    public SetImage Tile(int album, int page) => Browser.ImageParent.GetChild(album).GetChild(page).GetComponent<SetImage>()!;
 
-    public SetGlowImage GlowTile(int page) => Game.GlowImageParent.GetChild(page).GetComponent<SetGlowImage>()!;
+    public SetGlowImage GlowTile(int page) => Browser.GlowImageParent.GetChild(page).GetComponent<SetGlowImage>()!;
 
     /// <summary>The active object of that name.</summary>
     public SceneObject Object(string name) => World.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
@@ -100,9 +106,9 @@ internal sealed class MainScene : IDisposable
     /// <summary>From the title screen to the page grid of the albums, every move finished.</summary>
     public void OpenAlbums()
     {
-        Game.StartButton();
+        Navigation.StartButton();
         Run(0.5f);
-        Game.ColorBook();
+        Navigation.ColorBook();
         Run(0.5f);
     }
 

@@ -16,15 +16,15 @@ public sealed class PageBrowserTests
         using var scene = MainScene.WithAlbums([3, 8, 20]);
         var game = scene.Game;
 
-        Assert.Equal([0, 1, 2], game.ScrollAlbum!.Content!.SceneObject.Children.Select(t => t.GetComponent<SetTab>()!.AlbumID));
-        Assert.Equal([3, 8, 20], game.ImageParent.Children.Select(g => g.ChildCount));
+        Assert.Equal([0, 1, 2], game.Browser.ScrollAlbum!.Content!.SceneObject.Children.Select(t => t.GetComponent<SetTab>()!.AlbumID));
+        Assert.Equal([3, 8, 20], game.Browser.ImageParent.Children.Select(g => g.ChildCount));
         var tile = scene.Tile(2, 13);
         Assert.Equal(("Page 2-13", 2, 13), (tile.Name, tile.AlbumID, tile.ImageID));
         // The grids lie side by side, one grid width apart, and wait hidden until an album is shown.
-        var grids = game.ImageParent.Children.Select(RectTransform.Of).ToList();
+        var grids = game.Browser.ImageParent.Children.Select(RectTransform.Of).ToList();
         Assert.All(grids, g => Assert.False(g.SceneObject.ActiveSelf));
         Assert.Equal(grids.Select((g, i) => g.Rect.Width * i), grids.Select(g => g.AnchoredPosition.X));
-        Assert.Equal(3, game.GlowImageParent.ChildCount);
+        Assert.Equal(3, game.Browser.GlowImageParent.ChildCount);
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public sealed class PageBrowserTests
         using var scene = MainScene.WithAlbums([3, 8]);
         var game = scene.Game;
 
-        game.LoadImage();
-        game.LoadGlowImage();
+        game.Browser.LoadImage();
+        game.Browser.LoadGlowImage();
 
-        Assert.Equal(2, game.ScrollAlbum!.Content!.SceneObject.ChildCount);
-        Assert.Equal([3, 8], game.ImageParent.Children.Select(g => g.ChildCount));
-        Assert.Equal(3, game.GlowImageParent.ChildCount);
+        Assert.Equal(2, game.Browser.ScrollAlbum!.Content!.SceneObject.ChildCount);
+        Assert.Equal([3, 8], game.Browser.ImageParent.Children.Select(g => g.ChildCount));
+        Assert.Equal(3, game.Browser.GlowImageParent.ChildCount);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class PageBrowserTests
     {
         using var scene = MainScene.WithAlbums([3, 8, 20], store => store.SetString(UnlockList.PagesKey, stored));
 
-        Assert.Equal([3, 8, 20], scene.Game.ImageParent.Children.Select(g => g.ChildCount));
+        Assert.Equal([3, 8, 20], scene.Browser.ImageParent.Children.Select(g => g.ChildCount));
         Assert.True(scene.Tile(1, 2).Locked);
         Assert.Equal(stored, scene.Host.Preferences.GetString(UnlockList.PagesKey));
     }
@@ -98,8 +98,8 @@ public sealed class PageBrowserTests
         scene.Run(2.2f);
 
         Assert.Equal(["https://promo.example/1-2"], scene.Host.Addresses.Opened);
-        Assert.False(scene.Game.PaintPanel.ActiveSelf);
-        Assert.Equal(0, scene.Game.SelectedImageID);
+        Assert.False(scene.Panels.PaintPanel.ActiveSelf);
+        Assert.Equal(0, scene.Browser.SelectedImageID);
     }
 
     [Fact]
@@ -113,24 +113,24 @@ public sealed class PageBrowserTests
         scene.Run(0.4f);
 
         scene.Tap("Page 2-5");
-        Assert.True(game.VideoAdPanel.ActiveSelf);
-        Assert.Equal((2, 5), (game.SelectedAlbumID, game.SelectedImageID));
-        Assert.Same(scene.Tile(2, 5).Image, game.SelectedImage);
+        Assert.True(game.Panels.VideoAdPanel.ActiveSelf);
+        Assert.Equal((2, 5), (game.Browser.SelectedAlbumID, game.Browser.SelectedImageID));
+        Assert.Same(scene.Tile(2, 5).Image, game.Browser.SelectedImage);
         Assert.Contains(log.Lines, l => l.EndsWith(" Locked"));
         scene.Run(1.2f);
-        Assert.False(game.PaintPanel.ActiveSelf);
+        Assert.False(game.Panels.PaintPanel.ActiveSelf);
 
-        game.UnlockImage();
+        game.Browser.UnlockImage();
         Assert.Equal("25,", scene.Host.Preferences.GetString(UnlockList.PagesKey));
         Assert.False(scene.Tile(2, 5).Locked);
         Assert.False(scene.Tile(2, 5).LockedIcon!.SceneObject.ActiveSelf);
         scene.Run(1.05f);
-        Assert.True(game.PaintPanel.ActiveSelf);
-        Assert.False(game.GroupImagePanel.ActiveSelf);
-        Assert.Equal((2, 5), (game.SelectedAlbumID, game.SelectedImageID));
+        Assert.True(game.Panels.PaintPanel.ActiveSelf);
+        Assert.False(game.Panels.GroupImagePanel.ActiveSelf);
+        Assert.Equal((2, 5), (game.Browser.SelectedAlbumID, game.Browser.SelectedImageID));
 
         scene.Run(1.2f);
-        game.UnlockImage();
+        game.Browser.UnlockImage();
         Assert.Equal("25,25,", scene.Host.Preferences.GetString(UnlockList.PagesKey));
     }
 
@@ -144,15 +144,15 @@ public sealed class PageBrowserTests
         scene.Run(0.4f);
 
         scene.Tap("Page 1-6");
-        Assert.Equal((1, 6), (game.SelectedAlbumID, game.SelectedImageID));
-        Assert.False(game.IsGlowImage);
+        Assert.Equal((1, 6), (game.Browser.SelectedAlbumID, game.Browser.SelectedImageID));
+        Assert.False(game.Browser.IsGlowImage);
         scene.Run(0.9f);
-        Assert.True(game.GroupImagePanel.ActiveSelf);
+        Assert.True(game.Panels.GroupImagePanel.ActiveSelf);
         scene.Run(0.15f);
 
-        Assert.True(game.PaintPanel.ActiveSelf);
-        Assert.False(game.GroupImagePanel.ActiveSelf);
-        Assert.False(game.MainPanel.ActiveSelf);
+        Assert.True(game.Panels.PaintPanel.ActiveSelf);
+        Assert.False(game.Panels.GroupImagePanel.ActiveSelf);
+        Assert.False(game.Panels.MainPanel.ActiveSelf);
     }
 
     [Fact]
@@ -165,13 +165,13 @@ public sealed class PageBrowserTests
         scene.Tap("Tab 2");
         scene.Run(0.35f);
 
-        var grid = RectTransform.Of(game.ImageParent.GetChild(2));
-        Assert.Equal(2, game.SelectedAlbumID);
-        Assert.Same(grid, game.ScrollImages!.Content);
+        var grid = RectTransform.Of(game.Browser.ImageParent.GetChild(2));
+        Assert.Equal(2, game.Browser.SelectedAlbumID);
+        Assert.Same(grid, game.Browser.ScrollImages!.Content);
         Assert.True(grid.SceneObject.ActiveSelf);
-        Assert.False(game.ImageParent.GetChild(0).ActiveSelf);
-        Assert.Equal(-grid.AnchoredPosition.X, RectTransform.Of(game.ImageParent).AnchoredPosition.X, 2);
-        Assert.True(grid.ContainsScreenPoint(game.ScrollImages.ViewRect.ScreenRect.Center));
+        Assert.False(game.Browser.ImageParent.GetChild(0).ActiveSelf);
+        Assert.Equal(-grid.AnchoredPosition.X, RectTransform.Of(game.Browser.ImageParent).AnchoredPosition.X, 2);
+        Assert.True(grid.ContainsScreenPoint(game.Browser.ScrollImages.ViewRect.ScreenRect.Center));
     }
 
     [Fact]
@@ -180,14 +180,14 @@ public sealed class PageBrowserTests
         using var scene = MainScene.WithAlbums([3], glowPages: 6);
         var game = scene.Game;
         Assert.All(Enumerable.Range(0, 6), g => Assert.False(scene.GlowTile(g).Locked));
-        game.StartButton();
+        game.Navigation.StartButton();
         scene.Run(0.5f);
-        game.Glowbook();
+        game.Navigation.GlowBook();
         scene.Run(0.5f);
 
         scene.Tap("Glow 4");
-        Assert.Equal(4, Globale.GlowImageSelected);
-        Assert.True(game.IsGlowImage);
+        Assert.Equal(4, SessionState.SelectedGlowPage);
+        Assert.True(game.Browser.IsGlowImage);
         scene.Run(1.1f);
 
         Assert.Equal("Glow", scene.World.Scenes.Active.Name);
@@ -198,10 +198,10 @@ public sealed class PageBrowserTests
     {
         using var scene = MainScene.WithAlbums([3], glowPages: 6);
         var game = scene.Game;
-        Globale.GlowImageSelected = 4;
-        game.IsGlowImage = true;
+        SessionState.SelectedGlowPage = 4;
+        game.Browser.IsGlowImage = true;
 
-        game.UnlockImage();
+        game.Browser.UnlockImage();
         Assert.Equal("4,", scene.Host.Preferences.GetString(UnlockList.GlowKey));
         Assert.False(scene.Host.Preferences.HasKey(UnlockList.PagesKey));
         scene.Run(1.1f);

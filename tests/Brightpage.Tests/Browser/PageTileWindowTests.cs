@@ -100,7 +100,7 @@ public sealed class PageTileWindowTests
     private static void ShowAlbum(MainScene scene, int album)
     {
         scene.OpenAlbums();
-        scene.Game.LoadAlbum(album);
+        scene.Browser.LoadAlbum(album);
         scene.Run(0.5f);
     }
 

@@ -28,7 +28,7 @@ public sealed class UnavailableTileWindowTests : IDisposable
         {
             using var scene = MainScene.Windowed(_assets.Root, 1280, 800, store => store.SetString(stored, "kept as it was"));
             scene.OpenAlbums();
-            scene.Game.LoadAlbum(0);
+            scene.Browser.LoadAlbum(0);
             scene.Run(0.5f);
 
             var tile = scene.Tile(0, 1);
@@ -42,11 +42,11 @@ public sealed class UnavailableTileWindowTests : IDisposable
             scene.Tap("Page 0-1");
             scene.Run(1f);
 
-            Assert.False(scene.Game.PaintPanel!.ActiveInHierarchy);
-            Assert.True(scene.Game.GroupImagePanel!.ActiveInHierarchy);
+            Assert.False(scene.Panels.PaintPanel!.ActiveInHierarchy);
+            Assert.True(scene.Panels.GroupImagePanel!.ActiveInHierarchy);
             Assert.Equal("kept as it was", scene.Host.Preferences.GetString(stored));
 
-            scene.Game.LoadGlowImage();
+            scene.Browser.LoadGlowImage();
             Assert.True(scene.GlowTile(1).Unavailable);
             Assert.True(scene.GlowTile(1).UnavailableIcon!.ActiveSelf);
             Assert.False(scene.GlowTile(0).Unavailable);

@@ -133,12 +133,12 @@ public class GlowScenePixelTests
     {
         var (shown, expected) = WindowThread.Run(() =>
         {
-            Globale.GlowImageSelected = 3;
+            SessionState.SelectedGlowPage = 3;
             using var stage = GlowStage.Windowed(prepare: host =>
             {
                 var catalogue = host.World.Scenes.Persistent.CreateObject("ImageManager").AddComponent<ImageManager>();
                 ContentLibrary.Of(host.World).FillCatalogue(catalogue);
-                Globale.GlowImageSelected = 3;
+                SessionState.SelectedGlowPage = 3;
             });
             var page = ImageManager.Instance!.GlowImages[3].GlowImage!;
             return (stage.Creator.DrawImage.Texture!.ReadPixels(), page.LoadFullPixels()!);

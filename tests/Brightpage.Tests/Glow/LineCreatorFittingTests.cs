@@ -36,7 +36,7 @@ public class LineCreatorFittingTests
     {
         // A 150-pixel banner on a 1500-pixel screen whose canvas is 1000 units high: 100 units.
         var (creator, _) = Bare(1000, 1500, canvasScale: 1.5f);
-        GetBannerSize.AdHeight = 150f;
+        BannerSize.AdHeight = 150f;
         creator.Area.OffsetMin = new Vector2(7f, 0f);
 
         creator.ResizeArea();
@@ -74,7 +74,7 @@ public class LineCreatorFittingTests
     public void ResizedWindow_FitsTheAreaAndThePictureAgain()
     {
         using var stage = GlowStage.Headless();
-        GetBannerSize.AdHeight = 80f;
+        BannerSize.AdHeight = 80f;
 
         stage.Host.World.Screen.SetSize(1000, 1000);
 

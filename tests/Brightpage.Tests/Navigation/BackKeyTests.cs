@@ -20,46 +20,46 @@ public sealed class BackKeyTests
         var game = scene.Game;
 
         AssertLive(scene, "Quit");
-        game.ShowSettings();
+        game.Navigation.ShowSettings();
         AssertLive(scene, "CloseSettingsPanel");
         Back(scene);
-        Assert.False(game.SettingsPanel.ActiveSelf);
+        Assert.False(game.Panels.SettingsPanel.ActiveSelf);
         AssertLive(scene, "Quit");
 
-        game.StartButton();
+        game.Navigation.StartButton();
         scene.Run(0.45f);
         AssertLive(scene, "BackToStartPanel");
-        game.ShowMoreGamesPanel();
+        game.Navigation.ShowMoreGamesPanel();
         AssertLive(scene, "CloseMoreGamePanel");
         Back(scene);
         AssertLive(scene, "BackToStartPanel");
 
-        game.ColorBook();
+        game.Navigation.ColorBook();
         scene.Run(0.35f);
         AssertLive(scene, "Back_From_Pages");
         scene.Tap("Tab 1");
         scene.Run(0.4f);
         scene.Tap("Page 1-2");
         scene.Run(1f);
-        Assert.True(game.VideoAdPanel.ActiveSelf);
+        Assert.True(game.Panels.VideoAdPanel.ActiveSelf);
         AssertLive(scene, "Close");
         Back(scene);
-        Assert.False(game.VideoAdPanel.ActiveSelf);
+        Assert.False(game.Panels.VideoAdPanel.ActiveSelf);
         AssertLive(scene, "Back_From_Pages");
 
         scene.Tap("Page 1-0");
         scene.Run(2.1f);
         AssertLive(scene, "Back_To_GroupImage");
-        game.SharePanel.SetActive(true);
+        game.Panels.SharePanel.SetActive(true);
         AssertLive(scene, "CloseShare");
         Back(scene);
-        Assert.False(game.SharePanel.ActiveSelf);
+        Assert.False(game.Panels.SharePanel.ActiveSelf);
 
         // The sixth return offers the rate-us prompt while the canvas fades out.
-        Globale.TimeRateUs = 0;
+        SessionState.ReturnsBeforeRateUs = 0;
         Back(scene);
         scene.Run(2.1f);
-        Assert.True(game.GroupImagePanel.ActiveSelf);
+        Assert.True(game.Panels.GroupImagePanel.ActiveSelf);
         AssertLive(scene, "CloseRateUsPanel");
         Back(scene);
         AssertLive(scene, "Back_From_Pages");
@@ -96,7 +96,7 @@ public sealed class BackKeyTests
     public void ParentalGate_OverTheSettings_TakesTheKeyAndGivesItBackWhenClosed()
     {
         using var scene = MainScene.Headless();
-        scene.Game.ShowSettings();
+        scene.Navigation.ShowSettings();
         scene.Tap("GrownUps");
         scene.Run(0.2f);
         var gate = scene.World.FindObjectOfType<ParentalGate>()!;
@@ -114,7 +114,7 @@ public sealed class BackKeyTests
     public void ConsentPanel_OpenedFromTheSettingsPastTheGate_CoversThemAndTakesTheKey()
     {
         using var scene = MainScene.Headless();
-        scene.Game.ShowSettings();
+        scene.Navigation.ShowSettings();
         scene.Tap("GrownUps");
         scene.Run(0.2f);
         var gate = scene.World.FindObjectOfType<ParentalGate>()!;
@@ -124,7 +124,7 @@ public sealed class BackKeyTests
         var consent = scene.World.FindObjectOfType<GDPRSettings>()!;
         Assert.False(gate.SceneObject.ActiveSelf);
         Assert.True(consent.SceneObject.ActiveSelf);
-        Assert.True(consent.SceneObject.SiblingIndex > scene.Game.SettingsPanel.SiblingIndex);
+        Assert.True(consent.SceneObject.SiblingIndex > scene.Panels.SettingsPanel.SiblingIndex);
         AssertLive(scene, consent.SaveButton.Name);
 
         consent.ReadPrivacyPolicy(true);
@@ -141,13 +141,13 @@ public sealed class BackKeyTests
         DisablePanel.Instance!.Test(null, null, 0f);
         Back(scene);
         scene.Run(0.6f);
-        Assert.True(scene.Game.GroupImagePanel.ActiveSelf);
-        Assert.Equal(1f, scene.Game.GroupImagePanel.Transform.LocalScale.X);
+        Assert.True(scene.Panels.GroupImagePanel.ActiveSelf);
+        Assert.Equal(1f, scene.Panels.GroupImagePanel.Transform.LocalScale.X);
 
         scene.Run(1.5f);
         Back(scene);
         scene.Run(0.6f);
-        Assert.False(scene.Game.GroupImagePanel.ActiveSelf);
+        Assert.False(scene.Panels.GroupImagePanel.ActiveSelf);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class BackKeyTests
         scene.Run(0.5f);
 
         Assert.False(scene.World.QuitRequested);
-        Assert.True(scene.Game.StartPanel.ActiveSelf);
+        Assert.True(scene.Panels.StartPanel.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Shell;
 using Brightpage.Tests.Browser;
 using Brightpage.Tests.Support;
@@ -16,20 +17,20 @@ public sealed class MenuNavigationTests
         using var scene = MainScene.Headless();
         var game = scene.Game;
 
-        game.StartButton();
-        Assert.False(game.SettingButton.ActiveSelf);
-        Assert.False(game.MoreGameButton.ActiveSelf);
+        game.Navigation.StartButton();
+        Assert.False(game.Panels.SettingButton.ActiveSelf);
+        Assert.False(game.Panels.MoreGameButton.ActiveSelf);
         scene.Run(0.45f);
-        Assert.Equal(0f, game.StartPanel.Transform.LocalScale.X);
-        Assert.True(game.ModePanel.ActiveSelf);
-        Assert.Equal(1f, game.ModePanel.Transform.LocalScale.X);
+        Assert.Equal(0f, game.Panels.StartPanel.Transform.LocalScale.X);
+        Assert.True(game.Panels.ModePanel.ActiveSelf);
+        Assert.Equal(1f, game.Panels.ModePanel.Transform.LocalScale.X);
 
-        game.BackToStartPanel();
+        game.Navigation.BackToStartPanel();
         scene.Run(0.45f);
-        Assert.Equal(1f, game.StartPanel.Transform.LocalScale.X);
-        Assert.False(game.ModePanel.ActiveSelf);
-        Assert.True(game.SettingButton.ActiveSelf);
-        Assert.True(game.MoreGameButton.ActiveSelf);
+        Assert.Equal(1f, game.Panels.StartPanel.Transform.LocalScale.X);
+        Assert.False(game.Panels.ModePanel.ActiveSelf);
+        Assert.True(game.Panels.SettingButton.ActiveSelf);
+        Assert.True(game.Panels.MoreGameButton.ActiveSelf);
     }
 
     [Fact]
@@ -38,24 +39,24 @@ public sealed class MenuNavigationTests
         using var scene = MainScene.Headless();
         var game = scene.Game;
         scene.OpenAlbums();
-        game.ScrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.Select();
+        game.Browser.ScrollAlbum!.Content!.SceneObject.GetChild(3).GetComponent<Brightpage.Browser.SetTab>()!.Select();
         scene.Run(0.4f);
-        game.BackFromPages();
+        game.Navigation.BackFromPages();
         scene.Run(0.6f);
-        Assert.False(game.GroupImagePanel.ActiveSelf);
-        Assert.Equal(0f, RectTransform.Of(game.Background).AnchoredPosition.X);
+        Assert.False(game.Panels.GroupImagePanel.ActiveSelf);
+        Assert.Equal(0f, RectTransform.Of(game.Panels.Background).AnchoredPosition.X);
 
-        game.ColorBook();
+        game.Navigation.ColorBook();
         scene.Run(0.35f);
 
-        var grid = RectTransform.Of(game.ImageParent.GetChild(3));
-        Assert.Same(grid, game.ScrollImages!.Content);
+        var grid = RectTransform.Of(game.Browser.ImageParent.GetChild(3));
+        Assert.Same(grid, game.Browser.ScrollImages!.Content);
         Assert.True(grid.SceneObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, grid.AnchoredPosition);
-        Assert.Equal(Vector2.Zero, RectTransform.Of(game.ImageParent).AnchoredPosition);
-        Assert.True(game.ScrollAlbum.SceneObject.ActiveSelf);
-        Assert.False(game.GlowImageParent.ActiveSelf);
-        Assert.Equal(-game.MainCanvas.Rect.Width, RectTransform.Of(game.Background).AnchoredPosition.X, 2);
+        Assert.Equal(Vector2.Zero, RectTransform.Of(game.Browser.ImageParent).AnchoredPosition);
+        Assert.True(game.Browser.ScrollAlbum.SceneObject.ActiveSelf);
+        Assert.False(game.Browser.GlowImageParent.ActiveSelf);
+        Assert.Equal(-game.Panels.MainCanvas.Rect.Width, RectTransform.Of(game.Panels.Background).AnchoredPosition.X, 2);
     }
 
     [Fact]
@@ -66,8 +67,8 @@ public sealed class MenuNavigationTests
 
         scene.World.Screen.SetSize(1920, 1080);
 
-        Assert.Equal(-scene.Game.MainCanvas.Rect.Width, RectTransform.Of(scene.Game.Background).AnchoredPosition.X, 2);
-        Assert.NotEqual(1280f, scene.Game.MainCanvas.Rect.Width, 1);
+        Assert.Equal(-scene.Panels.MainCanvas.Rect.Width, RectTransform.Of(scene.Panels.Background).AnchoredPosition.X, 2);
+        Assert.NotEqual(1280f, scene.Panels.MainCanvas.Rect.Width, 1);
     }
 
     [Fact]
@@ -75,17 +76,17 @@ public sealed class MenuNavigationTests
     {
         using var scene = MainScene.Headless();
         var game = scene.Game;
-        game.StartButton();
+        game.Navigation.StartButton();
         scene.Run(0.45f);
 
-        game.Glowbook();
+        game.Navigation.GlowBook();
         scene.Run(0.35f);
 
-        Assert.True(game.GroupImagePanel.ActiveSelf);
-        Assert.False(game.ScrollAlbum!.SceneObject.ActiveSelf);
-        Assert.False(game.ImageParent.ActiveSelf);
-        Assert.True(game.GlowImageParent.ActiveSelf);
-        Assert.Same(RectTransform.Of(game.GlowImageParent), game.ScrollImages!.Content);
+        Assert.True(game.Panels.GroupImagePanel.ActiveSelf);
+        Assert.False(game.Browser.ScrollAlbum!.SceneObject.ActiveSelf);
+        Assert.False(game.Browser.ImageParent.ActiveSelf);
+        Assert.True(game.Browser.GlowImageParent.ActiveSelf);
+        Assert.Same(RectTransform.Of(game.Browser.GlowImageParent), game.Browser.ScrollImages!.Content);
     }
 
     [Fact]
@@ -96,20 +97,20 @@ public sealed class MenuNavigationTests
         scene.OpenAlbums();
         scene.Tap("Page 0-1");
         scene.Run(2.1f);
-        Assert.True(game.PaintPanel.ActiveSelf);
-        game.SharePanel.SetActive(true);
+        Assert.True(game.Panels.PaintPanel.ActiveSelf);
+        game.Panels.SharePanel.SetActive(true);
 
-        game.BackToGroupImage();
+        game.Navigation.BackToGroupImage();
         scene.Run(0.95f);
-        Assert.True(game.PaintPanel.ActiveSelf);
+        Assert.True(game.Panels.PaintPanel.ActiveSelf);
         scene.Run(0.1f);
 
-        Assert.False(game.PaintPanel.ActiveSelf);
-        Assert.False(game.SharePanel.ActiveSelf);
-        Assert.True(game.GroupImagePanel.ActiveSelf);
-        Assert.True(game.MainPanel.ActiveSelf);
-        var picture = RectTransform.Of(game.SelectedImage!.SceneObject);
-        Assert.Equal(AspectMode.None, game.SelectedImage.GetComponent<AspectRatioFitter>()!.Mode);
+        Assert.False(game.Panels.PaintPanel.ActiveSelf);
+        Assert.False(game.Panels.SharePanel.ActiveSelf);
+        Assert.True(game.Panels.GroupImagePanel.ActiveSelf);
+        Assert.True(game.Panels.MainPanel.ActiveSelf);
+        var picture = RectTransform.Of(game.Browser.SelectedImage!.SceneObject);
+        Assert.Equal(AspectMode.None, game.Browser.SelectedImage.GetComponent<AspectRatioFitter>()!.Mode);
         Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero), (picture.AnchorMin, picture.AnchorMax, picture.SizeDelta));
     }
 
@@ -127,7 +128,7 @@ public sealed class MenuNavigationTests
     [Fact]
     public void RateUsPrompt_NeverShows_OnceTheUserWentToRate()
     {
-        using var scene = MainScene.Headless(store => store.SetInt(GameManager.RateUsKey, 1));
+        using var scene = MainScene.Headless(store => store.SetInt(MenuNavigation.RateUsKey, 1));
 
         Assert.Empty(Returns(scene, 12));
     }
@@ -137,13 +138,13 @@ public sealed class MenuNavigationTests
     {
         using var scene = MainScene.Headless();
         var game = scene.Game;
-        game.ShowRateUsPanel();
+        game.Navigation.ShowRateUsPanel();
 
-        game.RateUs();
+        game.Navigation.RateUs();
 
         Assert.Equal(["market://details?id=org.brightpage.app"], scene.Host.Addresses.Opened);
-        Assert.False(game.RateUsPanel.ActiveSelf);
-        Assert.Equal(1, scene.Host.Preferences.GetInt(GameManager.RateUsKey));
+        Assert.False(game.Panels.RateUsPanel.ActiveSelf);
+        Assert.Equal(1, scene.Host.Preferences.GetInt(MenuNavigation.RateUsKey));
     }
 
     [Fact]
@@ -151,7 +152,7 @@ public sealed class MenuNavigationTests
     {
         using var scene = MainScene.Headless();
 
-        scene.Game.ContactUs();
+        scene.Navigation.ContactUs();
 
         Assert.Equal(["mailto:hello@brightpage.app?subject=Subject&body=Message"], scene.Host.Addresses.Opened);
     }
@@ -160,10 +161,10 @@ public sealed class MenuNavigationTests
     public void FireWorks_LeavesForTheFireworksSceneWhenTheScreenIsWhite()
     {
         using var scene = MainScene.Headless();
-        scene.Game.StartButton();
+        scene.Navigation.StartButton();
         scene.Run(0.45f);
 
-        scene.Game.FireWorks();
+        scene.Navigation.FireWorks();
         scene.Run(0.9f);
         Assert.Equal("Game", scene.World.Scenes.Active.Name);
         scene.Run(0.2f);
@@ -177,10 +178,10 @@ public sealed class MenuNavigationTests
         var shown = new List<int>();
         for (int i = 1; i <= count; i++)
         {
-            scene.Game.BackToGroupImage();
-            if (scene.Game.RateUsPanel.ActiveSelf) shown.Add(i);
+            scene.Navigation.BackToGroupImage();
+            if (scene.Panels.RateUsPanel.ActiveSelf) shown.Add(i);
             scene.Run(2.1f);
-            scene.Game.RateUsPanel.SetActive(false);
+            scene.Panels.RateUsPanel.SetActive(false);
         }
         return shown;
     }

@@ -20,11 +20,11 @@ public sealed class PromoTests
     public void MoreGameList_HasOneEntryPerCatalogueEntry_AndEntry2sButtonOpensCatalogueEntry2()
     {
         using var scene = MainScene.WithAlbums([3]);
-        var entries = scene.Game.ScrollMoreGame!.Content!.SceneObject.Children.Select(c => c.GetComponent<SetMoreGame>()!).ToList();
+        var entries = scene.Game.MoreGames.Scroll!.Content!.SceneObject.Children.Select(c => c.GetComponent<SetMoreGame>()!).ToList();
         Assert.Equal([0, 1, 2], entries.Select(e => e.Id));
         Assert.Equal(["First", "Second", "Third"], entries.Select(e => e.Title!.Value));
 
-        scene.Game.ShowMoreGamesPanel();
+        scene.Navigation.ShowMoreGamesPanel();
         scene.Run(0.1f);
         entries[2].Download!.Press();
         scene.Run(0.2f);
@@ -76,7 +76,7 @@ public sealed class PromoTests
     public void AnimatedMoreGame_ChangesItsIconOnTheFirstFramePastTimeBetween_AndPopsEachTime()
     {
         using var scene = MainScene.Headless();
-        var promo = scene.Game.MoreGameButton.GetComponent<AnimatedMoreGame>()!;
+        var promo = scene.Panels.MoreGameButton.GetComponent<AnimatedMoreGame>()!;
         promo.CurrentTime = 0f;
         promo.TimeBetween = 3f;
         float angle = promo.Rotation;
@@ -97,7 +97,7 @@ public sealed class PromoTests
         using var scene = MainScene.Headless();
         var clouds = scene.World.FindObjectOfType<CloudsManager>()!;
         var layer = RectTransform.Of(clouds.SceneObject);
-        var canvas = scene.Game.MainCanvas.Rect.Size;
+        var canvas = scene.Panels.MainCanvas.Rect.Size;
         Assert.Equal(new Vector2(canvas.X, 0f), layer.AnchoredPosition);
         int before = clouds.SceneObject.ChildCount;
 
@@ -128,7 +128,7 @@ public sealed class PromoTests
 
         scene.World.Screen.SetSize(1920, 1080);
 
-        Assert.Equal(scene.Game.MainCanvas.Rect.Width, RectTransform.Of(clouds.SceneObject).AnchoredPosition.X, 2);
+        Assert.Equal(scene.Panels.MainCanvas.Rect.Width, RectTransform.Of(clouds.SceneObject).AnchoredPosition.X, 2);
     }
 
     [Fact]

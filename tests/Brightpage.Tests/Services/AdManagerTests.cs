@@ -47,7 +47,7 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(1, Ads.MediationStarts);
         Assert.Equal([AdFormat.Banner, AdFormat.RewardedVideo], Ads.Loads.Select(l => l.Format));
         Assert.All(Ads.Loads, l => Assert.Equal("no extras", AdRequest.Describe(l.Request)));
-        Assert.Equal(90f, GetBannerSize.AdHeight);
+        Assert.Equal(90f, BannerSize.AdHeight);
         Assert.Empty(Ads.Interstitials);
     }
 

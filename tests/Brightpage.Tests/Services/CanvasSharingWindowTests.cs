@@ -27,7 +27,7 @@ public sealed class CanvasSharingWindowTests
             scene.Run(0.3f);
             var canvas = DrawManager.Instance!;
             var finished = canvas.ShareTexture!;
-            Assert.True(scene.Game.SharePanel.ActiveSelf);
+            Assert.True(scene.Panels.SharePanel.ActiveSelf);
 
             scene.Tap("SaveToGallery");
             scene.Run(0.2f);

@@ -27,7 +27,7 @@ public sealed class ServicesLabWindowTests
             app.Run(HouseAdNetwork.DefaultLoadDelay + 0.2f, Frame);
 
             Assert.False(Widgets.IsShowing(app, "SaveButton"));
-            Assert.Equal(90f, GetBannerSize.AdHeight);
+            Assert.Equal(90f, BannerSize.AdHeight);
             Assert.True(Near(app.LastFrame!.GetPixel(640, 5), new Color32(250, 250, 250, 255), 12));
             Assert.True(Near(app.LastFrame.GetPixel(1100, 300), Cream, 6));
         });

@@ -16,7 +16,7 @@ public sealed class SoundSetupTests : IDisposable
     {
         AppStatics.ResetAll();
         SceneRegistry.RegisterAll(_host.World);
-        _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        _host.Preferences.SetString(StartSequence.UpdateKey, StartSequence.UpdateValue);
     }
 
     public void Dispose()

@@ -45,6 +45,6 @@ public sealed class BrokenContentProcessTests : IDisposable
         using var reopened = new PreferenceStore(data);
         Assert.Equal("a child's picture", reopened.GetString("Album_0image_0"));
         // The app's own start, which marks the store with its version, never ran.
-        Assert.False(reopened.HasKey(GameManager.UpdateKey));
+        Assert.False(reopened.HasKey(StartSequence.UpdateKey));
     }
 }

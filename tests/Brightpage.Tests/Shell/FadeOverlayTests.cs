@@ -18,11 +18,11 @@ public sealed class FadeOverlayTests : IDisposable
     {
         AppStatics.ResetAll();
         SceneRegistry.RegisterAll(_host.World);
-        _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        _host.Preferences.SetString(StartSequence.UpdateKey, StartSequence.UpdateValue);
         _host.Load(GameScene.Name);
         // The sound switch lives on the settings panel, which the consent panel of the run's start covers until saved.
         _host.World.FindObjectOfType<GDPRSettings>()?.SaveSettings();
-        GameManager.Instance!.SettingsPanel.SetActive(true);
+        GameManager.Instance!.Panels.SettingsPanel.SetActive(true);
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public sealed class RelaunchTests : IDisposable
         var first = Run(data, $"wait 3\ntapname ReadPrivacyToggle\nwait 0.5\ntapname SaveButton\nwait 0.3\ntapname SettingButton\nwait 0.5\ntapname SoundButton\nframes 2\nshot \"{shot}\"\nquit\n");
         Assert.True(first.ExitCode == 0, first.Errors);
         var afterFirst = Snapshot(data);
-        Assert.Equal(GameManager.UpdateValue, afterFirst[GameManager.UpdateKey]);
+        Assert.Equal(StartSequence.UpdateValue, afterFirst[StartSequence.UpdateKey]);
         Assert.Equal("True", afterFirst[SoundManager.MuteKey]);
         using (var store = new PreferenceStore(data)) store.SetString("Album_0image_3", "a finished page");
 
@@ -47,7 +47,7 @@ public sealed class RelaunchTests : IDisposable
     private static Dictionary<string, string> Snapshot(string data)
     {
         using var store = new PreferenceStore(data);
-        string[] keys = { GameManager.UpdateKey, SoundManager.MuteKey, "Album_0image_3" };
+        string[] keys = { StartSequence.UpdateKey, SoundManager.MuteKey, "Album_0image_3" };
         return keys.Where(store.HasKey).ToDictionary(k => k, k => store.GetString(k));
     }
 }

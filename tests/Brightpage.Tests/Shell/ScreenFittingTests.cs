@@ -15,6 +15,9 @@ public sealed class ScreenFittingTests : IDisposable
     private GameManager _game = null!;
     private RectTransform[] _panels = null!;
 
+    // The fitting is the start sequence's; the controller only runs it again when the window changes size.
+    private StartSequence Fitting => _game.StartSequence;
+
     public ScreenFittingTests()
     {
         AppStatics.ResetAll();
@@ -34,46 +37,46 @@ public sealed class ScreenFittingTests : IDisposable
     [InlineData(37f, 18.5f, 256.5f)]
     public void Panels_RiseAboveTheBannerMeasuredInCanvasUnits(float bannerPixels, float bottom, float customBottom)
     {
-        GetBannerSize.AdHeight = bannerPixels;
+        BannerSize.AdHeight = bannerPixels;
 
-        _game.ResizeArea();
+        Fitting.ResizeArea();
 
-        Assert.Equal(960f, _game.MainCanvas.Rect.Height);
+        Assert.Equal(960f, _game.Panels.MainCanvas.Rect.Height);
         Assert.All(_panels, p => Assert.Equal(bottom, p.OffsetMin.Y, 3));
-        Assert.Equal(customBottom, _game.CustomSize.OffsetMin.Y, 3);
+        Assert.Equal(customBottom, Fitting.CustomSize.OffsetMin.Y, 3);
     }
 
     [Fact]
     public void Panels_OnAScreenWithoutCutOuts_AreAnchoredToTheWholeScreenAndKeepTheirOtherOffsets()
     {
-        GetBannerSize.AdHeight = 100f;
+        BannerSize.AdHeight = 100f;
 
-        _game.ResizeArea();
+        Fitting.ResizeArea();
 
-        Assert.All(_panels.Append(_game.CustomSize), p => Assert.Equal((Vector2.Zero, Vector2.One), (p.AnchorMin, p.AnchorMax)));
+        Assert.All(_panels.Append(Fitting.CustomSize), p => Assert.Equal((Vector2.Zero, Vector2.One), (p.AnchorMin, p.AnchorMax)));
         Assert.Equal(new[] { 12f, 30f }, _panels.Select(p => p.OffsetMin.X));
         Assert.Equal(new Vector2(-5f, -7f), _panels[0].OffsetMax);
         // The custom panel takes the left offset of the last panel fitted.
-        Assert.Equal(30f, _game.CustomSize.OffsetMin.X);
-        Assert.Equal(new Vector2(-9f, -11f), _game.CustomSize.OffsetMax);
+        Assert.Equal(30f, Fitting.CustomSize.OffsetMin.X);
+        Assert.Equal(new Vector2(-9f, -11f), Fitting.CustomSize.OffsetMax);
     }
 
     [Fact]
     public void NoSafeAreaPanels_LeaveTheCustomPanelAsItWas()
     {
-        _game.SafeArea = Array.Empty<RectTransform>();
-        GetBannerSize.AdHeight = 100f;
+        Fitting.SafeArea = Array.Empty<RectTransform>();
+        BannerSize.AdHeight = 100f;
 
-        _game.ResizeArea();
+        Fitting.ResizeArea();
 
-        Assert.Equal((new Vector2(0.2f, 0.2f), new Vector2(3f, 4f)), (_game.CustomSize.AnchorMin, _game.CustomSize.OffsetMin));
+        Assert.Equal((new Vector2(0.2f, 0.2f), new Vector2(3f, 4f)), (Fitting.CustomSize.AnchorMin, Fitting.CustomSize.OffsetMin));
     }
 
     [Fact]
     public void ResizedWindow_IsFittedAgainWithItsNewScale()
     {
-        GetBannerSize.AdHeight = 100f;
-        _game.ResizeArea();
+        BannerSize.AdHeight = 100f;
+        Fitting.ResizeArea();
 
         _host.World.Screen.SetSize(1080, 960);
 
@@ -92,9 +95,9 @@ public sealed class ScreenFittingTests : IDisposable
         custom.SetAnchors(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
         custom.OffsetMin = new Vector2(3f, 4f);
         _game = scene.CreateObject("GameManager").AddComponent<GameManager>();
-        _game.MainCanvas = RectTransform.Of(root);
-        _game.SafeArea = _panels;
-        _game.CustomSize = custom;
+        _game.Panels.MainCanvas = RectTransform.Of(root);
+        Fitting.SafeArea = _panels;
+        Fitting.CustomSize = custom;
     }
 
     private static RectTransform Panel(SceneObject parent, string name, float left, Vector2 offsetMax)

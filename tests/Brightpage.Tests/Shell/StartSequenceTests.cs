@@ -1,5 +1,6 @@
 using Brightpage.Scenes;
 using Brightpage.Services;
+using Brightpage.Navigation;
 using Brightpage.Shell;
 using Brightpage.Testing;
 using Brightpage.Tests.Support;
@@ -32,7 +33,7 @@ public sealed class StartSequenceTests : IDisposable
 
         StartGame();
 
-        Assert.Equal(GameManager.UpdateValue, _host.Preferences.GetString(GameManager.UpdateKey));
+        Assert.Equal(StartSequence.UpdateValue, _host.Preferences.GetString(StartSequence.UpdateKey));
         Assert.False(_host.Preferences.HasKey("Album_0image_0"));
         Assert.False(_host.Preferences.HasKey("Unlocked"));
         Assert.False(_host.Preferences.HasKey("rateus"));
@@ -43,7 +44,7 @@ public sealed class StartSequenceTests : IDisposable
     [Fact]
     public void LaunchWithTheMark_DeletesNothing()
     {
-        _host.Preferences.SetString(GameManager.UpdateKey, GameManager.UpdateValue);
+        _host.Preferences.SetString(StartSequence.UpdateKey, StartSequence.UpdateValue);
         _host.Preferences.SetString("Album_0image_0", "a picture");
         _host.Preferences.SetString("Unlocked", "01,");
         _host.Preferences.SetString(SoundManager.MuteKey, "True");
@@ -73,29 +74,29 @@ public sealed class StartSequenceTests : IDisposable
     {
         StartGame();
         var first = GameManager.Instance!;
-        Globale.TimeRateUs = 2;
+        SessionState.ReturnsBeforeRateUs = 2;
 
         _host.World.Scenes.LoadScene(GameScene.Name);
         _host.Step(2);
 
         var second = GameManager.Instance!;
         Assert.NotSame(first, second);
-        Assert.True(second.FirstStart);
-        Assert.Equal(GameManager.RateUsCountdown, Globale.TimeRateUs);
+        Assert.True(second.StartSequence.HasSetUpSound);
+        Assert.Equal(MenuNavigation.RateUsCountdown, SessionState.ReturnsBeforeRateUs);
     }
 
     [Fact]
     public void StaticHolders_StartAtZeroAndKeepTheirValuesAcrossScenes()
     {
-        Assert.Equal((0, 0, 0f), (Globale.GlowImageSelected, Globale.TimeRateUs, GetBannerSize.AdHeight));
+        Assert.Equal((0, 0, 0f), (SessionState.SelectedGlowPage, SessionState.ReturnsBeforeRateUs, BannerSize.AdHeight));
         StartGame();
-        Globale.GlowImageSelected = 4;
-        GetBannerSize.AdHeight = 90f;
+        SessionState.SelectedGlowPage = 4;
+        BannerSize.AdHeight = 90f;
 
         _host.World.Scenes.LoadScene(SplashScene.Name);
         _host.Step(2);
 
-        Assert.Equal((4, 90f), (Globale.GlowImageSelected, GetBannerSize.AdHeight));
+        Assert.Equal((4, 90f), (SessionState.SelectedGlowPage, BannerSize.AdHeight));
     }
 
     private void StartGame()

@@ -82,7 +82,7 @@ public static class ControlsGalleryScene
     {
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.Enabled = false;
-        game.MainCanvas = canvas.RectTransform;
+        game.Panels.MainCanvas = canvas.RectTransform;
         game.EffectOnClick = TapSparkle.CreateTemplate(content.PictureNow(content.PathAt("Decorations", "EffectOnClick"))?.Sprite);
     }
 

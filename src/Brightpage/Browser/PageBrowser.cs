@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brightpage.Browser;
 using Brightpage.Canvas;
 using Brightpage.Catalogue;
 using Brightpage.Engine.Core;
@@ -7,38 +6,101 @@ using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
+using Brightpage.Scenes;
 using Brightpage.Services;
+using Brightpage.Shell;
 
-namespace Brightpage.Shell;
+namespace Brightpage.Browser;
 
-// The page browser: album tabs and grids with their locks, the glow grid, opening a page, unlocking one.
-public sealed partial class GameManager
+/// <summary>
+/// The main scene's page browser: the album tabs and page grids with their locks, the glow grid, the page and
+/// tile chosen last, opening a page on the canvas and unlocking one. It owns the finished pictures it puts on
+/// tiles and the line art it hands to the canvas, until <see cref="Release"/>.
+/// </summary>
+public sealed class PageBrowser(World world, MenuPanels panels)
 {
     /// <summary>Seconds the row of album grids takes to slide to the chosen one.</summary>
     public const float AlbumSlideSeconds = 0.3f;
 
-    /// <summary>The name of the glow scene.</summary>
-    public const string GlowSceneName = "Glow";
-
     /// <summary>Longest side of a finished picture on a tile whose page has no line-art picture to size it by.</summary>
     public const int TileArtworkSide = 256;
+
+    /// <summary>Object name of <see cref="ScrollAlbum"/>, as scripts find it.</summary>
+    public const string ScrollAlbumName = "scrollAlbum";
+
+    /// <summary>Object name of <see cref="ScrollImages"/>, as scripts find it.</summary>
+    public const string ScrollImagesName = "scrollImages";
+
+    private readonly List<SetImage> _pageTiles = [];
+    private Texture? _lineArt;
+    private Tween? _albumSlide;
+
+    /// <summary>One page tile.</summary>
+    public Template? ImagePrefab { get; set; }
+
+    /// <summary>One album tab.</summary>
+    public Template? TabPrefab { get; set; }
+
+    /// <summary>The page grid of one album.</summary>
+    public Template? ContentPrefab { get; set; }
+
+    /// <summary>One glow page tile.</summary>
+    public Template? GlowImagePrefab { get; set; }
+
+    /// <summary>The strip of album tabs.</summary>
+    public ScrollRect? ScrollAlbum { get; set; }
+
+    /// <summary>The page-grid viewer; its content switches between the album grids and the glow grid.</summary>
+    public ScrollRect? ScrollImages { get; set; }
+
+    /// <summary>Parent of every album's page grid.</summary>
+    public SceneObject ImageParent { get; set; } = null!;
+
+    /// <summary>The grid of glow page tiles.</summary>
+    public SceneObject GlowImageParent { get; set; } = null!;
+
+    /// <summary>The line art on the painting panel.</summary>
+    public RawImage DrawImage { get; set; } = null!;
 
     /// <summary>The coloring canvas.</summary>
     public DrawManager? DrawManager { get; set; }
 
-    private Texture? _lineArt;
-    private Tween? _albumSlide;
-    private readonly List<SetImage> _pageTiles = [];
+    /// <summary>Index of the selected page within its album.</summary>
+    public int SelectedImageID { get; private set; }
 
-    private PreferenceStore Store => World.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
+    /// <summary>Index of the selected album.</summary>
+    public int SelectedAlbumID { get; private set; }
+
+    /// <summary>The picture widget of the selected page's tile.</summary>
+    public RawImage? SelectedImage { get; private set; }
+
+    /// <summary>True when the last tapped tile was a glow tile.</summary>
+    public bool IsGlowImage { get; set; }
+
+    private PreferenceStore Store => world.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
 
     private static List<ImageManager.Album> Albums => ImageManager.Instance?.AlbumList ?? [];
+
+    /// <summary>Makes the page of <paramref name="picture"/>'s tile the one that opens or unlocks next.</summary>
+    public void SelectPage(RawImage picture, int album, int page)
+    {
+        SelectedImage = picture;
+        SelectedImageID = page;
+        SelectedAlbumID = album;
+    }
+
+    /// <summary>Makes <paramref name="album"/> the chosen album and shows its grid.</summary>
+    public void SelectAlbum(int album)
+    {
+        SelectedAlbumID = album;
+        LoadAlbum(album);
+    }
 
     /// <summary>
     /// Builds a tab and a grid of page tiles for every album, once per scene: tiles show the child's finished
     /// picture where one is stored, otherwise the line art with the lock rule applied.
     /// </summary>
-    internal void LoadImage()
+    public void LoadImage()
     {
         if (ScrollImages?.Content is not { } content || content.SceneObject.ChildCount > 0) return;
         var store = Store;
@@ -57,7 +119,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Builds a tile for every glow page, once per scene; every glow page is free.</summary>
-    internal void LoadGlowImage()
+    public void LoadGlowImage()
     {
         if (GlowImageParent.ChildCount > 0) return;
         var pages = ImageManager.Instance?.GlowImages ?? [];
@@ -69,24 +131,16 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Shows album <paramref name="f"/> in the page viewer: its grid slides into view.</summary>
-    public void LoadAlbum(int f)
+    /// <summary>Shows album <paramref name="album"/> in the page viewer: its grid slides into view.</summary>
+    public void LoadAlbum(int album)
     {
-        if (ScrollImages == null || f < 0 || f >= ImageParent.ChildCount) return;
+        if (ScrollImages == null || album < 0 || album >= ImageParent.ChildCount) return;
         ScrollImages.Content?.SceneObject.SetActive(false);
-        var grid = RectTransform.Of(ImageParent.GetChild(f));
+        var grid = RectTransform.Of(ImageParent.GetChild(album));
         grid.SceneObject.SetActive(true);
         ScrollImages.Content = grid;
         _albumSlide?.Kill();
         _albumSlide = RectTransform.Of(ImageParent).AnchoredXTo(-grid.AnchoredPosition.X, AlbumSlideSeconds).SetEase(Ease.OutBack);
-    }
-
-    /// <summary>Stretches a widget over the whole of its parent.</summary>
-    internal static void Middle(SceneObject uiObject)
-    {
-        var rect = RectTransform.Of(uiObject);
-        rect.SetAnchors(Vector2.Zero, Vector2.One);
-        rect.SizeDelta = Vector2.Zero;
     }
 
     /// <summary>
@@ -95,18 +149,18 @@ public sealed partial class GameManager
     /// </summary>
     public void Play()
     {
-        if (DrawImage == null || PaintPanel == null)
+        if (DrawImage == null || panels.PaintPanel == null)
         {
             Log.Error("The main scene has no painting panel; the page cannot open");
             return;
         }
         DrawImage.Texture = LineArtOf(SelectedPage()?.OriginImage);
-        Fade(() =>
+        DisablePanel.RunBehindFade(() =>
         {
-            GroupImagePanel.SetActive(false);
-            PaintPanel.SetActive(true);
+            panels.GroupImagePanel.SetActive(false);
+            panels.PaintPanel.SetActive(true);
             DrawManager?.Play();
-            MainPanel.SetActive(false);
+            panels.MainPanel.SetActive(false);
         });
     }
 
@@ -119,9 +173,10 @@ public sealed partial class GameManager
         var store = Store;
         if (IsGlowImage)
         {
-            UnlockList.Append(store, UnlockList.GlowKey, UnlockList.EntryOf(Globale.GlowImageSelected));
-            if (Globale.GlowImageSelected >= 0 && Globale.GlowImageSelected < GlowImageParent.ChildCount)
-                GlowImageParent.GetChild(Globale.GlowImageSelected).GetComponent<SetGlowImage>()?.Unlock();
+            int glowPage = SessionState.SelectedGlowPage;
+            UnlockList.Append(store, UnlockList.GlowKey, UnlockList.EntryOf(glowPage));
+            if (glowPage >= 0 && glowPage < GlowImageParent.ChildCount)
+                GlowImageParent.GetChild(glowPage).GetComponent<SetGlowImage>()?.Unlock();
             Glow();
             return;
         }
@@ -131,20 +186,42 @@ public sealed partial class GameManager
     }
 
     /// <summary>Offers the rewarded video for the selected page.</summary>
-    public void ShowAdPanel() => VideoAdPanel.SetActive(true);
+    public void ShowAdPanel() => panels.VideoAdPanel.SetActive(true);
 
     /// <summary>Opens a cross-promotion address with the system's handler (browser, mail, store page).</summary>
-    public void CrossPromo(string url) => World.GetService<IAddressOpener>()?.Open(url);
+    public void CrossPromo(string url) => world.GetService<IAddressOpener>()?.Open(url);
 
     /// <summary>Goes to the glow scene behind the fade; it opens on the glow page last tapped.</summary>
-    public void Glow() => Fade(() =>
+    public void Glow() => DisablePanel.RunBehindFade(() =>
     {
-        World.Scenes.LoadScene(GlowSceneName);
-        ShowInterstitial();
+        world.Scenes.LoadScene(GlowScene.Name);
+        AdManager.Instance?.ShowInterstitial();
     });
 
-    /// <summary>Shows a full-screen advert at a change of screen, when one is ready.</summary>
-    internal void ShowInterstitial() => AdManager.Instance?.ShowInterstitial();
+    /// <summary>
+    /// The selected page's tile, back from the canvas, shows its finished picture filling the card, whatever
+    /// the line art's shape.
+    /// </summary>
+    public void FitSelectedArtwork()
+    {
+        if (SelectedImage == null) return;
+        if (SelectedImage.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
+        StretchOverParent(SelectedImage.SceneObject);
+    }
+
+    /// <summary>Releases the line art and every finished picture this browser put on a tile.</summary>
+    public void Release()
+    {
+        ReleaseLineArt();
+        ReleaseTileArtwork();
+    }
+
+    private static void StretchOverParent(SceneObject uiObject)
+    {
+        var rect = RectTransform.Of(uiObject);
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+    }
 
     private void BuildTab(int album, ImageManager.Album content)
     {
@@ -193,7 +270,7 @@ public sealed partial class GameManager
         if (tile.Image.GetComponent<AspectRatioFitter>() is { } fitter) fitter.Mode = AspectMode.None;
         tile.ChargeImage(artwork, coloringImage.Ads, false, coloringImage.URL);
         tile.TakeArtwork(artwork);
-        Middle(tile.Image.SceneObject);
+        StretchOverParent(tile.Image.SceneObject);
     }
 
     /// <summary>
@@ -220,7 +297,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The page's line art for the canvas: the full-size file, which this controller keeps until the next page
+    /// The page's line art for the canvas: the full-size file, which this browser keeps until the next page
     /// opens. Without a graphics device, or when the file cannot be read, the tile's smaller picture stands in.
     /// </summary>
     private TextureBase? LineArtOf(Picture? picture)
@@ -244,17 +321,5 @@ public sealed partial class GameManager
     {
         _lineArt?.Dispose();
         _lineArt = null;
-    }
-
-    /// <summary>Runs <paramref name="betweenFade"/> behind this scene's white fade; at once when the scene has none.</summary>
-    private static void Fade(Action betweenFade, Action? oncompleteFade = null)
-    {
-        if (DisablePanel.Instance is { IsDestroyed: false } overlay)
-        {
-            overlay.Test(betweenFade, oncompleteFade, 0f);
-            return;
-        }
-        betweenFade();
-        oncompleteFade?.Invoke();
     }
 }
