@@ -300,7 +300,7 @@ public sealed class PageBrowser(World world, MenuPanels panels)
     /// The page's line art for the canvas: the full-size file, which this browser keeps until the next page
     /// opens. Without a graphics device, or when the file cannot be read, the tile's smaller picture stands in.
     /// </summary>
-    private TextureBase? LineArtOf(Picture? picture)
+    private Texture? LineArtOf(Picture? picture)
     {
         var full = GraphicsDevice.IsGpuThread ? picture?.LoadFullTexture() : null;
         ReleaseLineArt();

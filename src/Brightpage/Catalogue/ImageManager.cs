@@ -15,8 +15,10 @@ namespace Brightpage.Catalogue;
 /// </remarks>
 public sealed partial class ImageManager : Component
 {
+    private static ImageManager? _instance;
+
     /// <summary>The live catalogue.</summary>
-    public static ImageManager? Instance;
+    public static ImageManager? Instance => _instance;
 
     /// <summary>The albums of coloring pages, in tab order.</summary>
     public List<Album> AlbumList { get; set; } = new();
@@ -36,13 +38,13 @@ public sealed partial class ImageManager : Component
     /// <summary>Authoring data; nothing reads it.</summary>
     public List<Picture> ListOfSprites { get; set; } = new();
 
-    protected override void Awake() => PersistentInstance.Claim(ref Instance, this);
+    protected override void Awake() => PersistentInstance.Claim(ref _instance, this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Forgets the live catalogue, as at launch.</summary>
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -72,8 +72,8 @@ internal sealed class ListEntries
     private static string? Text(JsonElement entry, string field) =>
         Try(entry, field, out var value) && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text ? text : null;
 
-    private static IEnumerable<JsonElement> Array(JsonElement parent, string field) =>
-        Try(parent, field, out var list) && list.ValueKind == JsonValueKind.Array ? list.EnumerateArray() : [];
+    private static List<JsonElement> Array(JsonElement parent, string field) =>
+        Try(parent, field, out var list) && list.ValueKind == JsonValueKind.Array ? [.. list.EnumerateArray()] : [];
 
     private static bool Try(JsonElement parent, string field, out JsonElement value)
     {

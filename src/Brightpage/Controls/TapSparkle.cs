@@ -31,7 +31,7 @@ public sealed class TapSparkle : Component
     private Image? _sparkle;
 
     /// <summary>The dots that fly out, evenly round the sparkle.</summary>
-    private List<Image> _dots = new();
+    private readonly List<Image> _dots = new();
 
     /// <summary>A template of the burst, named "EffectOnClick", showing <paramref name="sparkle"/> (a plain star of light without one).</summary>
     public static Template CreateTemplate(Sprite? sparkle) => new("EffectOnClick", root => Build(root, sparkle));

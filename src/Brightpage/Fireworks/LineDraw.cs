@@ -69,7 +69,7 @@ public sealed class LineDraw : Component
     public float CanvasScaleFactor { get; private set; } = 1f;
 
     /// <summary>Grid pixels per screen pixel.</summary>
-    private float _resolutionScaler = 1f;
+    private readonly float _resolutionScaler = 1f;
 
     /// <summary>The main camera, taken at creation.</summary>
     public Camera? MainCamera { get; private set; }
@@ -90,13 +90,13 @@ public sealed class LineDraw : Component
     private Vector2 _pixelUVOld;
 
     /// <summary>The layers the pointer ray may hit; layer 0 unless set.</summary>
-    private int _paintLayerMask = 1;
+    private readonly int _paintLayerMask = 1;
 
     /// <summary>The held pointer left the surface.</summary>
     public bool WentOutside { get; private set; }
 
     /// <summary>Trace spacing: a stroke sample every (this + 1) visited grid pixels.</summary>
-    private int _brushSizeDiv4 = 2;
+    private readonly int _brushSizeDiv4 = 2;
 
     /// <summary>The colour of the current stroke.</summary>
     public Color PaintColor { get; private set; }

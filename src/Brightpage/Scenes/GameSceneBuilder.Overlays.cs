@@ -100,7 +100,7 @@ internal sealed partial class GameSceneBuilder
     }
 
     /// <summary>One entry of the list: the app's icon, its name and a button to get it.</summary>
-    private Template MoreGameItem() => new("MoreGame", root =>
+    private static Template MoreGameItem() => new("MoreGame", root =>
     {
         var rect = RectTransform.Of(root);
         UiBuild.Panel(rect, MenuLook.Mist, 30f);

@@ -132,7 +132,7 @@ internal static class ServicePanels
     }
 
     /// <summary>Makes a tap on <paramref name="button"/> open <paramref name="gate"/> in front of <paramref name="guarded"/>.</summary>
-    public static void BehindGate(Button button, ParentalGate gate, OnButtonClickDelegate guarded, string operation) =>
+    public static void BehindGate(Button button, ParentalGate gate, GuardedOperation guarded, string operation) =>
         button.OnClick.AddPersistentListener(() => gate.Open(guarded), "ParentalGate " + operation);
 
     /// <summary>A button with a text label.</summary>

@@ -34,8 +34,10 @@ public sealed class AdManager : Component, IBannerControl
     /// <summary>The longest pause between tries.</summary>
     public const float LongestRetryDelay = 60f;
 
+    private static AdManager? _instance;
+
     /// <summary>The live advert controller.</summary>
-    public static AdManager? Instance;
+    public static AdManager? Instance => _instance;
 
     /// <summary>Ad unit of the banner; a setting of the advertising account.</summary>
     public string BannerId { get; set; } = "";
@@ -229,7 +231,7 @@ public sealed class AdManager : Component, IBannerControl
 
     protected override void Awake()
     {
-        _isLive = PersistentInstance.Claim(ref Instance, this);
+        _isLive = PersistentInstance.Claim(ref _instance, this);
         if (!_isLive) return;
         _network = World.GetService<IAdNetwork>();
         if (_network == null) Log.Error("This run has no advertising network; no advert is shown");
@@ -247,11 +249,11 @@ public sealed class AdManager : Component, IBannerControl
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Forgets the live controller, as at launch.</summary>
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => _instance = null;
 
     private void RetryLater(string request, ref float delay, AdFailedToLoadEventArgs failure)
     {

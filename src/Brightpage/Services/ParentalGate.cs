@@ -34,7 +34,7 @@ public sealed class ParentalGate : Component
     public bool IsLoading { get; private set; }
 
     /// <summary>What runs once the gate is passed; set by whoever opens the gate. May be empty.</summary>
-    public OnButtonClickDelegate? Action { get; private set; }
+    public GuardedOperation? Action { get; private set; }
 
     /// <summary>The age, in whole years, a grown-up must be above (current year minus birth year).</summary>
     public int AgeThreshold { get; set; } = DefaultAgeThreshold;
@@ -42,7 +42,7 @@ public sealed class ParentalGate : Component
     private Transform Window => SceneObject.GetChild(0).Transform;
 
     /// <summary>Shows the gate in front of <paramref name="guarded"/>, which runs once the gate is passed.</summary>
-    public void Open(OnButtonClickDelegate? guarded)
+    public void Open(GuardedOperation? guarded)
     {
         SceneObject.SetActive(true);
         Action = guarded;

@@ -32,8 +32,10 @@ public sealed partial class SoundManager : Component
 
     private const int PraiseEvery = 3;
 
+    private static SoundManager? _instance;
+
     /// <summary>The live player.</summary>
-    public static SoundManager? Instance;
+    public static SoundManager? Instance => _instance;
 
     /// <summary>True while effects are muted.</summary>
     public bool IsMuted { get; private set; }
@@ -128,15 +130,15 @@ public sealed partial class SoundManager : Component
     /// <summary>Plays a clip on the secondary channel, beside whatever plays.</summary>
     internal void PlayOnSecondChannel(AudioClip? clip) => PlayOnCarrier(clip, SecondChannel, SecondChannelVolume);
 
-    protected override void Awake() => PersistentInstance.Claim(ref Instance, this);
+    protected override void Awake() => PersistentInstance.Claim(ref _instance, this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>Forgets the live player, as at launch.</summary>
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => _instance = null;
 
     private void FinishDrawing()
     {
@@ -186,7 +188,7 @@ public sealed partial class SoundManager : Component
         source.Play();
     }
 
-    private IEnumerable<SceneObject> LiveCarriers(string name) =>
+    private List<SceneObject> LiveCarriers(string name) =>
         World.Scenes.LoadedScenes
             .SelectMany(scene => scene.AllObjects(includeInactive: false))
             .Where(o => o.Name == name && !o.IsDestroyRequested)

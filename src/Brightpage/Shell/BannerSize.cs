@@ -1,7 +1,7 @@
 namespace Brightpage.Shell;
 
 /// <summary>The height of the advertising banner along the bottom of the screen, for the fitting of panels.</summary>
-/// <remarks>The design documents call this holder <c>GetBannerSize</c>.</remarks>
+/// <remarks>Formerly named <c>GetBannerSize</c>.</remarks>
 public static class BannerSize
 {
     /// <summary>Banner height in screen pixels; 0 until a banner has been requested.</summary>

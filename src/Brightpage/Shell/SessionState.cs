@@ -1,7 +1,7 @@
 namespace Brightpage.Shell;
 
 /// <summary>Values carried from one scene to the next for the whole run.</summary>
-/// <remarks>The design documents call this holder <c>Globale</c>.</remarks>
+/// <remarks>Formerly named <c>Globale</c>.</remarks>
 public static class SessionState
 {
     /// <summary>The glow page last tapped in the glow grid.</summary>

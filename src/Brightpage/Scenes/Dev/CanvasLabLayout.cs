@@ -50,7 +50,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         BuildZoomRow(side, y - 20 - StripHeight - 20);
     }
 
-    private void Row(RectTransform parent, ref float y, params (string Name, Action Action)[] buttons)
+    private static void Row(RectTransform parent, ref float y, params (string Name, Action Action)[] buttons)
     {
         float width = (430 - 10 * (buttons.Length - 1)) / buttons.Length;
         for (int i = 0; i < buttons.Length; i++)

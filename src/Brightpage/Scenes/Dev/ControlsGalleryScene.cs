@@ -6,11 +6,9 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Services;
 using Brightpage.Shell;
+using UiCanvas = Brightpage.Engine.UI.Canvas;
 
 namespace Brightpage.Scenes.Dev;
-
-// The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
-using Canvas = Brightpage.Engine.UI.Canvas;
 
 /// <summary>
 /// A development scene that shows the app's own controls, each wired so it can be tried (--scene ControlsGallery):
@@ -56,7 +54,7 @@ public static class ControlsGalleryScene
             SoundManagerClips.Assign(scene.CreateObject("SoundManager").AddComponent<SoundManager>(), content);
 
         var canvasObject = scene.CreateObject("ControlsCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.AddComponent<UiCanvas>();
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = UiBuild.ReferenceResolution;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
@@ -78,7 +76,7 @@ public static class ControlsGalleryScene
     }
 
     /// <summary>The switched-off game manager that holds the tap effect.</summary>
-    private static void BuildEffectHolder(Scene scene, Canvas canvas, ContentLibrary content)
+    private static void BuildEffectHolder(Scene scene, UiCanvas canvas, ContentLibrary content)
     {
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.Enabled = false;

@@ -6,9 +6,6 @@ using Brightpage.Engine.UI;
 
 namespace Brightpage.Scenes.Dev;
 
-// The app has a Canvas folder (the coloring canvas); here Canvas is the widget one.
-using Canvas = Brightpage.Engine.UI.Canvas;
-
 /// <summary>
 /// A development scene that shows every widget of the engine's user interface at once, wired so each can be tried:
 /// buttons (plain, disabled, animated), toggles (a check box, an exclusive group, a sliding switch), pictures (a

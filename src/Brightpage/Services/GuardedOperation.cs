@@ -1,4 +1,5 @@
 namespace Brightpage.Services;
 
 /// <summary>An operation a parental gate guards: no arguments, no result.</summary>
-public delegate void OnButtonClickDelegate();
+/// <remarks>Formerly named <c>OnButtonClickDelegate</c>.</remarks>
+public delegate void GuardedOperation();
