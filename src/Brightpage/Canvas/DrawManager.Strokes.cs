@@ -142,17 +142,18 @@ public sealed partial class DrawManager
         }
         var ray = MainCamera.ScreenPointToRay(Input.MousePosition);
         bool found = false;
+        RaycastHit nearest = default;
         foreach (var quad in World.FindObjectsOfType<CanvasQuad>())
         {
-            if (quad.Raycast(ray, LayerMask, out var candidate) && (!found || candidate.Distance < _hit.Distance))
+            if (quad.Raycast(ray, LayerMask, out var candidate) && (!found || candidate.Distance < nearest.Distance))
             {
-                _hit = candidate;
+                nearest = candidate;
                 found = true;
             }
         }
         if (found)
         {
-            point = new Vector2(_hit.TextureCoord.X * TextureDimensions.x, _hit.TextureCoord.Y * TextureDimensions.y);
+            point = new Vector2(nearest.TextureCoord.X * TextureDimensions.x, nearest.TextureCoord.Y * TextureDimensions.y);
         }
         return found;
     }
@@ -167,9 +168,9 @@ public sealed partial class DrawManager
         {
             return;
         }
-        _data.SetData(from, to, BrushSize, Size);
-        _ranges.Clear();
-        var box = StrokeBox(_data);
+        var segment = new PaintData();
+        segment.SetData(from, to, BrushSize, Size);
+        var box = StrokeBox(segment);
         if (PlayMode != PlayMode.Sticker)
         {
             // Outside the region's rectangle the mask is empty and the pass would change nothing.

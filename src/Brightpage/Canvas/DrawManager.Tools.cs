@@ -32,12 +32,8 @@ public sealed partial class DrawManager
     private void Hidden()
     {
         CameraZoom.ResetZoom();
-        _resetZoom?.Invoke();
         ClearUndo();
     }
-
-    /// <summary>Called when the canvas is hidden, after the camera's zoom has been reset; for anything else that must return to its start view.</summary>
-    private Action? _resetZoom;
 
     /// <summary>The brush tool: strokes of the radius last chosen with the size button.</summary>
     public void Brush()

@@ -38,9 +38,6 @@ public sealed partial class DrawManager : Component
     /// <summary>Layers that touch rays hit (bit per layer).</summary>
     public int LayerMask { get; set; } = ~0;
 
-    /// <summary>All transparent; the empty region mask.</summary>
-    private Texture? _alphaTexture;
-
     /// <summary>Touches are handled only from the first page opening on.</summary>
     public bool Drawing { get; set; }
 
@@ -77,9 +74,6 @@ public sealed partial class DrawManager : Component
     /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
     public float Tolerance { get; set; } = 128;
 
-    /// <summary>All transparent: the pixels of <see cref="_alphaTexture"/>.</summary>
-    private Color32[] _alphaPixels = [];
-
     /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
     public Color32[] LineArtPixels => _fill?.LineArtPixels ?? [];
 
@@ -92,25 +86,10 @@ public sealed partial class DrawManager : Component
     /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
     public bool[] RegionFlags => _fill?.RegionFlags ?? [];
 
-    /// <summary>
-    /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
-    /// and lets the painting pass decide each pixel, so this array is only allocated.
-    /// </summary>
-    private bool[] _pixelState = [];
-
     /// <summary>Undo snapshots, oldest first; the list owns them.</summary>
     private readonly List<RenderTarget> _undoElement = [];
 
     public int UndoCount { get; private set; }
-
-    /// <summary>Runs of the fill; shared with it.</summary>
-    private readonly Queue<FloodFillRange> _ranges = new();
-
-    /// <summary>Box of the current stroke pass (the fill keeps its own).</summary>
-    private PaintData _data;
-
-    /// <summary>The last touch ray's hit.</summary>
-    private RaycastHit _hit;
 
     /// <summary>The current press began on, or moved onto, a widget.</summary>
     private bool _isOverUIObject;
@@ -173,17 +152,13 @@ public sealed partial class DrawManager : Component
         SizeShareBorder();
         _maskRenderTexture = Reconfigure(_maskRenderTexture, w, h);
         RenderTexture = Reconfigure(RenderTexture, w, h);
-        _alphaTexture = new Texture(w, h);
         _finalTex = new Texture(w, h);
         _spareMask = new Texture(w, h);
         if (RenderMesh != null)
         {
             CreateQuad(RenderMesh);
         }
-        _alphaPixels = new Color32[w * h];
-        _alphaTexture.SetPixels(PixelImage.FromColors(w, h, _alphaPixels));
-        _pixelState = new bool[w * h];
-        _fill = new FloodFill(w, h, _ranges) { Tolerance = Tolerance };
+        _fill = new FloodFill(w, h) { Tolerance = Tolerance };
         FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
         GenerateColors();
     }
@@ -318,7 +293,6 @@ public sealed partial class DrawManager : Component
     {
         ClearUndo();
         _maskTex?.Dispose();
-        _alphaTexture?.Dispose();
         _finalTex?.Dispose();
         _spareMask?.Dispose();
         RenderTexture?.Dispose();
@@ -327,7 +301,7 @@ public sealed partial class DrawManager : Component
         {
             ShareTexture?.Dispose();
         }
-        _maskTex = _alphaTexture = _finalTex = _spareMask = null;
+        _maskTex = _finalTex = _spareMask = null;
         RenderTexture = _maskRenderTexture = null;
     }
 }

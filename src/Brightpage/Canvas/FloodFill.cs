@@ -41,10 +41,7 @@ public sealed class FloodFill
     private int _minX, _minY, _maxX, _maxY;
 
     /// <summary>A fill for a canvas of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    /// <param name="ranges">
-    /// The run queue, when the caller shares one with its stroke pass; a new one otherwise.
-    /// </param>
-    public FloodFill(int width, int height, Queue<FloodFillRange>? ranges = null)
+    public FloodFill(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -56,7 +53,6 @@ public sealed class FloodFill
         RegionFlags = new bool[length];
         _fillable = new PixelBits(width, height);
         _open = new PixelBits(width, height);
-        this.Ranges = ranges ?? new Queue<FloodFillRange>();
         TouchMemory();
         if (!_compiled)
         {
@@ -127,7 +123,7 @@ public sealed class FloodFill
     public bool[] RegionFlags { get; }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
-    public Queue<FloodFillRange> Ranges { get; }
+    public Queue<FloodFillRange> Ranges { get; } = new();
 
     /// <summary>The box of the last fill: the whole canvas for any touch point on it.</summary>
     public PaintData Data;
