@@ -74,7 +74,7 @@ public static class CanvasTimingCommand
         }
         Console.WriteLine($"canvas={canvas.TextureDimensions.x}x{canvas.TextureDimensions.y} region_pixels={canvas.LastRegionPixels}");
         Console.WriteLine($"touchdown_frame_median_ms={Ms(Median(touch))} brush_touchdown_frame_median_ms={Ms(Median(brush))} idle_frame_median_ms={Ms(Median(idle))}");
-        Console.WriteLine($"finish_median_ms={Ms(Median(finish))} stored_chars={store.GetString(DrawManager.PageKey(0, 0)).Length}");
+        Console.WriteLine($"finish_median_ms={Ms(Median(finish))} stored_chars={store.GetString(TextureStore.KeyOf(0, 0)).Length}");
         world.DestroyAll();
         return 0;
     }

@@ -81,7 +81,7 @@ public sealed partial class DrawManager
         ShareTexture = finished;
         _shareTextureOwned = true;
         ShowShareTexture(finished);
-        TextureStore.WriteTextureToVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID), finished);
+        TextureStore.WriteTextureToVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), finished);
         // A tile that takes the picture owns it from here on and releases it when it gets another.
         _shareTextureOwned = !page.ShowOnTile(finished);
     }

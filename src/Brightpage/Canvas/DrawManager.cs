@@ -111,9 +111,6 @@ public sealed partial class DrawManager : Component
     /// <summary>w × h as a vector.</summary>
     private Vector2 Size => new(TextureDimensions.x, TextureDimensions.y);
 
-    /// <summary>The store key of the selected page, e.g. Album_2image_15.</summary>
-    public static string PageKey(int album, int page) => "Album_" + album + "image_" + page;
-
     protected override void Awake()
     {
         Instance = this;
@@ -242,7 +239,7 @@ public sealed partial class DrawManager : Component
         }
         var page = Page;
         var store = World.GetService<PreferenceStore>();
-        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
         try
         {
             DrawLineArt(page?.DrawImage);

@@ -170,13 +170,6 @@ public sealed class DrawManagerToolTests : IDisposable
         Assert.Equal(28, covered.YMax);
     }
 
-    [Fact]
-    public void PageKey_JoinsAlbumAndPageWithoutSeparators()
-    {
-        Assert.Equal("Album_2image_15", DrawManager.PageKey(2, 15));
-        Assert.NotEqual(DrawManager.PageKey(1, 12), DrawManager.PageKey(11, 2));
-    }
-
     public void Dispose()
     {
         _host.Dispose();
