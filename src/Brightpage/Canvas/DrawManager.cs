@@ -155,6 +155,7 @@ public sealed partial class DrawManager : Component
         {
             CreateQuad(RenderMesh);
         }
+        FloodFill.WarmUp();
         _fill = new FloodFill(w, h) { Tolerance = Tolerance };
         FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
         GenerateColors();

@@ -24,7 +24,7 @@ namespace Brightpage.Canvas;
 public sealed class FloodFill
 {
     private static readonly ulong[] FlagBytesTable = FlagBytes();
-    private static bool _compiled;
+    private static bool _warmedUp;
 
     private readonly int _width;
     private Color32[] _lineArtPixels;
@@ -54,17 +54,19 @@ public sealed class FloodFill
         _fillable = new PixelBits(width, height);
         _open = new PixelBits(width, height);
         TouchMemory();
-        if (!_compiled)
-        {
-            _compiled = true;
-            CompileFill();
-        }
     }
 
-    // The first fill of a run would otherwise wait some 20 ms for the JIT. A small fill made when
-    // the first canvas is set up compiles every step of it then.
-    private static void CompileFill()
+    /// <summary>
+    /// Compiles every step of a fill with a small one of its own, once per process; later calls do nothing.
+    /// The canvas calls it at set-up, as the first touch-down would otherwise wait some 20 ms for the JIT. Main thread.
+    /// </summary>
+    public static void WarmUp()
     {
+        if (_warmedUp)
+        {
+            return;
+        }
+        _warmedUp = true;
         var probe = new FloodFill(64, 48) { Tolerance = 128 };
         var pixels = new Color32[64 * 48];
         pixels.AsSpan().Fill(Color32.White);
