@@ -8,42 +8,21 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>Copies the canvas into a new snapshot; beyond ten, the oldest is dropped.</summary>
-    /// <remarks>
-    /// Once ten are kept, the oldest one's target takes the new copy: a new target at every touch-down would cost
-    /// the frame a texture, a framebuffer and a clear that the copy overwrites at once.
-    /// </remarks>
+    // Every touch-down can be taken back: the painting as it was goes into the history first.
     private void SaveUndo()
     {
         SetUndoInteractable(true);
-        RenderTarget snapshot;
-        if (UndoCount >= MaxUndo && _undoElement.Count > 0)
-        {
-            snapshot = _undoElement[0];
-            _undoElement.RemoveAt(0);
-            UndoCount = MaxUndo;
-        }
-        else
-        {
-            snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
-            UndoCount = Math.Min(UndoCount + 1, MaxUndo);
-        }
-        Graphics.Blit(RenderTexture!, snapshot);
-        _undoElement.Add(snapshot);
+        _undo.Push(RenderTexture!);
     }
 
     /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>
     public void Undo()
     {
-        if (UndoCount > 0 && _undoElement.Count > 0 && RenderTexture != null)
+        if (RenderTexture != null)
         {
-            var last = _undoElement[^1];
-            Graphics.Blit(last, RenderTexture);
-            _undoElement.RemoveAt(_undoElement.Count - 1);
-            last.Dispose();
-            UndoCount--;
+            _undo.StepBack(RenderTexture);
         }
-        if (UndoCount == 0)
+        if (_undo.Count == 0)
         {
             SetUndoInteractable(false);
         }
@@ -108,12 +87,7 @@ public sealed partial class DrawManager
 
     private void ClearUndo()
     {
-        UndoCount = 0;
-        foreach (var snapshot in _undoElement)
-        {
-            snapshot.Dispose();
-        }
-        _undoElement.Clear();
+        _undo.Clear();
         SetUndoInteractable(false);
     }
 

@@ -25,8 +25,6 @@ public sealed partial class DrawManager : Component
     /// <summary>Radius of a sticker stamp.</summary>
     public const int StickerRadius = 40;
 
-    private const int MaxUndo = 10;
-
     /// <summary>The live canvas; set when the component is created.</summary>
     public static DrawManager? Instance { get; set; }
 
@@ -86,10 +84,11 @@ public sealed partial class DrawManager : Component
     /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
     public bool[] RegionFlags => _fill?.RegionFlags ?? [];
 
-    /// <summary>Undo snapshots, oldest first; the list owns them.</summary>
-    private readonly List<RenderTarget> _undoElement = [];
+    /// <summary>The snapshots that undo takes the painting back to.</summary>
+    private readonly UndoHistory _undo = new();
 
-    public int UndoCount { get; private set; }
+    /// <summary>The touch-downs that undo can take back.</summary>
+    public int UndoCount => _undo.Count;
 
     /// <summary>The current press began on, or moved onto, a widget.</summary>
     private bool _isOverUIObject;
