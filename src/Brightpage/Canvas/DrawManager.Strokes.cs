@@ -109,7 +109,7 @@ public sealed partial class DrawManager
         SlideTopBanner(200);
         SaveUndo();
         FillMask(p, p);
-        BlitMaterial.SetTexture("_MaskTex", _finalTex);
+        BlitMaterial.SetTexture("_MaskTex", _regionMask?.Texture);
         BlitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
         Line(p, p);
         _lastMPos = p;

@@ -42,8 +42,8 @@ public sealed partial class DrawManager : Component
     /// <summary>The blank page at canvas size; replaced at every page opening.</summary>
     private Texture? _maskTex;
 
-    /// <summary>The region mask: white inside the touched region.</summary>
-    private Texture? _finalTex;
+    /// <summary>The region mask on the GPU: white inside the touched region.</summary>
+    private RegionMask? _regionMask;
 
     /// <summary>The painting material; pass 0 paints.</summary>
     public Material BlitMaterial { get; set; } = new();
@@ -77,6 +77,9 @@ public sealed partial class DrawManager : Component
 
     /// <summary>The region mask as the fill leaves it.</summary>
     public Color32[] MaskPixels => _fill?.MaskPixels ?? [];
+
+    /// <summary>Pixels in the region of the last fill.</summary>
+    public int LastRegionPixels => _fill?.RegionPixelCount ?? 0;
 
     /// <summary>w and h of every surface and array.</summary>
     public (int x, int y) TextureDimensions { get; set; }
@@ -148,8 +151,7 @@ public sealed partial class DrawManager : Component
         SizeShareBorder();
         _maskRenderTexture = Reconfigure(_maskRenderTexture, w, h);
         RenderTexture = Reconfigure(RenderTexture, w, h);
-        _finalTex = new Texture(w, h);
-        _spareMask = new Texture(w, h);
+        _regionMask = new RegionMask(w, h);
         if (RenderMesh != null)
         {
             CreateQuad(RenderMesh);
@@ -280,25 +282,22 @@ public sealed partial class DrawManager : Component
     private void ClearMask()
     {
         _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
-        var empty = new PixelImage(TextureDimensions.x, TextureDimensions.y);
-        _finalTex!.SetPixels(empty);
-        _spareMask!.SetPixels(empty);
-        _spareMaskBehind = PixelBounds.Empty;
+        _regionMask!.Clear();
     }
 
     private void ReleaseSurfaces()
     {
         ClearUndo();
         _maskTex?.Dispose();
-        _finalTex?.Dispose();
-        _spareMask?.Dispose();
+        _regionMask?.Dispose();
         RenderTexture?.Dispose();
         _maskRenderTexture?.Dispose();
         if (_shareTextureOwned)
         {
             ShareTexture?.Dispose();
         }
-        _maskTex = _finalTex = _spareMask = null;
+        _maskTex = null;
+        _regionMask = null;
         RenderTexture = _maskRenderTexture = null;
     }
 }
