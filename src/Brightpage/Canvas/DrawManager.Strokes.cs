@@ -26,10 +26,10 @@ public sealed partial class DrawManager
         }
         if (Input.TouchCount >= 2)
         {
-            Mode = Mode.Zoom;
+            Modes.EnterZoomMode();
             return;
         }
-        if (Mode != Mode.Draw)
+        if (Modes.Mode != Mode.Draw)
         {
             return;
         }
@@ -77,7 +77,7 @@ public sealed partial class DrawManager
         {
             return false;
         }
-        if (PlayMode is PlayMode.Paint or PlayMode.Pattern)
+        if (Modes.PlayMode is PlayMode.Paint or PlayMode.Pattern)
         {
             NoteFrame("brush");
             Line(p, _lastMPos);
@@ -120,15 +120,15 @@ public sealed partial class DrawManager
     // Names the frame for the frame-time record; nothing happens when no record is kept.
     private void NoteFrame(string what) => World.GetService<FrameActivity>()?.Note(what);
 
-    private string TouchDownActivity() => PlayMode == PlayMode.Sticker ? "sticker" : DrawMode == DrawMode.Fill ? "fill" : "brush-down";
+    private string TouchDownActivity() => Modes.PlayMode == PlayMode.Sticker ? "sticker" : Modes.DrawMode == DrawMode.Fill ? "fill" : "brush-down";
 
     private void PlayTouchSound()
     {
-        if (DrawMode == DrawMode.Pen)
+        if (Modes.DrawMode == DrawMode.Pen)
         {
             return;
         }
-        bool brushSound = PlayMode == PlayMode.Pattern || (DrawMode == DrawMode.Brush && PlayMode == PlayMode.Paint);
+        bool brushSound = Modes.PlayMode == PlayMode.Pattern || (Modes.DrawMode == DrawMode.Brush && Modes.PlayMode == PlayMode.Paint);
         PlaySfx(brushSound ? Sound.OnBrush : Sound.OnFill);
     }
 
@@ -171,7 +171,7 @@ public sealed partial class DrawManager
         var segment = new PaintData();
         segment.SetData(from, to, BrushSize, Size);
         var box = StrokeBox(segment);
-        if (PlayMode != PlayMode.Sticker)
+        if (Modes.PlayMode != PlayMode.Sticker)
         {
             // Outside the region's rectangle the mask is empty and the pass would change nothing.
             box = box.Intersect(RegionRect());
@@ -207,7 +207,7 @@ public sealed partial class DrawManager
     /// <summary>The size button: the next brush radius of 10, 15, 25 (none with the fill or the sticker tool).</summary>
     public void SizeValue()
     {
-        if (PlayMode == PlayMode.Sticker || DrawMode == DrawMode.Fill)
+        if (Modes.PlayMode == PlayMode.Sticker || Modes.DrawMode == DrawMode.Fill)
         {
             return;
         }

@@ -23,7 +23,6 @@ public sealed partial class DrawManager
     private void Shown()
     {
         BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
-        DrawMode = DrawMode.Brush;
         Brush();
         ClearUndo();
     }
@@ -31,18 +30,16 @@ public sealed partial class DrawManager
     // The canvas panel became inactive: the view eases back and the undo list empties.
     private void Hidden()
     {
-        CameraZoom.ResetZoom();
+        MainCamera?.GetComponent<CameraZoom>()?.ResetZoom();
         ClearUndo();
     }
 
     /// <summary>The brush tool: strokes of the radius last chosen with the size button.</summary>
     public void Brush()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Brush, PlayMode.Paint);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.BrushMode);
-        DrawMode = DrawMode.Brush;
-        PlayMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
         WriteColorPlayMode();
     }
@@ -50,10 +47,8 @@ public sealed partial class DrawManager
     /// <summary>The fill tool: a touch fills its whole region.</summary>
     public void Fill()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Fill, PlayMode.Paint);
         PlaySfx(Sound.FillMode);
-        DrawMode = DrawMode.Fill;
-        PlayMode = PlayMode.Paint;
         ShowToolPanel(ColorsParent);
         BrushSize = TextureDimensions.x * TextureDimensions.y;
         WriteColorPlayMode();
@@ -62,11 +57,9 @@ public sealed partial class DrawManager
     /// <summary>The pattern tool: brush strokes that paint the chosen pattern.</summary>
     public void PatternMode()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Brush, PlayMode.Pattern);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.PatternMode);
-        DrawMode = DrawMode.Brush;
-        PlayMode = PlayMode.Pattern;
         ShowToolPanel(PatternParent);
         PreparePatternPanel();
         BlitMaterial.SetFloat("_PlayMode", 4);
@@ -75,13 +68,30 @@ public sealed partial class DrawManager
     /// <summary>The sticker tool: a touch stamps the chosen sticker; the touch action (fill or brush) is kept.</summary>
     public void StickerMode()
     {
-        Mode = Mode.Draw;
+        // A sticker is stamped with the touch action of the tool before it.
+        Modes.ChooseTool(Modes.DrawMode, PlayMode.Sticker);
         PlaySfx(Sound.StickersMode);
-        PlayMode = PlayMode.Sticker;
         ShowToolPanel(StickerParent);
         PrepareStickerPanel();
         BlitMaterial.SetFloat("_PlayMode", 2);
         BrushSize = StickerRadius;
+    }
+
+    /// <summary>A swatch's tap: <paramref name="color"/> paints from now on, with glitter or plain, and touches paint again.</summary>
+    public void PaintWith(Color color, bool glitter)
+    {
+        Modes.EnterDrawMode();
+        if (glitter)
+        {
+            Modes.ChooseColors(ColorsMode.Glitter);
+            SetGlitter(color);
+        }
+        else
+        {
+            Modes.ChooseColors(ColorsMode.Colors);
+            SetColor(color);
+        }
+        Color = color;
     }
 
     /// <summary>Paints <paramref name="cc"/> with glitter from now on.</summary>
@@ -98,7 +108,7 @@ public sealed partial class DrawManager
         BlitMaterial.SetColor("_Color", cc);
     }
 
-    private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", ColorsMode == ColorsMode.Glitter ? 0 : 1);
+    private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", Modes.ColorsMode == ColorsMode.Glitter ? 0 : 1);
 
     private void ShowToolPanel(SceneObject? panel)
     {

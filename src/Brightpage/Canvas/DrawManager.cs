@@ -26,12 +26,10 @@ public sealed partial class DrawManager : Component
     public const int StickerRadius = 40;
 
     /// <summary>The live canvas; set when the component is created.</summary>
-    public static DrawManager? Instance { get; set; }
+    public static DrawManager? Instance { get; private set; }
 
-    public DrawMode DrawMode { get; set; } = DrawMode.Brush;
-    public PlayMode PlayMode { get; private set; } = PlayMode.Paint;
-    public Mode Mode { get; set; } = Mode.Draw;
-    public ColorsMode ColorsMode { get; set; } = ColorsMode.Glitter;
+    /// <summary>Whether touches paint or move the view, what they do and what they paint.</summary>
+    public CanvasModes Modes { get; } = new();
 
     /// <summary>Layers that touch rays hit (bit per layer).</summary>
     public int LayerMask { get; set; } = ~0;
@@ -133,13 +131,8 @@ public sealed partial class DrawManager : Component
         }
     }
 
-    /// <summary>Forgets the live instance and the zoom and pan of its camera, for a fresh app.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CameraZoom.ResetStatics();
-        CameraDrag.ResetStatics();
-    }
+    /// <summary>Forgets the live instance, for a fresh app.</summary>
+    internal static void ResetStatics() => Instance = null;
 
     /// <summary>Prepares the surfaces, arrays and quad once per scene load, before any page opens. GPU thread.</summary>
     public void Setup()
@@ -213,7 +206,7 @@ public sealed partial class DrawManager : Component
         return new OrthographicCamera
         {
             Position = new Vector3(0f, 0f, live.Position.Z),
-            OrthographicSize = CameraZoom.InitialOrthographicSize > 0f ? CameraZoom.InitialOrthographicSize : live.OrthographicSize,
+            OrthographicSize = camera.GetComponent<CameraZoom>() is { InitialOrthographicSize: > 0f } zoom ? zoom.InitialOrthographicSize : live.OrthographicSize,
             NearClip = live.NearClip,
             FarClip = live.FarClip,
             Viewport = live.Viewport,

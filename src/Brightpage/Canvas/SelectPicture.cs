@@ -47,7 +47,7 @@ public abstract class SelectPicture : Component, IPointerClickHandler
         {
             return;
         }
-        canvas.Mode = Mode.Draw;
+        canvas.Modes.EnterDrawMode();
         if (Selected)
         {
             return;

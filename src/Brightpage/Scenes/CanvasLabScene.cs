@@ -77,7 +77,7 @@ public static class CanvasLabScene
         canvas.Tolerance = 128;
         canvas.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.ColorsMode = ColorsMode.Glitter;
+        canvas.Modes.ChooseColors(ColorsMode.Glitter);
         canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : Color.Black;
         canvas.ColorPrefab = CanvasCells.ColorPrefab(Sprite(content, "Ui", "Swatch"), assets.GlitterSwatch, Sprite(content, "Icons", "Check"));
         canvas.PatternPrefab = CanvasCells.PatternPrefab();

@@ -82,7 +82,7 @@ internal sealed partial class GameSceneBuilder
         canvas.Tolerance = FillTolerance;
         canvas.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.ColorsMode = ColorsMode.Glitter;
+        canvas.Modes.ChooseColors(ColorsMode.Glitter);
         canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : MenuLook.Orange;
         canvas.ColorPrefab = CanvasCells.ColorPrefab(content.Picture(content.PathAt("Ui", "Swatch"))?.Sprite, assets.GlitterSwatch,
             MenuLook.Icon(content, "Check")?.Sprite);

@@ -85,12 +85,7 @@ internal sealed class CanvasFixture : IDisposable
     }
 
     /// <summary>Chooses a plain paint color, as a swatch does.</summary>
-    public void Choose(Color color)
-    {
-        Canvas.ColorsMode = ColorsMode.Colors;
-        Canvas.SetColor(color);
-        Canvas.Color = color;
-    }
+    public void Choose(Color color) => Canvas.PaintWith(color, glitter: false);
 
     public static PixelImage SquarePage()
     {

@@ -117,7 +117,7 @@ public class CanvasInputTests
             f.Host.Step();
             f.Host.Input.Fingers = null;
             f.Host.Step();
-            var m = f.Canvas.Mode;
+            var m = f.Canvas.Modes.Mode;
             f.Tap(new Vector2(40, 40));
             bool same = f.Painting().Data.AsSpan().SequenceEqual(blank.Data);
             f.Canvas.Brush();
@@ -183,7 +183,7 @@ public class CanvasInputTests
         var sounds = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            f.Canvas.DrawMode = DrawMode.Pen;
+            f.Canvas.Modes.ChooseTool(DrawMode.Pen, PlayMode.Paint);
             f.Host.Audio.Clear();
             f.Tap(new Vector2(40, 40));
             return f.Sounds;

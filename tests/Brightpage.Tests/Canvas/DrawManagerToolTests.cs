@@ -72,8 +72,8 @@ public sealed class DrawManagerToolTests : IDisposable
     public void Shown_SelectsTheBrushWithTheStartRadius()
     {
         Assert.Same(_canvas, DrawManager.Instance);
-        Assert.Equal(DrawMode.Brush, _canvas.DrawMode);
-        Assert.Equal(PlayMode.Paint, _canvas.PlayMode);
+        Assert.Equal(DrawMode.Brush, _canvas.Modes.DrawMode);
+        Assert.Equal(PlayMode.Paint, _canvas.Modes.PlayMode);
         Assert.Equal(10, _canvas.BrushSize);
         Assert.Equal(0, _canvas.UndoCount);
     }
@@ -136,12 +136,12 @@ public sealed class DrawManagerToolTests : IDisposable
     [InlineData(ColorsMode.Glitter, nameof(DrawManager.StickerMode), 2)]
     public void Tools_WriteThePaintingModeOfTheMaterial(ColorsMode colors, string tool, int playMode)
     {
-        _canvas.ColorsMode = colors;
+        _canvas.Modes.ChooseColors(colors);
 
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
 
         Assert.Equal(playMode, _canvas.BlitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(Mode.Draw, _canvas.Mode);
+        Assert.Equal(Mode.Draw, _canvas.Modes.Mode);
     }
 
     [Fact]
@@ -151,8 +151,8 @@ public sealed class DrawManagerToolTests : IDisposable
 
         _canvas.StickerMode();
 
-        Assert.Equal(DrawMode.Fill, _canvas.DrawMode);
-        Assert.Equal(PlayMode.Sticker, _canvas.PlayMode);
+        Assert.Equal(DrawMode.Fill, _canvas.Modes.DrawMode);
+        Assert.Equal(PlayMode.Sticker, _canvas.Modes.PlayMode);
         Assert.Equal(40, _canvas.BrushSize);
     }
 

@@ -67,7 +67,7 @@ internal sealed class PaletteFixture : IDisposable
     public static float[] Heights(SceneObject panel) => panel.Children.Select(c => RectTransform.Of(c).AnchoredPosition.Y).ToArray();
 
     /// <summary>Puts the canvas into its zoom mode as two fingers on the canvas do.</summary>
-    public void TwoFingers() => Canvas.Mode = Mode.Zoom;
+    public void TwoFingers() => Canvas.Modes.EnterZoomMode();
 
     private static Material GlitterSwatchMaterial()
     {
@@ -115,7 +115,7 @@ internal sealed class PaletteFixture : IDisposable
         canvas.PatternPrefab = CanvasCells.PatternPrefab();
         canvas.StickerPrefab = CanvasCells.StickerPrefab();
         canvas.Colors = Enumerable.Range(0, colors).Select(PaletteColor).ToArray();
-        canvas.ColorsMode = ColorsMode.Colors;
+        canvas.Modes.ChooseColors(ColorsMode.Colors);
     }
 
     public void Dispose()

@@ -81,13 +81,13 @@ public sealed class PaletteTests : IDisposable
     [InlineData(1, ColorsMode.Colors, 1)]
     public void SwatchThenFill_PaintsGlitterOrPlain(int swatch, ColorsMode colors, int playMode)
     {
-        _f.Canvas.ColorsMode = swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter;
+        _f.Canvas.Modes.ChooseColors(swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter);
 
         _f.Swatch(swatch + 6).Select();
         float afterTap = _f.Canvas.BlitMaterial.GetFloat("_PlayMode");
         _f.Canvas.Fill();
 
-        Assert.Equal(colors, _f.Canvas.ColorsMode);
+        Assert.Equal(colors, _f.Canvas.Modes.ColorsMode);
         Assert.Equal(playMode, afterTap);
         Assert.Equal(playMode, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
         Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas.Color);
@@ -117,7 +117,7 @@ public sealed class PaletteTests : IDisposable
         var on = _f.Canvas.ColorsParent.Children.Select(c => c.GetChild(0).GetComponent<Toggle>()!.IsOn).ToArray();
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i == 3), on);
         Assert.Equal((Color)PaletteFixture.PaletteColor(1), _f.Canvas.Color);
-        Assert.Equal(ColorsMode.Colors, _f.Canvas.ColorsMode);
+        Assert.Equal(ColorsMode.Colors, _f.Canvas.Modes.ColorsMode);
         Assert.Equal("Click2", _f.Sounds[^1]);
     }
 
@@ -126,7 +126,7 @@ public sealed class PaletteTests : IDisposable
     {
         var swatch = _f.Swatch(1);
         var color = _f.Canvas.Color;
-        DrawManager.Instance = null;
+        DrawManager.ResetStatics();
 
         swatch.Select();
 

@@ -118,7 +118,7 @@ public sealed class PicturePanelTests : IDisposable
         _f.Picture("Sticker 1").Select();
 
         Assert.Equal(4, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(PlayMode.Pattern, _f.Canvas.PlayMode);
+        Assert.Equal(PlayMode.Pattern, _f.Canvas.Modes.PlayMode);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class PicturePanelTests : IDisposable
         Choose(nameof(DrawManager.PatternMode));
         var button = _f.Picture("Pattern 1");
         var before = Heights(_f.Canvas.PatternParent!);
-        DrawManager.Instance = null;
+        DrawManager.ResetStatics();
 
         button.Select();
 
@@ -155,7 +155,7 @@ public sealed class PicturePanelTests : IDisposable
             _f.Picture(cell).Select();
         }
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class PicturePanelTests : IDisposable
 
         _f.Picture("Pattern 3").Select();
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
         Assert.Equal(raised, Heights(_f.Canvas.PatternParent!));
     }
 
