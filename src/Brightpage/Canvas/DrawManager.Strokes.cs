@@ -196,7 +196,7 @@ public sealed partial class DrawManager
 
     private void SetStrokeParameters(Vector2 from, Vector2 to)
     {
-        BlitMaterial.SetTexture("_OutlineTex", _maskRenderTexture);
+        BlitMaterial.SetTexture("_OutlineTex", _surfaces?.LineArt);
         BlitMaterial.SetVector("_From", new Vector4(from.X, from.Y, 0, 0));
         BlitMaterial.SetColor("_Color", Color);
         BlitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));

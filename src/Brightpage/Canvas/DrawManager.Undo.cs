@@ -31,10 +31,7 @@ public sealed partial class DrawManager
     /// <summary>Returns the page to its blank line art; this cannot be undone.</summary>
     public void Clear()
     {
-        if (_maskTex != null && RenderTexture != null)
-        {
-            Graphics.Blit(_maskTex, RenderTexture);
-        }
+        _surfaces?.ShowBlankPage();
         ClearUndo();
         PlaySfx(Sound.TrashBin);
     }
@@ -53,16 +50,10 @@ public sealed partial class DrawManager
             return;
         }
         var finished = RenderFinished();
-        if (_shareTextureOwned)
-        {
-            ShareTexture?.Dispose();
-        }
-        ShareTexture = finished;
-        _shareTextureOwned = true;
+        _finished.Replace(finished);
         ShowShareTexture(finished);
         TextureStore.WriteTextureToVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), finished);
-        // A tile that takes the picture owns it from here on and releases it when it gets another.
-        _shareTextureOwned = !page.ShowOnTile(finished);
+        _finished.OfferedToTile(page.ShowOnTile(finished));
     }
 
     /// <summary>Finishes the page and opens the share panel.</summary>

@@ -37,8 +37,8 @@ public sealed partial class DrawManager : Component
     /// <summary>Touches are handled only from the first page opening on.</summary>
     public bool Drawing { get; set; }
 
-    /// <summary>The blank page at canvas size; replaced at every page opening.</summary>
-    private Texture? _maskTex;
+    /// <summary>The painting, the line art at canvas size and the blank page.</summary>
+    private CanvasSurfaces? _surfaces;
 
     /// <summary>The region mask on the GPU: white inside the touched region.</summary>
     private RegionMask? _regionMask;
@@ -50,10 +50,7 @@ public sealed partial class DrawManager : Component
     public Material FinalMaterial { get; set; } = new();
 
     /// <summary>The painting.</summary>
-    public RenderTarget? RenderTexture { get; private set; }
-
-    /// <summary>The page's line art at canvas size.</summary>
-    private RenderTarget? _maskRenderTexture;
+    public RenderTarget? RenderTexture => _surfaces?.Painting;
 
     public int BrushSize { get; set; } = 10;
     public int OldBrushSize { get; private set; } = 10;
@@ -94,8 +91,11 @@ public sealed partial class DrawManager : Component
     /// <summary>The current press began on, or moved onto, a widget.</summary>
     private bool _isOverUIObject;
 
+    /// <summary>The last finished picture and who releases it.</summary>
+    private readonly FinishedPicture _finished = new();
+
     /// <summary>The last finished picture.</summary>
-    public Texture? ShareTexture { get; private set; }
+    public Texture? ShareTexture => _finished.Texture;
 
     /// <summary>The camera that shows the quad and converts touches.</summary>
     public CanvasCamera? MainCamera { get; set; }
@@ -106,7 +106,6 @@ public sealed partial class DrawManager : Component
     private ICanvasContext? Page => Context ?? GameManagerCanvasContext.Current;
 
     private FloodFill? _fill;
-    private bool _shareTextureOwned;
 
     /// <summary>w × h as a vector.</summary>
     private Vector2 Size => new(TextureDimensions.x, TextureDimensions.y);
@@ -142,8 +141,14 @@ public sealed partial class DrawManager : Component
         TextureDimensions = ((int)size.X, (int)size.Y);
         int w = TextureDimensions.x, h = TextureDimensions.y;
         SizeShareBorder();
-        _maskRenderTexture = Reconfigure(_maskRenderTexture, w, h);
-        RenderTexture = Reconfigure(RenderTexture, w, h);
+        if (_surfaces == null)
+        {
+            _surfaces = new CanvasSurfaces(w, h);
+        }
+        else
+        {
+            _surfaces.Resize(w, h);
+        }
         _regionMask = new RegionMask(w, h);
         if (RenderMesh != null)
         {
@@ -151,20 +156,8 @@ public sealed partial class DrawManager : Component
         }
         FloodFill.WarmUp();
         _fill = new FloodFill(w, h) { Tolerance = Tolerance };
-        FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
+        FinalMaterial.SetTexture("_CanvasTex", _surfaces.Painting);
         GenerateColors();
-    }
-
-    // The targets are scene assets: release whatever they held and give them the canvas size.
-    private static RenderTarget Reconfigure(RenderTarget? target, int w, int h)
-    {
-        if (target == null)
-        {
-            return new RenderTarget(w, h) { Filter = TextureFilter.Bilinear };
-        }
-        target.Resize(w, h);
-        target.Filter = TextureFilter.Bilinear;
-        return target;
     }
 
     /// <summary>
@@ -222,12 +215,10 @@ public sealed partial class DrawManager : Component
         }
     }
 
-    /// <summary>Opens the selected page. GPU thread.</summary>
-    public void Play() => RenderToTexture();
-
-    private void RenderToTexture()
+    /// <summary>Opens the selected page: its stored picture, or its blank line art. GPU thread.</summary>
+    public void Play()
     {
-        if (_maskRenderTexture == null || RenderTexture == null || _fill == null)
+        if (_surfaces == null || _fill == null)
         {
             Log.Error("The canvas opened a page before its set-up.");
             return;
@@ -237,38 +228,17 @@ public sealed partial class DrawManager : Component
         var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
         try
         {
-            DrawLineArt(page?.DrawImage);
-            var pixels = _maskRenderTexture.ReadPixels();
-            _maskTex?.Dispose();
-            _maskTex = new Texture(pixels);
+            var pixels = _surfaces.OpenPage(page?.DrawImage);
             _fill.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
             _fill.Tolerance = Tolerance;
             ClearMask();
-            Graphics.Blit(stored ?? (TextureBase)_maskTex, RenderTexture);
+            Graphics.Blit(stored ?? (TextureBase)_surfaces.BlankPage!, _surfaces.Painting);
         }
         finally
         {
             stored?.Dispose();
         }
         Drawing = true;
-    }
-
-    // Without a line-art camera the page's picture is drawn straight into the line-art target,
-    // fitted inside it on white (pages are square, the canvas need not be).
-    private void DrawLineArt(TextureBase? lineArt)
-    {
-        var target = _maskRenderTexture!;
-        target.Clear(Color.White);
-        if (lineArt is not { IsDisposed: false })
-        {
-            return;
-        }
-        float scale = MathF.Min((float)target.Width / lineArt.Width, (float)target.Height / lineArt.Height);
-        float w = lineArt.Width * scale, h = lineArt.Height * scale;
-        using (target.Begin())
-        {
-            Graphics.DrawTexture(lineArt, new Rect((target.Width - w) / 2, (target.Height - h) / 2, w, h));
-        }
     }
 
     // A new page starts with an empty mask; an empty fill clears what the last page's region left.
@@ -281,16 +251,10 @@ public sealed partial class DrawManager : Component
     private void ReleaseSurfaces()
     {
         ClearUndo();
-        _maskTex?.Dispose();
+        _surfaces?.Dispose();
         _regionMask?.Dispose();
-        RenderTexture?.Dispose();
-        _maskRenderTexture?.Dispose();
-        if (_shareTextureOwned)
-        {
-            ShareTexture?.Dispose();
-        }
-        _maskTex = null;
+        _finished.Dispose();
+        _surfaces = null;
         _regionMask = null;
-        RenderTexture = _maskRenderTexture = null;
     }
 }
