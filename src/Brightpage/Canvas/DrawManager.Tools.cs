@@ -7,22 +7,10 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>The colors panel of the tool strip.</summary>
-    public SceneObject? ColorsParent { get; set; }
-
-    /// <summary>The patterns panel of the tool strip.</summary>
-    public SceneObject? PatternParent { get; set; }
-
-    /// <summary>The stickers panel of the tool strip.</summary>
-    public SceneObject? StickerParent { get; set; }
-
-    /// <summary>The brush button of the tool bar; told to select itself when the canvas is shown, so it looks selected.</summary>
-    public Component? BrushTool { get; set; }
-
     // The canvas panel became active: brush with the radius last chosen, and an empty undo list.
     private void Shown()
     {
-        BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
+        Widgets.BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
         Brush();
         ClearUndo();
     }
@@ -40,7 +28,7 @@ public sealed partial class DrawManager
         Modes.ChooseTool(DrawMode.Brush, PlayMode.Paint);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.BrushMode);
-        ShowToolPanel(ColorsParent);
+        Widgets.ShowToolPanel(Widgets.ColorsParent);
         WriteColorPlayMode();
     }
 
@@ -49,8 +37,8 @@ public sealed partial class DrawManager
     {
         Modes.ChooseTool(DrawMode.Fill, PlayMode.Paint);
         PlaySfx(Sound.FillMode);
-        ShowToolPanel(ColorsParent);
-        BrushSize = TextureDimensions.x * TextureDimensions.y;
+        Widgets.ShowToolPanel(Widgets.ColorsParent);
+        BrushSize = TextureDimensions.Width * TextureDimensions.Height;
         WriteColorPlayMode();
     }
 
@@ -60,7 +48,7 @@ public sealed partial class DrawManager
         Modes.ChooseTool(DrawMode.Brush, PlayMode.Pattern);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.PatternMode);
-        ShowToolPanel(PatternParent);
+        Widgets.ShowToolPanel(Widgets.PatternParent);
         PreparePatternPanel();
         BlitMaterial.SetFloat("_PlayMode", 4);
     }
@@ -71,7 +59,7 @@ public sealed partial class DrawManager
         // A sticker is stamped with the touch action of the tool before it.
         Modes.ChooseTool(Modes.DrawMode, PlayMode.Sticker);
         PlaySfx(Sound.StickersMode);
-        ShowToolPanel(StickerParent);
+        Widgets.ShowToolPanel(Widgets.StickerParent);
         PrepareStickerPanel();
         BlitMaterial.SetFloat("_PlayMode", 2);
         BrushSize = StickerRadius;
@@ -109,22 +97,4 @@ public sealed partial class DrawManager
     }
 
     private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", Modes.ColorsMode == ColorsMode.Glitter ? 0 : 1);
-
-    private void ShowToolPanel(SceneObject? panel)
-    {
-        DisableAllColorParent();
-        if (panel == null)
-        {
-            return;
-        }
-        panel.SetActive(true);
-        MakeToolStripContent(panel);
-    }
-
-    // The palette and the pattern and sticker panels are built by the palette code.
-    internal partial void GenerateColors();
-
-    partial void PreparePatternPanel();
-
-    partial void PrepareStickerPanel();
 }

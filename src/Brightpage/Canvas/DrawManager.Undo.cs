@@ -11,7 +11,7 @@ public sealed partial class DrawManager
     // Every touch-down can be taken back: the painting as it was goes into the history first.
     private void SaveUndo()
     {
-        SetUndoInteractable(true);
+        Widgets.SetUndoInteractable(true);
         _undo.Push(RenderTexture!);
     }
 
@@ -24,7 +24,7 @@ public sealed partial class DrawManager
         }
         if (_undo.Count == 0)
         {
-            SetUndoInteractable(false);
+            Widgets.SetUndoInteractable(false);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed partial class DrawManager
         }
         var finished = RenderFinished();
         _finished.Replace(finished);
-        ShowShareTexture(finished);
+        Widgets.ShowShareTexture(finished);
         TextureStore.WriteTextureToVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), finished);
         _finished.OfferedToTile(page.ShowOnTile(finished));
     }
@@ -61,12 +61,12 @@ public sealed partial class DrawManager
     {
         PlaySfx(Sound.ShareYourArt);
         RenderYourArt();
-        ShowSharePanel();
+        Widgets.ShowSharePanel();
     }
 
     private Texture RenderFinished()
     {
-        int w = TextureDimensions.x, h = TextureDimensions.y;
+        var (w, h) = TextureDimensions;
         using var temporary = new RenderTarget(w, h);
         using (temporary.Begin())
         using (Graphics.Blend(BlendMode.Replace))
@@ -79,7 +79,7 @@ public sealed partial class DrawManager
     private void ClearUndo()
     {
         _undo.Clear();
-        SetUndoInteractable(false);
+        Widgets.SetUndoInteractable(false);
     }
 
     // Closing the window with a page open would lose the painting, which is otherwise stored only

@@ -54,7 +54,7 @@ public abstract class SelectPicture : Component, IPointerClickHandler
         }
         SoundManager.Instance?.PlaySfx(Sound.Click2);
         _rectTransform = RectTransform.Of(SceneObject);
-        DropOthers(canvas.ToolsScrollRect?.Content, _rectTransform.AnchoredPosition.Y);
+        DropOthers(canvas.Widgets.ToolsScrollRect?.Content, _rectTransform.AnchoredPosition.Y);
         _rectTransform.AnchoredPosition += new Vector2(0, Raise);
         Mat?.SetTexture(MaterialParameter, Picture);
         Selected = true;

@@ -41,15 +41,15 @@ public class CanvasInputTests
         var (during, after, effectsAtRelease, effectsLater) = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            var banner = f.Canvas.TopBanner!;
+            var banner = f.Canvas.Widgets.TopBanner!;
             f.Host.Input.Press(CanvasFixture.ScreenOf(new Vector2(40, 40)));
             f.Host.Run(0.3f);
             float up = banner.AnchoredPosition.Y;
             f.Host.Input.Release(CanvasFixture.ScreenOf(new Vector2(40, 40)));
             f.Host.Step();
-            int effects = f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect");
+            int effects = f.Canvas.SceneObject.Children.Count(c => c.Name == StrokeEffect.ObjectName);
             f.Host.Run(1.6f);
-            return (up, banner.AnchoredPosition.Y, effects, f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect"));
+            return (up, banner.AnchoredPosition.Y, effects, f.Canvas.SceneObject.Children.Count(c => c.Name == StrokeEffect.ObjectName));
         });
 
         Assert.Equal(200, during, 0.01f);

@@ -26,7 +26,7 @@ public class CanvasUndoTests
             for (int i = 0; i < 11; i++)
             {
                 f.Canvas.Undo();
-                undone.Add(f.Canvas.UndoButton!.Interactable);
+                undone.Add(f.Canvas.Widgets.UndoButton!.Interactable);
             }
             return (kept, undone, f.Canvas.UndoCount, f.Painting());
         });
@@ -70,7 +70,7 @@ public class CanvasUndoTests
             f.Canvas.Clear();
             var c = f.Painting();
             f.Canvas.Undo();
-            return (page, c, f.Painting(), f.Canvas.UndoButton!.Interactable);
+            return (page, c, f.Painting(), f.Canvas.Widgets.UndoButton!.Interactable);
         });
 
         Assert.Equal(blank.Data, cleared.Data);
@@ -205,11 +205,11 @@ public class CanvasUndoTests
             int stored;
             using (var f = new CanvasFixture())
             {
-                shown = f.Canvas.Tutorial!.ActiveSelf;
+                shown = f.Canvas.Widgets.Tutorial!.ActiveSelf;
                 stored = f.Host.Preferences.HasKey("FirstLunch") ? f.Host.Preferences.GetInt("FirstLunch", -1) : -1;
             }
             using var again = new CanvasFixture(beforeSetup: host => host.Preferences.SetInt("FirstLunch", 0));
-            return (shown, stored, again.Canvas.Tutorial!.ActiveSelf);
+            return (shown, stored, again.Canvas.Widgets.Tutorial!.ActiveSelf);
         });
 
         Assert.True(first);

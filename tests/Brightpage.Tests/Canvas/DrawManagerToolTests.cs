@@ -37,11 +37,11 @@ public sealed class DrawManagerToolTests : IDisposable
             toggle.Group = group;
         }
         var canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
-        canvas.ToolsScrollRect = scroll;
-        canvas.ColorsParent = strip.SceneObject.CreateChild("ColorsParent");
-        canvas.PatternParent = strip.SceneObject.CreateChild("PatternParent");
-        canvas.StickerParent = strip.SceneObject.CreateChild("StickerParent");
-        canvas.BrushSizePanel = sizes;
+        canvas.Widgets.ToolsScrollRect = scroll;
+        canvas.Widgets.ColorsParent = strip.SceneObject.CreateChild("ColorsParent");
+        canvas.Widgets.PatternParent = strip.SceneObject.CreateChild("PatternParent");
+        canvas.Widgets.StickerParent = strip.SceneObject.CreateChild("StickerParent");
+        canvas.Widgets.BrushSizePanel = sizes;
     }
 
     [Theory]
@@ -53,9 +53,9 @@ public sealed class DrawManagerToolTests : IDisposable
     {
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
 
-        var shown = _canvas.ToolsScrollRect!.ViewRect.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        var shown = _canvas.Widgets.ToolsScrollRect!.ViewRect.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
         Assert.Equal([panel], shown);
-        Assert.Equal(panel, _canvas.ToolsScrollRect.Content!.SceneObject.Name);
+        Assert.Equal(panel, _canvas.Widgets.ToolsScrollRect.Content!.SceneObject.Name);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class DrawManagerToolTests : IDisposable
         _canvas.SizeValue();
         _canvas.SizeValue();
 
-        var on = _canvas.BrushSizePanel!.SceneObject.Children.Select(c => c.GetComponent<Toggle>()!.IsOn);
+        var on = _canvas.Widgets.BrushSizePanel!.SceneObject.Children.Select(c => c.GetComponent<Toggle>()!.IsOn);
         Assert.Equal([false, false, true], on);
     }
 

@@ -22,7 +22,7 @@ public sealed class PicturePanelTests : IDisposable
         _f.Host.Step();
     }
 
-    private SceneObject Panel(string kind) => kind == "Pattern" ? _f.Canvas.PatternParent! : _f.Canvas.StickerParent!;
+    private SceneObject Panel(string kind) => kind == "Pattern" ? _f.Canvas.Widgets.PatternParent! : _f.Canvas.Widgets.StickerParent!;
 
     [Theory]
     [MemberData(nameof(Tools))]
@@ -126,13 +126,13 @@ public sealed class PicturePanelTests : IDisposable
     {
         Choose(nameof(DrawManager.PatternMode));
         var button = _f.Picture("Pattern 1");
-        var before = Heights(_f.Canvas.PatternParent!);
+        var before = Heights(_f.Canvas.Widgets.PatternParent!);
         DrawManager.ResetStatics();
 
         button.Select();
 
         Assert.False(button.Selected);
-        Assert.Equal(before, Heights(_f.Canvas.PatternParent!));
+        Assert.Equal(before, Heights(_f.Canvas.Widgets.PatternParent!));
     }
 
     [Theory]
@@ -163,20 +163,20 @@ public sealed class PicturePanelTests : IDisposable
     {
         Choose(nameof(DrawManager.PatternMode));
         _f.Picture("Pattern 3").Select();
-        var raised = Heights(_f.Canvas.PatternParent!);
+        var raised = Heights(_f.Canvas.Widgets.PatternParent!);
         _f.TwoFingers();
 
         _f.Picture("Pattern 3").Select();
 
         Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
-        Assert.Equal(raised, Heights(_f.Canvas.PatternParent!));
+        Assert.Equal(raised, Heights(_f.Canvas.Widgets.PatternParent!));
     }
 
     [Fact]
     public void RealTap_OnAPatternRaisesIt()
     {
         Choose(nameof(DrawManager.PatternMode));
-        var button = RectTransform.Of(_f.Canvas.PatternParent!.GetChild(2));
+        var button = RectTransform.Of(_f.Canvas.Widgets.PatternParent!.GetChild(2));
         float row = button.AnchoredPosition.Y;
 
         _f.Host.Tap(button.ScreenRect.Center);
