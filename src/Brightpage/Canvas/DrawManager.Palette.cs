@@ -110,16 +110,16 @@ public sealed partial class DrawManager
         {
             return;
         }
-        RectTransform.Of(panel).OffsetMax = new Vector2(CalculateLayoutInputVertical(panel.ChildCount, grid), 0);
+        RectTransform.Of(panel).OffsetMax = new Vector2(GridWidth(panel.ChildCount, grid), 0);
     }
 
     /// <summary>
-    /// The width a horizontal grid of <paramref name="i"/> cells needs: (cell width + spacing) × ⌈i ÷ rows⌉
+    /// The width a horizontal grid of <paramref name="cells"/> cells needs: (cell width + spacing) × ⌈cells ÷ rows⌉
     /// + left and right margins − spacing, in layout units.
     /// </summary>
-    internal static float CalculateLayoutInputVertical(int i, GridLayout grid)
+    internal static float GridWidth(int cells, GridLayout grid)
     {
-        int columns = (int)MathF.Ceiling(i / (float)grid.ConstraintCount);
+        int columns = (int)MathF.Ceiling(cells / (float)grid.ConstraintCount);
         return (grid.CellSize.X + grid.Spacing.X) * columns + (grid.Padding.Left + grid.Padding.Right) - grid.Spacing.X;
     }
 }

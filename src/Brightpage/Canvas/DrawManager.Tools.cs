@@ -82,18 +82,18 @@ public sealed partial class DrawManager
         Color = color;
     }
 
-    /// <summary>Paints <paramref name="cc"/> with glitter from now on.</summary>
-    public void SetGlitter(Color cc)
+    /// <summary>Paints <paramref name="color"/> with glitter from now on.</summary>
+    public void SetGlitter(Color color)
     {
         BlitMaterial.SetFloat("_PlayMode", 0);
-        BlitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetColor("_Color", color);
     }
 
-    /// <summary>Paints <paramref name="cc"/> plain from now on.</summary>
-    public void SetColor(Color cc)
+    /// <summary>Paints <paramref name="color"/> plain from now on.</summary>
+    public void SetColor(Color color)
     {
         BlitMaterial.SetFloat("_PlayMode", 1);
-        BlitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetColor("_Color", color);
     }
 
     private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", Modes.ColorsMode == ColorsMode.Glitter ? 0 : 1);

@@ -52,7 +52,7 @@ public sealed class PaletteTests : IDisposable
     [InlineData(23, 1320)]
     [InlineData(25, 1430)]
     [InlineData(1, 110)]
-    public void CalculateLayoutInputVertical_IsTheWidthOfTheCellsColumns(int cells, float width)
+    public void GridWidth_IsTheWidthOfTheCellsColumns(int cells, float width)
     {
         var grid = new GridLayout
         {
@@ -63,7 +63,7 @@ public sealed class PaletteTests : IDisposable
             ConstraintCount = 2,
         };
 
-        Assert.Equal(width, DrawManager.CalculateLayoutInputVertical(cells, grid));
+        Assert.Equal(width, DrawManager.GridWidth(cells, grid));
     }
 
     [Fact]

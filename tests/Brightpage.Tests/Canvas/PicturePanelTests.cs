@@ -34,7 +34,7 @@ public sealed class PicturePanelTests : IDisposable
 
         var panel = Panel(kind);
         Assert.Equal(Enumerable.Range(0, count).Select(i => kind + " " + i), panel.Children.Select(c => c.Name));
-        Assert.All(panel.Children, c => Assert.Same(_f.Canvas.BlitMaterial, c.GetComponent<SelectPicture>()!.Mat));
+        Assert.All(panel.Children, c => Assert.Same(_f.Canvas.BlitMaterial, c.GetComponent<SelectPicture>()!.Material));
         // One row of cells 120 wide, spacing 10, margins 5.
         Assert.Equal(130 * count, RectTransform.Of(panel).Rect.Width);
         Assert.Equal(Enumerable.Repeat(Heights(panel)[0], count), Heights(panel));
