@@ -1,5 +1,4 @@
 using Brightpage.Controls;
-using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Services;
 
