@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brightpage.Canvas;
 
 namespace Brightpage.CrashHarness;
 
@@ -32,7 +33,7 @@ public static class PageScript
     {
         var point = string.Create(CultureInfo.InvariantCulture, $"{0.2 + 0.6 * random.NextDouble():F3} {0.2 + 0.6 * random.NextDouble():F3}");
         Line(script, $"tapname \"Page 0-{page}\"", "wait 3.4", "tapif CloseAdvert", "wait 0.5", "tapif CloseTutorial", "wait 0.5");
-        Line(script, "tapname Fill", "wait 0.3", $"tapin _CustomSize {point}", "wait 0.5");
+        Line(script, "tapname Fill", "wait 0.3", $"tapin {CanvasWidgets.CustomSizeName} {point}", "wait 0.5");
         Line(script, "tapname Back_To_GroupImage", "wait 3.3", "tapif CloseAdvert", "wait 0.5");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brightpage.Canvas;
 
 namespace Brightpage.Soak;
 
@@ -45,12 +46,12 @@ public static class SoakScript
         for (int k = 0; k < actions; k++)
         {
             script.Append($"tapname Brush\ntapname \"Swatch {k % Swatches}\"\n");
-            script.Append($"dragin _CustomSize {Spot(random)} {Spot(random)} 0.2\n");
-            script.Append($"tapname Fill\ntapname \"Swatch {(k + 3) % Swatches}\"\ntapin _CustomSize {Spot(random)}\n");
-            script.Append($"tapname StickerMode\ntapname \"Sticker {k % Stickers}\"\ntapin _CustomSize {Spot(random)}\n");
+            script.Append($"dragin {CanvasWidgets.CustomSizeName} {Spot(random)} {Spot(random)} 0.2\n");
+            script.Append($"tapname Fill\ntapname \"Swatch {(k + 3) % Swatches}\"\ntapin {CanvasWidgets.CustomSizeName} {Spot(random)}\n");
+            script.Append($"tapname StickerMode\ntapname \"Sticker {k % Stickers}\"\ntapin {CanvasWidgets.CustomSizeName} {Spot(random)}\n");
             if (k % 2 == 1)
-                script.Append($"tapname PatternMode\ntapname \"Pattern {k / 2 % Patterns}\"\ndragin _CustomSize {Spot(random)} {Spot(random)} 0.2\n");
-            script.Append("tapname Undo\nframes 2\n");
+                script.Append($"tapname PatternMode\ntapname \"Pattern {k / 2 % Patterns}\"\ndragin {CanvasWidgets.CustomSizeName} {Spot(random)} {Spot(random)} 0.2\n");
+            script.Append($"tapname {CanvasWidgets.UndoButtonName}\nframes 2\n");
         }
         script.Append(Shot(shotFolder, $"page-{number:000}-canvas")).Append("tapname Valide\nwait 0.8\ntapname CloseShare\nwait 0.4\n");
         script.Append("tapname Back_To_GroupImage\nwait 2.6\n").Append(CloseAdvert).Append("tapif CloseRateUsPanel\nwait 0.4\n");

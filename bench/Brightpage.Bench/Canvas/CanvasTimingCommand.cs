@@ -57,11 +57,11 @@ public static class CanvasTimingCommand
         world.LoadFirstScene(world.Scenes.Find(CanvasLabScene.BuildIndex)!);
         for (int i = 0; i < 5; i++) host.Step(1f / 60);
         var canvas = DrawManager.Instance!;
-        canvas.Tutorial?.SetActive(false);
+        canvas.Widgets.Tutorial?.SetActive(false);
         canvas.Fill();
         var seed = LargestRegionPoint(canvas);
-        var rect = canvas.CustomSize!.ScreenRect;
-        var screen = rect.Min + seed / new Vector2(canvas.TextureDimensions.x, canvas.TextureDimensions.y) * rect.Size;
+        var rect = canvas.Widgets.CustomSize!.ScreenRect;
+        var screen = rect.Min + seed / new Vector2(canvas.TextureDimensions.Width, canvas.TextureDimensions.Height) * rect.Size;
 
         var (touch, idle) = TouchDowns(host, input, screen, reps);
         canvas.Brush();
@@ -72,9 +72,9 @@ public static class CanvasTimingCommand
             double t = Timed(canvas.RenderYourArt);
             if (i >= 2) finish[i - 2] = t;
         }
-        Console.WriteLine($"canvas={canvas.TextureDimensions.x}x{canvas.TextureDimensions.y} region_pixels={canvas.LastRegionPixels}");
+        Console.WriteLine($"canvas={canvas.TextureDimensions.Width}x{canvas.TextureDimensions.Height} region_pixels={canvas.LastRegionPixels}");
         Console.WriteLine($"touchdown_frame_median_ms={Ms(Median(touch))} brush_touchdown_frame_median_ms={Ms(Median(brush))} idle_frame_median_ms={Ms(Median(idle))}");
-        Console.WriteLine($"finish_median_ms={Ms(Median(finish))} stored_chars={store.GetString(DrawManager.PageKey(0, 0)).Length}");
+        Console.WriteLine($"finish_median_ms={Ms(Median(finish))} stored_chars={store.GetString(TextureStore.KeyOf(0, 0)).Length}");
         world.DestroyAll();
         return 0;
     }
@@ -103,7 +103,7 @@ public static class CanvasTimingCommand
     private static Vector2 LargestRegionPoint(DrawManager canvas)
     {
         var fixture = LineArtFixture.FromPicture(
-            new Engine.Rendering.PixelImage(canvas.TextureDimensions.x, canvas.TextureDimensions.y,
+            new Engine.Rendering.PixelImage(canvas.TextureDimensions.Width, canvas.TextureDimensions.Height,
                 System.Runtime.InteropServices.MemoryMarshal.AsBytes(canvas.LineArtPixels.AsSpan()).ToArray()), canvas.Tolerance);
         return fixture.Seed;
     }

@@ -26,6 +26,7 @@ public static class FloodFillCommand
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(picture.Data).ToArray();
         // Made at the canvas's set-up, which also compiles the search.
         var clock = Stopwatch.StartNew();
+        FloodFill.WarmUp();
         var fill = new FloodFill(picture.Width, picture.Height) { LineArtPixels = pixels, Tolerance = threshold };
         Console.WriteLine($"setup_ms={Ms(clock.Elapsed.TotalMilliseconds)}");
         clock.Restart();

@@ -9,8 +9,8 @@ namespace Brightpage.Canvas;
 /// <summary>
 /// Moves the canvas camera in its plane while the canvas is in its zoom mode: one finger (or a mouse button)
 /// drags the view, which stays inside the picture the camera showed at its start size, so the further it is
-/// zoomed in, the further it may move. Part of the state is class-wide: <see cref="CameraZoom"/>'s buttons
-/// pause the drag through <see cref="IsRunning"/>.
+/// zoomed in, the further it may move. The drag's state is its own: the <see cref="CameraZoom"/> beside it
+/// pauses it while a zoom button is held and tells it of pinches, and answers for its aimed-for size.
 /// <para>
 /// A drag point is the pointer's place in world units measured from the camera, so it does not move with the
 /// camera: the camera then goes back exactly as far as the pointer went and the picture stays under the
@@ -26,8 +26,11 @@ public sealed class CameraDrag : Component
     /// <summary>Camera moves smaller than this, in world units, do not count as moving.</summary>
     public const float MoveThreshold = 0.005f;
 
-    /// <summary>The camera that is moved; the one on this object unless set.</summary>
+    /// <summary>The camera that is moved; the one on this object.</summary>
     private CanvasCamera? _targetCamera;
+
+    /// <summary>The zoom of the same camera, whose aimed-for size sets the limits.</summary>
+    private CameraZoom? _zoom;
 
     /// <summary>
     /// The pointer reports fingers with phases (a touch screen, and the desktop, where the mouse is finger 0
@@ -35,9 +38,6 @@ public sealed class CameraDrag : Component
     /// Off, presses and releases of the left and right buttons drive it.
     /// </summary>
     public bool FingerInput { get; set; } = true;
-
-    /// <summary>The last finger read.</summary>
-    private Touch _touch;
 
     private Vector3 _currentTouchPosition;
     private Vector3 _previousTouchPosition;
@@ -47,9 +47,6 @@ public sealed class CameraDrag : Component
 
     /// <summary>Drag point at the drag start.</summary>
     private Vector3 _firstTouchPosition;
-
-    /// <summary>The camera position being worked out.</summary>
-    private Vector3 _targetCameraPosition;
 
     /// <summary>Allowed camera y, (lowest, highest).</summary>
     public Vector2 YClamp { get; private set; }
@@ -63,11 +60,6 @@ public sealed class CameraDrag : Component
     /// <summary>The speed when the component started.</summary>
     private float _maxSpeed;
 
-    private float _xDistance;
-    private float _yDistance;
-    private float _xMirrorPosition;
-    private float _yMirrorPosition;
-
     /// <summary>The camera's size when the component started.</summary>
     private float _initialOrthographicSize;
 
@@ -78,24 +70,32 @@ public sealed class CameraDrag : Component
     public float Difference { get; private set; }
 
     /// <summary>A one-finger drag is in progress.</summary>
-    private static bool _touchBegan;
+    private bool _touchBegan;
 
     /// <summary>Dragging is allowed: set by a press, cleared while a zoom button is held.</summary>
-    public static bool IsRunning { get; set; }
-
-    /// <summary>The camera is being dragged in this gesture.</summary>
-    private static bool _isCameraDragging;
+    public bool IsRunning { get; private set; }
 
     /// <summary>The camera has moved more than <see cref="MoveThreshold"/> since the press.</summary>
-    public static bool IsCameraMoved { get; private set; }
+    public bool IsCameraMoved { get; private set; }
+
+    /// <summary>Set while two fingers pinch; the first one-finger move after the pinch starts the drag afresh.</summary>
+    public bool ZoomStartedBefore { get; private set; }
 
     /// <summary>A mouse press started the drag.</summary>
     private bool _rightClickBegan;
 
-    /// <summary>Back to launch values, for a fresh app.</summary>
-    internal static void ResetStatics() => _touchBegan = IsRunning = _isCameraDragging = IsCameraMoved = false;
+    /// <summary>A zoom button went down: the drag waits until it comes up.</summary>
+    public void Pause() => IsRunning = false;
+
+    /// <summary>The zoom button came up: the drag goes on.</summary>
+    public void Resume() => IsRunning = true;
+
+    /// <summary>Two fingers are pinching, in this frame.</summary>
+    public void NotePinch() => ZoomStartedBefore = true;
 
     private Vector2 CameraXY => _targetCamera is { } c ? new Vector2(c.Camera.Position.X, c.Camera.Position.Y) : Vector2.Zero;
+
+    protected override void Awake() => _zoom = GetComponent<CameraZoom>();
 
     protected override void Start()
     {
@@ -104,13 +104,12 @@ public sealed class CameraDrag : Component
         _touchBegan = false;
         _maxSpeed = _speed;
         _rightClickBegan = false;
-        _isCameraDragging = false;
         _initialOrthographicSize = _targetCamera?.Camera.OrthographicSize ?? 0;
     }
 
     protected override void Update()
     {
-        if (DrawManager.Instance is not { IsActiveAndEnabled: true, Mode: Mode.Zoom } || _targetCamera == null || IsPointerOverWidget())
+        if (DrawManager.Instance is not { IsActiveAndEnabled: true, Modes.Mode: Mode.Zoom } || _targetCamera == null || IsPointerOverWidget())
         {
             return;
         }
@@ -168,24 +167,24 @@ public sealed class CameraDrag : Component
     // One finger drags; during a pinch it waits, and the first move after one starts the drag afresh.
     private void OnScreenTouch()
     {
-        if (Input.TouchCount != 1 || CameraZoom.IsCameraZooming)
+        if (Input.TouchCount != 1 || (_zoom?.IsCameraZooming ?? false))
         {
             return;
         }
-        _touch = Input.GetTouch(0);
-        switch (_touch.Phase)
+        var touch = Input.GetTouch(0);
+        switch (touch.Phase)
         {
             case TouchPhase.Began:
-                TouchBegan(_touch.Position);
+                TouchBegan(touch.Position);
                 break;
-            case TouchPhase.Moved when CameraZoom.ZoomStartedBefore:
-                CameraZoom.ZoomStartedBefore = false;
-                TouchBegan(_touch.Position);
+            case TouchPhase.Moved when ZoomStartedBefore:
+                ZoomStartedBefore = false;
+                TouchBegan(touch.Position);
                 break;
             case TouchPhase.Moved:
-                TouchMoved(_touch.Position);
+                TouchMoved(touch.Position);
                 break;
-            case TouchPhase.Ended when !CameraZoom.ZoomStartedBefore && _touchBegan:
+            case TouchPhase.Ended when !ZoomStartedBefore && _touchBegan:
                 TouchRelease();
                 break;
         }
@@ -204,15 +203,14 @@ public sealed class CameraDrag : Component
     {
         _touchBegan = true;
         _speed = _maxSpeed;
-        _targetCameraPosition = _targetCamera!.Camera.Position;
+        var cameraPosition = _targetCamera!.Camera.Position;
         var w = DragPoint(screen);
         _currentTouchPosition = _previousTouchPosition = _firstTouchPosition = w;
-        _offset = w - _targetCameraPosition;
+        _offset = w - cameraPosition;
     }
 
     private void TouchMoved(Vector2 screen)
     {
-        _isCameraDragging = true;
         var w = DragPoint(screen);
         _currentTouchPosition = w;
         _previousTouchPosition = w;
@@ -223,7 +221,6 @@ public sealed class CameraDrag : Component
         _speed = _maxSpeed * 0.5f;
         var flung = (_currentTouchPosition - _previousTouchPosition) * ReleaseFactor;
         _currentTouchPosition += new Vector3(flung.X, flung.Y, 0);
-        _isCameraDragging = false;
         _touchBegan = false;
         _rightClickBegan = false;
     }
@@ -235,7 +232,7 @@ public sealed class CameraDrag : Component
         {
             return;
         }
-        Difference = _initialOrthographicSize - CameraZoom.CurrentOrthographicSize;
+        Difference = _initialOrthographicSize - (_zoom?.CurrentOrthographicSize ?? 0);
         float a = _targetCamera.Camera.Aspect;
         float d = MathF.Abs(Difference);
         XClamp = new Vector2(-d * a, d * a);
@@ -246,14 +243,14 @@ public sealed class CameraDrag : Component
     private void LerpToTouchPosition()
     {
         var camera = _targetCamera!.Camera;
-        _targetCameraPosition = camera.Position;
-        _xDistance = _currentTouchPosition.X - _firstTouchPosition.X;
-        _yDistance = _currentTouchPosition.Y - _firstTouchPosition.Y;
-        _xMirrorPosition = _firstTouchPosition.X - (_xDistance + _offset.X);
-        _yMirrorPosition = _firstTouchPosition.Y - (_yDistance + _offset.Y);
+        var from = camera.Position;
+        float xDistance = _currentTouchPosition.X - _firstTouchPosition.X;
+        float yDistance = _currentTouchPosition.Y - _firstTouchPosition.Y;
+        float xMirrorPosition = _firstTouchPosition.X - (xDistance + _offset.X);
+        float yMirrorPosition = _firstTouchPosition.Y - (yDistance + _offset.Y);
         float t = _speed * Time.SmoothDeltaTime;
-        float x = Math.Clamp(MathUtil.Lerp(_targetCameraPosition.X, _xMirrorPosition, t), XClamp.X, XClamp.Y);
-        float y = Math.Clamp(MathUtil.Lerp(_targetCameraPosition.Y, _yMirrorPosition, t), YClamp.X, YClamp.Y);
+        float x = Math.Clamp(MathUtil.Lerp(from.X, xMirrorPosition, t), XClamp.X, XClamp.Y);
+        float y = Math.Clamp(MathUtil.Lerp(from.Y, yMirrorPosition, t), YClamp.X, YClamp.Y);
         // At an edge the drag starts again from where the pointer is, so turning back moves the view at once.
         if (x == XClamp.X || x == XClamp.Y)
         {

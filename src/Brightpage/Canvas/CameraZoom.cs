@@ -9,8 +9,9 @@ namespace Brightpage.Canvas;
 /// <summary>
 /// Zooms the canvas camera: a pinch, the mouse wheel or a held zoom button move the size the camera aims
 /// for (<see cref="CurrentOrthographicSize"/>), and late in every frame that size is held inside
-/// <see cref="CameraScope"/> and the camera eases towards it. Part of the state is class-wide, because
-/// <see cref="CameraDrag"/> reads it and the canvas resets the zoom without holding the component.
+/// <see cref="CameraScope"/> and the camera eases towards it. The zoom's state is its own: the
+/// <see cref="CameraDrag"/> beside it asks for the aimed-for size and whether fingers are pinching, and is told
+/// when a pinch or a zoom button starts; the canvas asks for the zoom mode and for the reset.
 /// <para>
 /// Pinches act in the canvas's zoom mode, which two fingers start. The wheel zooms when the pointer is over
 /// the canvas rather than over a widget (a turn over the tool strip scrolls the strip alone), and before the
@@ -21,77 +22,61 @@ namespace Brightpage.Canvas;
 /// </summary>
 public sealed class CameraZoom : Component
 {
-    /// <summary>The wheel's step: with <see cref="_factor"/> and the frame time, 0.2 of size per frame at 60 frames a second.</summary>
+    /// <summary>The wheel's step: with <see cref="Factor"/> and the frame time, 0.2 of size per frame at 60 frames a second.</summary>
     public const float WheelStep = 1200f;
 
-    /// <summary>Set when a two-finger gesture starts; lets the drag restart cleanly afterwards.</summary>
-    public static bool ZoomStartedBefore { get; set; }
-
-    /// <summary>Two or more fingers are down.</summary>
-    public static bool IsCameraZooming { get; private set; }
-
-    /// <summary>The camera that shows the canvas; the one on this object unless set.</summary>
-    private CanvasCamera? _targetCamera;
-
-    /// <summary>The sizes allowed, (smallest, largest).</summary>
-    public Vector2 CameraScope { get; private set; } = new(2, 5);
+    /// <summary>Size change per pixel of pinch and per wheel unit.</summary>
+    private const float Factor = 0.01f;
 
     /// <summary>How fast the camera's size follows the aimed-for size.</summary>
-    private float _speed = 5;
+    private const float Speed = 5;
 
-    private Vector2 _firstTouchPosition;
-    private Vector2 _secondTouchPosition;
+    /// <summary>The camera that shows the canvas; the one on this object.</summary>
+    private CanvasCamera? _targetCamera;
+
+    /// <summary>The drag of the same camera, which a pinch and a held button pause.</summary>
+    private CameraDrag? _drag;
 
     /// <summary>A pinch is in progress: its start distance is known.</summary>
     private bool _twoTouchesOrMoreDetected;
 
+    /// <summary>Finger distance of the previous step.</summary>
+    private float _initialDistance;
+
+    /// <summary>The sizes allowed, (smallest, largest).</summary>
+    public Vector2 CameraScope { get; } = new(2, 5);
+
+    /// <summary>Two or more fingers are down.</summary>
+    public bool IsCameraZooming { get; private set; }
+
     /// <summary>Set when the component starts.</summary>
-    public static bool IsRunning { get; private set; }
+    public bool IsRunning { get; private set; }
 
     /// <summary>The mouse wheel zooms.</summary>
     public bool EnableWheelZoom { get; set; } = true;
 
-    /// <summary>The size the camera moves towards.</summary>
-    public static float CurrentOrthographicSize { get; set; }
+    /// <summary>The size the camera moves towards; a test may aim it anywhere, and the next late step clamps it.</summary>
+    public float CurrentOrthographicSize { get; internal set; }
 
     /// <summary>A zoom-in button is held.</summary>
-    public static bool ZoomInPress { get; private set; }
+    public bool ZoomInPress { get; private set; }
 
     /// <summary>A zoom-out button is held.</summary>
-    public static bool ZoomOutPress { get; private set; }
+    public bool ZoomOutPress { get; private set; }
 
     /// <summary>The camera's size when the component started.</summary>
-    public static float InitialOrthographicSize { get; private set; }
-
-    /// <summary>Finger distance this frame, in pixels.</summary>
-    private float _currentDistance;
-
-    /// <summary>Finger distance of the previous step.</summary>
-    private float _initialDistance;
-
-    /// <summary>Change of finger distance in this step.</summary>
-    private float _offset;
-
-    /// <summary>Size change per pixel of pinch and per wheel unit.</summary>
-    private static float _factor = 0.01f;
+    public float InitialOrthographicSize { get; private set; }
 
     /// <summary>The size eases back to where it started; the canvas calls it when it is hidden.</summary>
-    public static void ResetZoom() => CurrentOrthographicSize = InitialOrthographicSize;
+    public void ResetZoom() => CurrentOrthographicSize = InitialOrthographicSize;
 
-    /// <summary>Back to launch values, for a fresh app.</summary>
-    internal static void ResetStatics()
-    {
-        ZoomStartedBefore = IsCameraZooming = IsRunning = false;
-        ZoomInPress = ZoomOutPress = false;
-        CurrentOrthographicSize = InitialOrthographicSize = 0;
-        _factor = 0.01f;
-    }
+    protected override void Awake() => _drag = GetComponent<CameraDrag>();
 
     protected override void Start()
     {
         _targetCamera ??= GetComponent<CanvasCamera>();
         IsRunning = true;
-        ZoomOutPress = ZoomInPress = ZoomStartedBefore = IsCameraZooming = false;
+        ZoomOutPress = ZoomInPress = IsCameraZooming = false;
         CurrentOrthographicSize = InitialOrthographicSize = _targetCamera?.Camera.OrthographicSize ?? 0;
     }
 
@@ -102,7 +87,7 @@ public sealed class CameraZoom : Component
             return;
         }
         HeldButtonStep();
-        if (canvas.Mode == Mode.Zoom)
+        if (canvas.Modes.Mode == Mode.Zoom)
         {
             PinchStep();
         }
@@ -117,21 +102,19 @@ public sealed class CameraZoom : Component
             IsCameraZooming = false;
             return;
         }
-        ZoomStartedBefore = true;
+        _drag?.NotePinch();
         IsCameraZooming = true;
-        _firstTouchPosition = Input.GetTouch(0).Position;
-        _secondTouchPosition = Input.GetTouch(1).Position;
-        _currentDistance = Vector2.Distance(_firstTouchPosition, _secondTouchPosition);
+        float distance = Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
         if (!_twoTouchesOrMoreDetected)
         {
-            _initialDistance = _currentDistance;
+            _initialDistance = distance;
             _twoTouchesOrMoreDetected = true;
         }
-        _offset = _initialDistance - _currentDistance;
-        if (_offset != 0)
+        float offset = _initialDistance - distance;
+        if (offset != 0)
         {
-            CurrentOrthographicSize += _offset * _factor;
-            _initialDistance = _currentDistance;
+            CurrentOrthographicSize += offset * Factor;
+            _initialDistance = distance;
         }
     }
 
@@ -143,7 +126,7 @@ public sealed class CameraZoom : Component
         {
             return;
         }
-        bool painting = canvas.Mode != Mode.Zoom;
+        bool painting = canvas.Modes.Mode != Mode.Zoom;
         if (painting && (!canvas.Drawing || (wheel < 0 && CurrentOrthographicSize >= CameraScope.Y)))
         {
             return;
@@ -171,7 +154,7 @@ public sealed class CameraZoom : Component
         }
     }
 
-    /// <summary>One step of zooming in: the aimed-for size shrinks by <see cref="_factor"/> × <paramref name="value"/> × the frame time.</summary>
+    /// <summary>One step of zooming in: the aimed-for size shrinks by <see cref="Factor"/> × <paramref name="value"/> × the frame time.</summary>
     public void ZoomIn(float value)
     {
         if (Zoom(-value))
@@ -180,7 +163,7 @@ public sealed class CameraZoom : Component
         }
     }
 
-    /// <summary>One step of zooming out: the aimed-for size grows by <see cref="_factor"/> × <paramref name="value"/> × the frame time.</summary>
+    /// <summary>One step of zooming out: the aimed-for size grows by <see cref="Factor"/> × <paramref name="value"/> × the frame time.</summary>
     public void ZoomOut(float value)
     {
         if (Zoom(value))
@@ -196,8 +179,8 @@ public sealed class CameraZoom : Component
         {
             return false;
         }
-        canvas.Mode = Mode.Zoom;
-        CurrentOrthographicSize += _factor * value * Time.DeltaTime;
+        canvas.Modes.EnterZoomMode();
+        CurrentOrthographicSize += Factor * value * Time.DeltaTime;
         return true;
     }
 
@@ -205,7 +188,7 @@ public sealed class CameraZoom : Component
     public void OnZoomInPress()
     {
         ZoomInPress = true;
-        CameraDrag.IsRunning = false;
+        _drag?.Pause();
         PlayZoomSound();
     }
 
@@ -213,14 +196,14 @@ public sealed class CameraZoom : Component
     public void OnZoomInPressRelease()
     {
         ZoomInPress = false;
-        CameraDrag.IsRunning = true;
+        _drag?.Resume();
     }
 
     /// <summary>A zoom-out button went down: it zooms out for as long as it is held, and dragging waits.</summary>
     public void OnZoomOutPress()
     {
         ZoomOutPress = true;
-        CameraDrag.IsRunning = false;
+        _drag?.Pause();
         PlayZoomSound();
     }
 
@@ -228,7 +211,7 @@ public sealed class CameraZoom : Component
     public void OnZoomOutPressRelease()
     {
         ZoomOutPress = false;
-        CameraDrag.IsRunning = true;
+        _drag?.Resume();
     }
 
     // The aimed-for size is clamped after every update of the frame; the camera's own size only follows it.
@@ -240,7 +223,7 @@ public sealed class CameraZoom : Component
         }
         CurrentOrthographicSize = MathF.Max(CameraScope.X, MathF.Min(CurrentOrthographicSize, CameraScope.Y));
         var camera = _targetCamera.Camera;
-        float size = MathUtil.Lerp(camera.OrthographicSize, CurrentOrthographicSize, _speed * Time.SmoothDeltaTime);
+        float size = MathUtil.Lerp(camera.OrthographicSize, CurrentOrthographicSize, Speed * Time.SmoothDeltaTime);
         // A scope that reaches zero would ask for a view of no height; the camera keeps its last size then.
         if (size > 0)
         {

@@ -10,34 +10,24 @@ namespace Brightpage.Canvas;
 // built from the catalogue when their tool is first chosen.
 public sealed partial class DrawManager
 {
-    /// <summary>Makes one palette cell; its first child is the swatch (image, toggle and <see cref="SelectColor"/>).</summary>
-    public Template? ColorPrefab { get; set; }
-
-    /// <summary>Makes one pattern button (a raw image and <see cref="SelectPattern"/>).</summary>
-    public Template? PatternPrefab { get; set; }
-
-    /// <summary>Makes one sticker button (an image and <see cref="SelectSticker"/>).</summary>
-    public Template? StickerPrefab { get; set; }
-
-    /// <summary>The palette, in swatch order; every color gets a glitter and a plain swatch.</summary>
-    public Color32[] Colors { get; set; } = [];
-
     // Once per scene load: a glitter and a plain swatch per color, all in one exclusive group, the
     // first glitter one shown as selected (the paint color changes only when a swatch is tapped).
-    internal partial void GenerateColors()
+    internal void GenerateColors()
     {
-        if (ColorsParent == null || ColorPrefab == null || ColorsParent.ChildCount > 0)
+        var panel = Widgets.ColorsParent;
+        var colors = Widgets.Colors;
+        if (panel == null || Widgets.ColorPrefab == null || panel.ChildCount > 0)
         {
             return;
         }
-        var group = ColorsParent.GetComponent<ToggleGroup>() ?? ColorsParent.AddComponent<ToggleGroup>();
-        for (int i = 0; i < Colors.Length; i++)
+        var group = panel.GetComponent<ToggleGroup>() ?? panel.AddComponent<ToggleGroup>();
+        for (int i = 0; i < colors.Length; i++)
         {
-            var glitter = NewSwatch(2 * i, Colors[i]);
+            var glitter = NewSwatch(panel, 2 * i, colors[i]);
             glitter.Image?.Material?.SetFloat("Glitter", 0);
             glitter.IsGlitter = true;
             JoinGroup(glitter, group, on: i == 0);
-            var plain = NewSwatch(2 * i + 1, Colors[i]);
+            var plain = NewSwatch(panel, 2 * i + 1, colors[i]);
             if (plain.Image != null)
             {
                 plain.Image.Material = null;
@@ -45,12 +35,12 @@ public sealed partial class DrawManager
             plain.IsGlitter = false;
             JoinGroup(plain, group, on: false);
         }
-        FitPanelWidth(ColorsParent);
+        FitPanelWidth(panel);
     }
 
-    private SelectColor NewSwatch(int index, Color color)
+    private SelectColor NewSwatch(SceneObject panel, int index, Color color)
     {
-        var cell = ColorPrefab!.Instantiate(ColorsParent!);
+        var cell = Widgets.ColorPrefab!.Instantiate(panel);
         cell.Name = "Swatch " + index;
         var swatch = cell.ChildCount > 0 ? cell.GetChild(0) : cell;
         var select = swatch.GetComponent<SelectColor>() ?? swatch.AddComponent<SelectColor>();
@@ -75,11 +65,11 @@ public sealed partial class DrawManager
         }
     }
 
-    partial void PreparePatternPanel() =>
-        PreparePicturePanel(PatternParent, PatternPrefab, "Pattern ", ImageManager.Instance?.Patterns.Select(p => p.Pattern));
+    private void PreparePatternPanel() =>
+        PreparePicturePanel(Widgets.PatternParent, Widgets.PatternPrefab, "Pattern ", ImageManager.Instance?.Patterns.Select(p => p.Pattern));
 
-    partial void PrepareStickerPanel() =>
-        PreparePicturePanel(StickerParent, StickerPrefab, "Sticker ", ImageManager.Instance?.Stickers.Select(s => s.Sticker));
+    private void PrepareStickerPanel() =>
+        PreparePicturePanel(Widgets.StickerParent, Widgets.StickerPrefab, "Sticker ", ImageManager.Instance?.Stickers.Select(s => s.Sticker));
 
     // The first time: one button per picture of the catalogue. Later times: the strip's content (this
     // panel) stops laying its buttons out, so the raised one stays where the last tap put it.
@@ -91,7 +81,7 @@ public sealed partial class DrawManager
         }
         if (panel.ChildCount > 0)
         {
-            var content = ToolsScrollRect?.Content ?? RectTransform.Of(panel);
+            var content = Widgets.ToolsScrollRect?.Content ?? RectTransform.Of(panel);
             if (content.GetComponent<GridLayout>() is { } grid)
             {
                 grid.Enabled = false;
@@ -120,16 +110,16 @@ public sealed partial class DrawManager
         {
             return;
         }
-        RectTransform.Of(panel).OffsetMax = new Vector2(CalculateLayoutInputVertical(panel.ChildCount, grid), 0);
+        RectTransform.Of(panel).OffsetMax = new Vector2(GridWidth(panel.ChildCount, grid), 0);
     }
 
     /// <summary>
-    /// The width a horizontal grid of <paramref name="i"/> cells needs: (cell width + spacing) × ⌈i ÷ rows⌉
+    /// The width a horizontal grid of <paramref name="cells"/> cells needs: (cell width + spacing) × ⌈cells ÷ rows⌉
     /// + left and right margins − spacing, in layout units.
     /// </summary>
-    internal static float CalculateLayoutInputVertical(int i, GridLayout grid)
+    internal static float GridWidth(int cells, GridLayout grid)
     {
-        int columns = (int)MathF.Ceiling(i / (float)grid.ConstraintCount);
+        int columns = (int)MathF.Ceiling(cells / (float)grid.ConstraintCount);
         return (grid.CellSize.X + grid.Spacing.X) * columns + (grid.Padding.Left + grid.Padding.Right) - grid.Spacing.X;
     }
 }

@@ -9,14 +9,6 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>Makes the stroke-end effect, a child of the canvas at the world point of the release.</summary>
-    public Template? Effect { get; set; }
-
-    // Set by a touch-down that hit the quad, cleared at the release. A press that misses the quad
-    // starts no stroke, and if the held pointer then reaches the quad it paints nothing: there is no
-    // snapshot to undo it and no region of its own, only the last stroke's.
-    private bool _strokeActive;
-
     /// <summary>Per-frame input handling: touch-down, moves and release of the primary pointer.</summary>
     protected override void Update()
     {
@@ -26,10 +18,10 @@ public sealed partial class DrawManager
         }
         if (Input.TouchCount >= 2)
         {
-            Mode = Mode.Zoom;
+            Modes.EnterZoomMode();
             return;
         }
-        if (Mode != Mode.Draw)
+        if (Modes.Mode != Mode.Draw)
         {
             return;
         }
@@ -37,7 +29,7 @@ public sealed partial class DrawManager
         {
             return;
         }
-        if (Input.GetMouseButton(MouseButton.Left) && !_isOverUIObject && !PointerHeld())
+        if (Input.GetMouseButton(MouseButton.Left) && !_isOverWidget && !PointerHeld())
         {
             return;
         }
@@ -53,12 +45,12 @@ public sealed partial class DrawManager
     // True when the frame's handling ends with the new stroke.
     private bool PressDown()
     {
-        if (IsPointerOverUIObject())
+        if (IsPointerOverWidget())
         {
-            _isOverUIObject = true;
+            _isOverWidget = true;
             return false;
         }
-        if (_isOverUIObject)
+        if (_isOverWidget)
         {
             return false;
         }
@@ -69,32 +61,32 @@ public sealed partial class DrawManager
     // False when the frame's handling ends here.
     private bool PointerHeld()
     {
-        if (IsPointerOverUIObject())
+        if (IsPointerOverWidget())
         {
-            _isOverUIObject = true;
+            _isOverWidget = true;
         }
-        if (!_strokeActive || !TouchRay(out var p) || p == _lastMPos)
+        if (!_strokeActive || !TouchRay(out var p) || p == _lastPoint)
         {
             return false;
         }
-        if (PlayMode is PlayMode.Paint or PlayMode.Pattern)
+        if (Modes.PlayMode is PlayMode.Paint or PlayMode.Pattern)
         {
             NoteFrame("brush");
-            Line(p, _lastMPos);
+            Line(p, _lastPoint);
         }
-        _lastMPos = p;
+        _lastPoint = p;
         return true;
     }
 
     private void PointerUp()
     {
-        SlideTopBanner(0);
-        if (!_isOverUIObject && _strokeActive)
+        Widgets.SlideTopBanner(0);
+        if (!_isOverWidget && _strokeActive)
         {
             PlaySfx(Sound.FinishDrawing);
             SpawnEffect();
         }
-        _isOverUIObject = false;
+        _isOverWidget = false;
         _strokeActive = false;
     }
 
@@ -106,13 +98,13 @@ public sealed partial class DrawManager
             return;
         }
         NoteFrame(TouchDownActivity());
-        SlideTopBanner(200);
+        Widgets.SlideTopBanner(200);
         SaveUndo();
         FillMask(p, p);
-        BlitMaterial.SetTexture("_MaskTex", _finalTex);
+        BlitMaterial.SetTexture("_MaskTex", _regionMask?.Texture);
         BlitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
         Line(p, p);
-        _lastMPos = p;
+        _lastPoint = p;
         _strokeActive = true;
         PlayTouchSound();
     }
@@ -120,15 +112,15 @@ public sealed partial class DrawManager
     // Names the frame for the frame-time record; nothing happens when no record is kept.
     private void NoteFrame(string what) => World.GetService<FrameActivity>()?.Note(what);
 
-    private string TouchDownActivity() => PlayMode == PlayMode.Sticker ? "sticker" : DrawMode == DrawMode.Fill ? "fill" : "brush-down";
+    private string TouchDownActivity() => Modes.PlayMode == PlayMode.Sticker ? "sticker" : Modes.DrawMode == DrawMode.Fill ? "fill" : "brush-down";
 
     private void PlayTouchSound()
     {
-        if (DrawMode == DrawMode.Pen)
+        if (Modes.DrawMode == DrawMode.Pen)
         {
             return;
         }
-        bool brushSound = PlayMode == PlayMode.Pattern || (DrawMode == DrawMode.Brush && PlayMode == PlayMode.Paint);
+        bool brushSound = Modes.PlayMode == PlayMode.Pattern || (Modes.DrawMode == DrawMode.Brush && Modes.PlayMode == PlayMode.Paint);
         PlaySfx(brushSound ? Sound.OnBrush : Sound.OnFill);
     }
 
@@ -142,17 +134,18 @@ public sealed partial class DrawManager
         }
         var ray = MainCamera.ScreenPointToRay(Input.MousePosition);
         bool found = false;
+        RaycastHit nearest = default;
         foreach (var quad in World.FindObjectsOfType<CanvasQuad>())
         {
-            if (quad.Raycast(ray, LayerMask, out var candidate) && (!found || candidate.Distance < _hit.Distance))
+            if (quad.Raycast(ray, LayerMask, out var candidate) && (!found || candidate.Distance < nearest.Distance))
             {
-                _hit = candidate;
+                nearest = candidate;
                 found = true;
             }
         }
         if (found)
         {
-            point = new Vector2(_hit.TextureCoord.X * TextureDimensions.x, _hit.TextureCoord.Y * TextureDimensions.y);
+            point = new Vector2(nearest.TextureCoord.X * TextureDimensions.Width, nearest.TextureCoord.Y * TextureDimensions.Height);
         }
         return found;
     }
@@ -167,10 +160,10 @@ public sealed partial class DrawManager
         {
             return;
         }
-        _data.SetData(from, to, BrushSize, Size);
-        _ranges.Clear();
-        var box = StrokeBox(_data);
-        if (PlayMode != PlayMode.Sticker)
+        var segment = new PaintData();
+        segment.SetData(from, to, BrushSize, Size);
+        var box = StrokeBox(segment);
+        if (Modes.PlayMode != PlayMode.Sticker)
         {
             // Outside the region's rectangle the mask is empty and the pass would change nothing.
             box = box.Intersect(RegionRect());
@@ -195,35 +188,35 @@ public sealed partial class DrawManager
 
     private void SetStrokeParameters(Vector2 from, Vector2 to)
     {
-        BlitMaterial.SetTexture("_OutlineTex", _maskRenderTexture);
+        BlitMaterial.SetTexture("_OutlineTex", _surfaces?.LineArt);
         BlitMaterial.SetVector("_From", new Vector4(from.X, from.Y, 0, 0));
         BlitMaterial.SetColor("_Color", Color);
         BlitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));
-        BlitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
+        BlitMaterial.SetVector("_Size", new Vector4(TextureDimensions.Width, TextureDimensions.Height, 0, 0));
         BlitMaterial.SetFloat("_Rad", BrushSize);
     }
 
     /// <summary>The size button: the next brush radius of 10, 15, 25 (none with the fill or the sticker tool).</summary>
     public void SizeValue()
     {
-        if (PlayMode == PlayMode.Sticker || DrawMode == DrawMode.Fill)
+        if (Modes.PlayMode == PlayMode.Sticker || Modes.DrawMode == DrawMode.Fill)
         {
             return;
         }
         int next = (Array.IndexOf(BrushSizes, BrushSize) + 1) % BrushSizes.Length;
         BrushSize = OldBrushSize = BrushSizes[next];
-        ShowBrushSize(next);
+        Widgets.ShowBrushSize(next);
         PlaySfx(Sound.Click2);
     }
 
     private void SpawnEffect()
     {
-        if (Effect == null || MainCamera == null)
+        if (Widgets.Effect == null || MainCamera == null)
         {
             return;
         }
         var world = MainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0));
-        var effect = Effect.Instantiate(SceneObject);
+        var effect = Widgets.Effect.Instantiate(SceneObject);
         effect.Transform.Position = new Vector3(world.X, world.Y, 0);
         effect.Destroy(1.5f);
     }

@@ -1,5 +1,4 @@
 using Brightpage.Controls;
-using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Services;
 
@@ -7,23 +6,10 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>The colors panel of the tool strip.</summary>
-    public SceneObject? ColorsParent { get; set; }
-
-    /// <summary>The patterns panel of the tool strip.</summary>
-    public SceneObject? PatternParent { get; set; }
-
-    /// <summary>The stickers panel of the tool strip.</summary>
-    public SceneObject? StickerParent { get; set; }
-
-    /// <summary>The brush button of the tool bar; told to select itself when the canvas is shown, so it looks selected.</summary>
-    public Component? BrushTool { get; set; }
-
     // The canvas panel became active: brush with the radius last chosen, and an empty undo list.
     private void Shown()
     {
-        BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
-        DrawMode = DrawMode.Brush;
+        Widgets.BrushTool?.SceneObject.SendMessage(nameof(CustomAnimation.Select));
         Brush();
         ClearUndo();
     }
@@ -31,47 +17,37 @@ public sealed partial class DrawManager
     // The canvas panel became inactive: the view eases back and the undo list empties.
     private void Hidden()
     {
-        CameraZoom.ResetZoom();
-        _resetZoom?.Invoke();
+        MainCamera?.GetComponent<CameraZoom>()?.ResetZoom();
         ClearUndo();
     }
-
-    /// <summary>Called when the canvas is hidden, after the camera's zoom has been reset; for anything else that must return to its start view.</summary>
-    private Action? _resetZoom;
 
     /// <summary>The brush tool: strokes of the radius last chosen with the size button.</summary>
     public void Brush()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Brush, PlayMode.Paint);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.BrushMode);
-        DrawMode = DrawMode.Brush;
-        PlayMode = PlayMode.Paint;
-        ShowToolPanel(ColorsParent);
+        Widgets.ShowToolPanel(Widgets.ColorsParent);
         WriteColorPlayMode();
     }
 
     /// <summary>The fill tool: a touch fills its whole region.</summary>
     public void Fill()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Fill, PlayMode.Paint);
         PlaySfx(Sound.FillMode);
-        DrawMode = DrawMode.Fill;
-        PlayMode = PlayMode.Paint;
-        ShowToolPanel(ColorsParent);
-        BrushSize = TextureDimensions.x * TextureDimensions.y;
+        Widgets.ShowToolPanel(Widgets.ColorsParent);
+        BrushSize = TextureDimensions.Width * TextureDimensions.Height;
         WriteColorPlayMode();
     }
 
     /// <summary>The pattern tool: brush strokes that paint the chosen pattern.</summary>
     public void PatternMode()
     {
-        Mode = Mode.Draw;
+        Modes.ChooseTool(DrawMode.Brush, PlayMode.Pattern);
         BrushSize = OldBrushSize;
         PlaySfx(Sound.PatternMode);
-        DrawMode = DrawMode.Brush;
-        PlayMode = PlayMode.Pattern;
-        ShowToolPanel(PatternParent);
+        Widgets.ShowToolPanel(Widgets.PatternParent);
         PreparePatternPanel();
         BlitMaterial.SetFloat("_PlayMode", 4);
     }
@@ -79,46 +55,45 @@ public sealed partial class DrawManager
     /// <summary>The sticker tool: a touch stamps the chosen sticker; the touch action (fill or brush) is kept.</summary>
     public void StickerMode()
     {
-        Mode = Mode.Draw;
+        // A sticker is stamped with the touch action of the tool before it.
+        Modes.ChooseTool(Modes.DrawMode, PlayMode.Sticker);
         PlaySfx(Sound.StickersMode);
-        PlayMode = PlayMode.Sticker;
-        ShowToolPanel(StickerParent);
+        Widgets.ShowToolPanel(Widgets.StickerParent);
         PrepareStickerPanel();
         BlitMaterial.SetFloat("_PlayMode", 2);
         BrushSize = StickerRadius;
     }
 
-    /// <summary>Paints <paramref name="cc"/> with glitter from now on.</summary>
-    public void SetGlitter(Color cc)
+    /// <summary>A swatch's tap: <paramref name="color"/> paints from now on, with glitter or plain, and touches paint again.</summary>
+    public void PaintWith(Color color, bool glitter)
+    {
+        Modes.EnterDrawMode();
+        if (glitter)
+        {
+            Modes.ChooseColors(ColorsMode.Glitter);
+            SetGlitter(color);
+        }
+        else
+        {
+            Modes.ChooseColors(ColorsMode.Colors);
+            SetColor(color);
+        }
+        Color = color;
+    }
+
+    /// <summary>Paints <paramref name="color"/> with glitter from now on.</summary>
+    public void SetGlitter(Color color)
     {
         BlitMaterial.SetFloat("_PlayMode", 0);
-        BlitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetColor("_Color", color);
     }
 
-    /// <summary>Paints <paramref name="cc"/> plain from now on.</summary>
-    public void SetColor(Color cc)
+    /// <summary>Paints <paramref name="color"/> plain from now on.</summary>
+    public void SetColor(Color color)
     {
         BlitMaterial.SetFloat("_PlayMode", 1);
-        BlitMaterial.SetColor("_Color", cc);
+        BlitMaterial.SetColor("_Color", color);
     }
 
-    private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", ColorsMode == ColorsMode.Glitter ? 0 : 1);
-
-    private void ShowToolPanel(SceneObject? panel)
-    {
-        DisableAllColorParent();
-        if (panel == null)
-        {
-            return;
-        }
-        panel.SetActive(true);
-        MakeToolStripContent(panel);
-    }
-
-    // The palette and the pattern and sticker panels are built by the palette code.
-    internal partial void GenerateColors();
-
-    partial void PreparePatternPanel();
-
-    partial void PrepareStickerPanel();
+    private void WriteColorPlayMode() => BlitMaterial.SetFloat("_PlayMode", Modes.ColorsMode == ColorsMode.Glitter ? 0 : 1);
 }

@@ -8,54 +8,30 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    /// <summary>Copies the canvas into a new snapshot; beyond ten, the oldest is dropped.</summary>
-    /// <remarks>
-    /// Once ten are kept, the oldest one's target takes the new copy: a new target at every touch-down would cost
-    /// the frame a texture, a framebuffer and a clear that the copy overwrites at once.
-    /// </remarks>
+    // Every touch-down can be taken back: the painting as it was goes into the history first.
     private void SaveUndo()
     {
-        SetUndoInteractable(true);
-        RenderTarget snapshot;
-        if (UndoCount >= MaxUndo && _undoElement.Count > 0)
-        {
-            snapshot = _undoElement[0];
-            _undoElement.RemoveAt(0);
-            UndoCount = MaxUndo;
-        }
-        else
-        {
-            snapshot = new RenderTarget(TextureDimensions.x, TextureDimensions.y);
-            UndoCount = Math.Min(UndoCount + 1, MaxUndo);
-        }
-        Graphics.Blit(RenderTexture!, snapshot);
-        _undoElement.Add(snapshot);
+        Widgets.SetUndoInteractable(true);
+        _undo.Push(RenderTexture!);
     }
 
     /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>
     public void Undo()
     {
-        if (UndoCount > 0 && _undoElement.Count > 0 && RenderTexture != null)
+        if (RenderTexture != null)
         {
-            var last = _undoElement[^1];
-            Graphics.Blit(last, RenderTexture);
-            _undoElement.RemoveAt(_undoElement.Count - 1);
-            last.Dispose();
-            UndoCount--;
+            _undo.StepBack(RenderTexture);
         }
-        if (UndoCount == 0)
+        if (_undo.Count == 0)
         {
-            SetUndoInteractable(false);
+            Widgets.SetUndoInteractable(false);
         }
     }
 
     /// <summary>Returns the page to its blank line art; this cannot be undone.</summary>
     public void Clear()
     {
-        if (_maskTex != null && RenderTexture != null)
-        {
-            Graphics.Blit(_maskTex, RenderTexture);
-        }
+        _surfaces?.ShowBlankPage();
         ClearUndo();
         PlaySfx(Sound.TrashBin);
     }
@@ -74,16 +50,10 @@ public sealed partial class DrawManager
             return;
         }
         var finished = RenderFinished();
-        if (_shareTextureOwned)
-        {
-            ShareTexture?.Dispose();
-        }
-        ShareTexture = finished;
-        _shareTextureOwned = true;
-        ShowShareTexture(finished);
-        TextureStore.WriteTextureToVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID), finished);
-        // A tile that takes the picture owns it from here on and releases it when it gets another.
-        _shareTextureOwned = !page.ShowOnTile(finished);
+        _finished.Replace(finished);
+        Widgets.ShowShareTexture(finished);
+        TextureStore.WriteTextureToVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), finished);
+        _finished.OfferedToTile(page.ShowOnTile(finished));
     }
 
     /// <summary>Finishes the page and opens the share panel.</summary>
@@ -91,12 +61,12 @@ public sealed partial class DrawManager
     {
         PlaySfx(Sound.ShareYourArt);
         RenderYourArt();
-        ShowSharePanel();
+        Widgets.ShowSharePanel();
     }
 
     private Texture RenderFinished()
     {
-        int w = TextureDimensions.x, h = TextureDimensions.y;
+        var (w, h) = TextureDimensions;
         using var temporary = new RenderTarget(w, h);
         using (temporary.Begin())
         using (Graphics.Blend(BlendMode.Replace))
@@ -108,13 +78,8 @@ public sealed partial class DrawManager
 
     private void ClearUndo()
     {
-        UndoCount = 0;
-        foreach (var snapshot in _undoElement)
-        {
-            snapshot.Dispose();
-        }
-        _undoElement.Clear();
-        SetUndoInteractable(false);
+        _undo.Clear();
+        Widgets.SetUndoInteractable(false);
     }
 
     // Closing the window with a page open would lose the painting, which is otherwise stored only

@@ -1,130 +1,71 @@
 using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
-using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
-using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
 
 namespace Brightpage.Canvas;
 
-// The canvas's widgets: its layout rectangle, the tool strip, the top bar, the undo button, the
-// brush-size indicator, the share panel and the first-run tutorial.
+// The canvas among the widgets: the quad laid over its layout rectangle, and whether the pointer is over a
+// widget rather than the canvas.
 public sealed partial class DrawManager
 {
     /// <summary>
-    /// The screen area of the canvas. Its size in layout units of the reference resolution is w × h;
-    /// its screen rectangle places the quad.
+    /// Builds the quad on <paramref name="go"/>: a mesh over the screen rectangle of the canvas's
+    /// layout rectangle, at world z = 0.01, texture coordinates spanning the whole canvas, and its
+    /// collider. Runs again when the window is resized; the surfaces stay as they are.
     /// </summary>
-    public RectTransform? CustomSize { get; set; }
-
-    /// <summary>The tool strip: every child of its viewport is a tool panel, and its content is the one on show.</summary>
-    public ScrollRect? ToolsScrollRect { get; set; }
-
-    /// <summary>The top bar, slid out of the way while a stroke is drawn.</summary>
-    public RectTransform? TopBanner { get; set; }
-
-    public Button? UndoButton { get; set; }
-
-    /// <summary>The brush-size indicator: the toggle of child i stands for radius <see cref="BrushSizes"/>[i].</summary>
-    public RectTransform? BrushSizePanel { get; set; }
-
-    /// <summary>Shows the finished picture on the share panel.</summary>
-    public RawImage? ShareRawImage { get; set; }
-
-    public SceneObject? SharePanel { get; set; }
-
-    /// <summary>The frame of the picture on the share panel, sized w × h at set-up.</summary>
-    public RectTransform? ShareBorder { get; set; }
-
-    /// <summary>The first-run tutorial overlay.</summary>
-    public SceneObject? Tutorial { get; set; }
-
-    private Vector2 CanvasLayoutSize() => CustomSize is { } rect ? new Vector2(rect.Rect.Width, rect.Rect.Height) : Vector2.One;
-
-    private Rect CustomSizeScreenRect() => CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
-
-    // The quad follows the widgets, which the window's new size has just moved.
-    private void RelayoutCanvas() => CustomSize?.Canvas?.RootCanvas.UpdateLayout();
-
-    private void ShowTutorialOnce()
+    public void CreateQuad(SceneObject go)
     {
-        var store = World.GetService<PreferenceStore>();
-        if (store == null || store.HasKey("FirstLunch"))
+        var quad = go.GetComponent<CanvasQuad>() ?? go.AddComponent<CanvasQuad>();
+        quad.Texture = RenderTexture;
+        var mesh = quad.Mesh;
+        mesh.Clear();
+        if (MainCamera == null)
         {
             return;
         }
-        Tutorial?.SetActive(true);
-        store.SetInt("FirstLunch", 0);
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        var rect = CustomSizeScreenRect();
+        var view = UnzoomedView(MainCamera);
+        float depth = 0.01f - view.Position.Z;
+        Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
+        mesh.Vertices = corners.Select(c => view.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
+        mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        quad.AddMeshCollider();
     }
 
-    private void SizeShareBorder()
+    /// <summary>
+    /// The canvas camera as it stands before any zoom or pan: the quad is laid out in that view, so a window
+    /// resized while the child has zoomed in does not bake the zoom into the quad's size.
+    /// </summary>
+    private static OrthographicCamera UnzoomedView(CanvasCamera camera)
     {
-        if (ShareBorder != null)
+        camera.ScreenToWorldPoint(Vector3.Zero); // fits the viewport to the window first
+        var live = camera.Camera;
+        return new OrthographicCamera
         {
-            ShareBorder.SizeDelta = new Vector2(TextureDimensions.x, TextureDimensions.y);
-        }
+            Position = new Vector3(0f, 0f, live.Position.Z),
+            OrthographicSize = camera.GetComponent<CameraZoom>() is { InitialOrthographicSize: > 0f } zoom ? zoom.InitialOrthographicSize : live.OrthographicSize,
+            NearClip = live.NearClip,
+            FarClip = live.FarClip,
+            Viewport = live.Viewport,
+        };
     }
 
-    private bool IsPointerOverUIObject() => EventSystem.Current(World)?.RaycastAll(Input.MousePosition).Count > 0;
-
-    private void SlideTopBanner(float y)
+    private void OnScreenResized(Screen screen)
     {
-        if (TopBanner is not { } banner)
+        if (RenderMesh != null && TextureDimensions.Width > 0)
         {
-            return;
-        }
-        banner.AnchoredYTo(y, 0.2f).SetEase(Ease.Flash);
-    }
-
-    private void ShowBrushSize(int index)
-    {
-        if (BrushSizePanel == null)
-        {
-            return;
-        }
-        var children = BrushSizePanel.SceneObject.Children;
-        if (index < children.Count && children[index].GetComponent<Toggle>() is { } toggle)
-        {
-            toggle.IsOn = true;
+            Widgets.Relayout();
+            CreateQuad(RenderMesh);
         }
     }
 
-    private void SetUndoInteractable(bool interactable)
-    {
-        if (UndoButton != null)
-        {
-            UndoButton.Interactable = interactable;
-        }
-    }
+    private Rect CustomSizeScreenRect() => Widgets.CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
 
-    private void ShowShareTexture(Texture texture)
-    {
-        if (ShareRawImage != null)
-        {
-            ShareRawImage.Texture = texture;
-        }
-    }
-
-    private void ShowSharePanel() => SharePanel?.SetActive(true);
-
-    private void DisableAllColorParent()
-    {
-        if (ToolsScrollRect == null)
-        {
-            return;
-        }
-        foreach (var panel in ToolsScrollRect.ViewRect.SceneObject.Children)
-        {
-            panel.SetActive(false);
-        }
-    }
-
-    private void MakeToolStripContent(SceneObject panel)
-    {
-        if (ToolsScrollRect != null)
-        {
-            ToolsScrollRect.Content = RectTransform.Of(panel);
-        }
-    }
+    private bool IsPointerOverWidget() => EventSystem.Current(World)?.RaycastAll(Input.MousePosition).Count > 0;
 }

@@ -1,22 +1,24 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Brightpage.Engine.Core;
-using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
 
 namespace Brightpage.Canvas;
 
 /// <summary>
-/// The coloring canvas of one page: its surfaces, the quad that shows the painting and takes the
-/// touches, the tools, the strokes and fills, undo, clear and the finished picture. One live
-/// instance per scene, in <see cref="Instance"/>.
+/// The coloring canvas of one page: the quad that shows the painting and takes the touches, the tools,
+/// the strokes and fills, undo, clear and the finished picture. One live instance per scene, in
+/// <see cref="Instance"/>. What it holds is kept by small owners it asks: <see cref="CanvasModes"/>,
+/// <see cref="CanvasSurfaces"/>, <see cref="RegionMask"/>, <see cref="UndoHistory"/>,
+/// <see cref="FinishedPicture"/>, the fill and the scene's <see cref="CanvasWidgets"/>.
 /// <para>
 /// Canvas pixels are w × h RGBA arrays, bottom row first (index x + y × w); canvas points have
 /// their origin at the bottom-left corner. w × h comes from the layout size of
 /// <c>_CustomSize</c>, fixed in layout units, so it never depends on the window.
 /// </para>
 /// </summary>
+/// <remarks>Every field of the canvas is declared here; its other files hold methods only.</remarks>
 public sealed partial class DrawManager : Component
 {
     /// <summary>Brush radii the size button cycles through.</summary>
@@ -25,30 +27,49 @@ public sealed partial class DrawManager : Component
     /// <summary>Radius of a sticker stamp.</summary>
     public const int StickerRadius = 40;
 
-    private const int MaxUndo = 10;
+    /// <summary>The snapshots that undo takes the painting back to.</summary>
+    private readonly UndoHistory _undo = new();
+
+    /// <summary>The last finished picture and who releases it.</summary>
+    private readonly FinishedPicture _finished = new();
+
+    /// <summary>The painting, the line art at canvas size and the blank page; made at set-up.</summary>
+    private CanvasSurfaces? _surfaces;
+
+    /// <summary>The region mask on the GPU, white inside the touched region; made at set-up.</summary>
+    private RegionMask? _regionMask;
+
+    /// <summary>Finds the touched region in the line art; made at set-up.</summary>
+    private FloodFill? _fill;
+
+    // Set by a touch-down that hit the quad, cleared at the release. A press that misses the quad
+    // starts no stroke, and if the held pointer then reaches the quad it paints nothing: there is no
+    // snapshot to undo it and no region of its own, only the last stroke's.
+    private bool _strokeActive;
+
+    /// <summary>The canvas point last painted in the current stroke.</summary>
+    private Vector2 _lastPoint;
+
+    /// <summary>The current press began on, or moved onto, a widget.</summary>
+    private bool _isOverWidget;
 
     /// <summary>The live canvas; set when the component is created.</summary>
-    public static DrawManager? Instance { get; set; }
+    public static DrawManager? Instance { get; private set; }
 
-    public DrawMode DrawMode { get; set; } = DrawMode.Brush;
-    public PlayMode PlayMode { get; private set; } = PlayMode.Paint;
-    public Mode Mode { get; set; } = Mode.Draw;
-    public ColorsMode ColorsMode { get; set; } = ColorsMode.Glitter;
+    /// <summary>Whether touches paint or move the view, what they do and what they paint.</summary>
+    public CanvasModes Modes { get; } = new();
+
+    /// <summary>The widgets, palette and templates the scene hands the canvas.</summary>
+    public CanvasWidgets Widgets { get; } = new();
+
+    /// <summary>Carries the quad: its mesh, collider and the display of the canvas target.</summary>
+    public SceneObject? RenderMesh { get; set; }
+
+    /// <summary>The camera that shows the quad and converts touches; its zoom is reset when the canvas is hidden.</summary>
+    public CanvasCamera? MainCamera { get; set; }
 
     /// <summary>Layers that touch rays hit (bit per layer).</summary>
     public int LayerMask { get; set; } = ~0;
-
-    /// <summary>All transparent; the empty region mask.</summary>
-    private Texture? _alphaTexture;
-
-    /// <summary>Touches are handled only from the first page opening on.</summary>
-    public bool Drawing { get; set; }
-
-    /// <summary>The blank page at canvas size; replaced at every page opening.</summary>
-    private Texture? _maskTex;
-
-    /// <summary>The region mask: white inside the touched region.</summary>
-    private Texture? _finalTex;
 
     /// <summary>The painting material; pass 0 paints.</summary>
     public Material BlitMaterial { get; set; } = new();
@@ -56,29 +77,35 @@ public sealed partial class DrawManager : Component
     /// <summary>Renders the finished picture.</summary>
     public Material FinalMaterial { get; set; } = new();
 
-    /// <summary>The painting.</summary>
-    public RenderTarget? RenderTexture { get; private set; }
+    /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
+    public float Tolerance { get; set; } = 128;
 
-    /// <summary>The page's line art at canvas size.</summary>
-    private RenderTarget? _maskRenderTexture;
-
-    public int BrushSize { get; set; } = 10;
-    public int OldBrushSize { get; private set; } = 10;
+    /// <summary>The selected page and its tile; the game manager's when none is set.</summary>
+    public ICanvasContext? Context { get; set; }
 
     /// <summary>The paint color.</summary>
     public Color Color { get; set; } = new(0.9f, 0.22f, 0.21f);
 
-    /// <summary>Carries the quad: its mesh, collider and the display of the canvas target.</summary>
-    public SceneObject? RenderMesh { get; set; }
+    /// <summary>The radius a touch paints with: the brush's, a sticker's, or the whole canvas for a fill.</summary>
+    public int BrushSize { get; internal set; } = 10;
 
-    /// <summary>The canvas point last painted in the current stroke.</summary>
-    private Vector2 _lastMPos;
+    /// <summary>The brush radius last chosen with the size button.</summary>
+    public int OldBrushSize { get; private set; } = 10;
 
-    /// <summary>Darkness below which (on all of red, green and blue) a line-art pixel is an outline.</summary>
-    public float Tolerance { get; set; } = 128;
+    /// <summary>Touches are handled only from the first page opening on.</summary>
+    public bool Drawing { get; internal set; }
 
-    /// <summary>All transparent: the pixels of <see cref="_alphaTexture"/>.</summary>
-    private Color32[] _alphaPixels = [];
+    /// <summary>w and h of every surface and array; set at set-up.</summary>
+    public (int Width, int Height) TextureDimensions { get; internal set; }
+
+    /// <summary>The painting.</summary>
+    public RenderTarget? RenderTexture => _surfaces?.Painting;
+
+    /// <summary>The last finished picture.</summary>
+    public Texture? ShareTexture => _finished.Texture;
+
+    /// <summary>The touch-downs that undo can take back.</summary>
+    public int UndoCount => _undo.Count;
 
     /// <summary>The blank page's pixels, in which the fill finds regions; replaced at every page opening.</summary>
     public Color32[] LineArtPixels => _fill?.LineArtPixels ?? [];
@@ -86,54 +113,16 @@ public sealed partial class DrawManager : Component
     /// <summary>The region mask as the fill leaves it.</summary>
     public Color32[] MaskPixels => _fill?.MaskPixels ?? [];
 
-    /// <summary>w and h of every surface and array.</summary>
-    public (int x, int y) TextureDimensions { get; set; }
-
     /// <summary>Visited flags of the fill: true for the pixels of the last region.</summary>
     public bool[] RegionFlags => _fill?.RegionFlags ?? [];
 
-    /// <summary>
-    /// Visited flags of the row walk of a stroke. The stroke pass covers its box with one primitive
-    /// and lets the painting pass decide each pixel, so this array is only allocated.
-    /// </summary>
-    private bool[] _pixelState = [];
-
-    /// <summary>Undo snapshots, oldest first; the list owns them.</summary>
-    private readonly List<RenderTarget> _undoElement = [];
-
-    public int UndoCount { get; private set; }
-
-    /// <summary>Runs of the fill; shared with it.</summary>
-    private readonly Queue<FloodFillRange> _ranges = new();
-
-    /// <summary>Box of the current stroke pass (the fill keeps its own).</summary>
-    private PaintData _data;
-
-    /// <summary>The last touch ray's hit.</summary>
-    private RaycastHit _hit;
-
-    /// <summary>The current press began on, or moved onto, a widget.</summary>
-    private bool _isOverUIObject;
-
-    /// <summary>The last finished picture.</summary>
-    public Texture? ShareTexture { get; private set; }
-
-    /// <summary>The camera that shows the quad and converts touches.</summary>
-    public CanvasCamera? MainCamera { get; set; }
-
-    /// <summary>The selected page and its tile; the game manager's when none is set.</summary>
-    public ICanvasContext? Context { get; set; }
+    /// <summary>Pixels in the region of the last fill.</summary>
+    public int LastRegionPixels => _fill?.RegionPixelCount ?? 0;
 
     private ICanvasContext? Page => Context ?? GameManagerCanvasContext.Current;
 
-    private FloodFill? _fill;
-    private bool _shareTextureOwned;
-
     /// <summary>w × h as a vector.</summary>
-    private Vector2 Size => new(TextureDimensions.x, TextureDimensions.y);
-
-    /// <summary>The store key of the selected page, e.g. Album_2image_15.</summary>
-    public static string PageKey(int album, int page) => "Album_" + album + "image_" + page;
+    private Vector2 Size => new(TextureDimensions.Width, TextureDimensions.Height);
 
     protected override void Awake()
     {
@@ -155,129 +144,54 @@ public sealed partial class DrawManager : Component
         }
     }
 
-    /// <summary>Forgets the live instance and the zoom and pan of its camera, for a fresh app.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CameraZoom.ResetStatics();
-        CameraDrag.ResetStatics();
-    }
+    /// <summary>Forgets the live instance, for a fresh app.</summary>
+    internal static void ResetStatics() => Instance = null;
 
     /// <summary>Prepares the surfaces, arrays and quad once per scene load, before any page opens. GPU thread.</summary>
     public void Setup()
     {
-        ShowTutorialOnce();
-        var size = CanvasLayoutSize();
+        Widgets.ShowTutorialOnce(World.GetService<PreferenceStore>());
+        var size = Widgets.LayoutSize();
         TextureDimensions = ((int)size.X, (int)size.Y);
-        int w = TextureDimensions.x, h = TextureDimensions.y;
-        SizeShareBorder();
-        _maskRenderTexture = Reconfigure(_maskRenderTexture, w, h);
-        RenderTexture = Reconfigure(RenderTexture, w, h);
-        _alphaTexture = new Texture(w, h);
-        _finalTex = new Texture(w, h);
-        _spareMask = new Texture(w, h);
+        var (w, h) = TextureDimensions;
+        Widgets.SizeShareBorder(w, h);
+        if (_surfaces == null)
+        {
+            _surfaces = new CanvasSurfaces(w, h);
+        }
+        else
+        {
+            _surfaces.Resize(w, h);
+        }
+        _regionMask = new RegionMask(w, h);
         if (RenderMesh != null)
         {
             CreateQuad(RenderMesh);
         }
-        _alphaPixels = new Color32[w * h];
-        _alphaTexture.SetPixels(PixelImage.FromColors(w, h, _alphaPixels));
-        _pixelState = new bool[w * h];
-        _fill = new FloodFill(w, h, _ranges) { Tolerance = Tolerance };
-        FinalMaterial.SetTexture("_CanvasTex", RenderTexture);
+        FloodFill.WarmUp();
+        _fill = new FloodFill(w, h) { Tolerance = Tolerance };
+        FinalMaterial.SetTexture("_CanvasTex", _surfaces.Painting);
         GenerateColors();
     }
 
-    // The targets are scene assets: release whatever they held and give them the canvas size.
-    private static RenderTarget Reconfigure(RenderTarget? target, int w, int h)
+    /// <summary>Opens the selected page: its stored picture, or its blank line art. GPU thread.</summary>
+    public void Play()
     {
-        if (target == null)
-        {
-            return new RenderTarget(w, h) { Filter = TextureFilter.Bilinear };
-        }
-        target.Resize(w, h);
-        target.Filter = TextureFilter.Bilinear;
-        return target;
-    }
-
-    /// <summary>
-    /// Builds the quad on <paramref name="go"/>: a mesh over the screen rectangle of the canvas's
-    /// layout rectangle, at world z = 0.01, texture coordinates spanning the whole canvas, and its
-    /// collider. Runs again when the window is resized; the surfaces stay as they are.
-    /// </summary>
-    public void CreateQuad(SceneObject go)
-    {
-        var quad = go.GetComponent<CanvasQuad>() ?? go.AddComponent<CanvasQuad>();
-        quad.Texture = RenderTexture;
-        var mesh = quad.Mesh;
-        mesh.Clear();
-        if (MainCamera == null)
-        {
-            return;
-        }
-        go.Transform.LocalScale = Vector3.One;
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalRotation = Quaternion.Identity;
-        var rect = CustomSizeScreenRect();
-        var view = UnzoomedView(MainCamera);
-        float depth = 0.01f - view.Position.Z;
-        Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
-        mesh.Vertices = corners.Select(c => view.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
-        mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-        mesh.Triangles = [0, 1, 2, 0, 2, 3];
-        quad.AddMeshCollider();
-    }
-
-    /// <summary>
-    /// The canvas camera as it stands before any zoom or pan: the quad is laid out in that view, so a window
-    /// resized while the child has zoomed in does not bake the zoom into the quad's size.
-    /// </summary>
-    private static OrthographicCamera UnzoomedView(CanvasCamera camera)
-    {
-        camera.ScreenToWorldPoint(Vector3.Zero); // fits the viewport to the window first
-        var live = camera.Camera;
-        return new OrthographicCamera
-        {
-            Position = new Vector3(0f, 0f, live.Position.Z),
-            OrthographicSize = CameraZoom.InitialOrthographicSize > 0f ? CameraZoom.InitialOrthographicSize : live.OrthographicSize,
-            NearClip = live.NearClip,
-            FarClip = live.FarClip,
-            Viewport = live.Viewport,
-        };
-    }
-
-    private void OnScreenResized(Screen screen)
-    {
-        if (RenderMesh != null && TextureDimensions.x > 0)
-        {
-            RelayoutCanvas();
-            CreateQuad(RenderMesh);
-        }
-    }
-
-    /// <summary>Opens the selected page. GPU thread.</summary>
-    public void Play() => RenderToTexture();
-
-    private void RenderToTexture()
-    {
-        if (_maskRenderTexture == null || RenderTexture == null || _fill == null)
+        if (_surfaces == null || _fill == null)
         {
             Log.Error("The canvas opened a page before its set-up.");
             return;
         }
         var page = Page;
         var store = World.GetService<PreferenceStore>();
-        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, PageKey(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
         try
         {
-            DrawLineArt(page?.DrawImage);
-            var pixels = _maskRenderTexture.ReadPixels();
-            _maskTex?.Dispose();
-            _maskTex = new Texture(pixels);
+            var pixels = _surfaces.OpenPage(page?.DrawImage);
             _fill.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
             _fill.Tolerance = Tolerance;
             ClearMask();
-            Graphics.Blit(stored ?? (TextureBase)_maskTex, RenderTexture);
+            Graphics.Blit(stored ?? (TextureBase)_surfaces.BlankPage!, _surfaces.Painting);
         }
         finally
         {
@@ -286,48 +200,20 @@ public sealed partial class DrawManager : Component
         Drawing = true;
     }
 
-    // Without a line-art camera the page's picture is drawn straight into the line-art target,
-    // fitted inside it on white (pages are square, the canvas need not be).
-    private void DrawLineArt(TextureBase? lineArt)
-    {
-        var target = _maskRenderTexture!;
-        target.Clear(Color.White);
-        if (lineArt is not { IsDisposed: false })
-        {
-            return;
-        }
-        float scale = MathF.Min((float)target.Width / lineArt.Width, (float)target.Height / lineArt.Height);
-        float w = lineArt.Width * scale, h = lineArt.Height * scale;
-        using (target.Begin())
-        {
-            Graphics.DrawTexture(lineArt, new Rect((target.Width - w) / 2, (target.Height - h) / 2, w, h));
-        }
-    }
-
     // A new page starts with an empty mask; an empty fill clears what the last page's region left.
     private void ClearMask()
     {
         _fill!.FillMask(new Vector2(float.NaN), new Vector2(float.NaN));
-        var empty = new PixelImage(TextureDimensions.x, TextureDimensions.y);
-        _finalTex!.SetPixels(empty);
-        _spareMask!.SetPixels(empty);
-        _spareMaskBehind = PixelBounds.Empty;
+        _regionMask!.Clear();
     }
 
     private void ReleaseSurfaces()
     {
         ClearUndo();
-        _maskTex?.Dispose();
-        _alphaTexture?.Dispose();
-        _finalTex?.Dispose();
-        _spareMask?.Dispose();
-        RenderTexture?.Dispose();
-        _maskRenderTexture?.Dispose();
-        if (_shareTextureOwned)
-        {
-            ShareTexture?.Dispose();
-        }
-        _maskTex = _alphaTexture = _finalTex = _spareMask = null;
-        RenderTexture = _maskRenderTexture = null;
+        _surfaces?.Dispose();
+        _regionMask?.Dispose();
+        _finished.Dispose();
+        _surfaces = null;
+        _regionMask = null;
     }
 }

@@ -24,7 +24,7 @@ namespace Brightpage.Canvas;
 public sealed class FloodFill
 {
     private static readonly ulong[] FlagBytesTable = FlagBytes();
-    private static bool _compiled;
+    private static bool _warmedUp;
 
     private readonly int _width;
     private Color32[] _lineArtPixels;
@@ -41,10 +41,7 @@ public sealed class FloodFill
     private int _minX, _minY, _maxX, _maxY;
 
     /// <summary>A fill for a canvas of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    /// <param name="ranges">
-    /// The run queue, when the caller shares one with its stroke pass; a new one otherwise.
-    /// </param>
-    public FloodFill(int width, int height, Queue<FloodFillRange>? ranges = null)
+    public FloodFill(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -56,19 +53,20 @@ public sealed class FloodFill
         RegionFlags = new bool[length];
         _fillable = new PixelBits(width, height);
         _open = new PixelBits(width, height);
-        this.Ranges = ranges ?? new Queue<FloodFillRange>();
         TouchMemory();
-        if (!_compiled)
-        {
-            _compiled = true;
-            CompileFill();
-        }
     }
 
-    // The first fill of a run would otherwise wait some 20 ms for the JIT. A small fill made when
-    // the first canvas is set up compiles every step of it then.
-    private static void CompileFill()
+    /// <summary>
+    /// Compiles every step of a fill with a small one of its own, once per process; later calls do nothing.
+    /// The canvas calls it at set-up, as the first touch-down would otherwise wait some 20 ms for the JIT. Main thread.
+    /// </summary>
+    public static void WarmUp()
     {
+        if (_warmedUp)
+        {
+            return;
+        }
+        _warmedUp = true;
         var probe = new FloodFill(64, 48) { Tolerance = 128 };
         var pixels = new Color32[64 * 48];
         pixels.AsSpan().Fill(Color32.White);
@@ -127,10 +125,13 @@ public sealed class FloodFill
     public bool[] RegionFlags { get; }
 
     /// <summary>The run queue; empty again when a fill returns.</summary>
-    public Queue<FloodFillRange> Ranges { get; }
+    public Queue<FloodFillRange> Ranges { get; } = new();
+
+    // Written in place by each fill (PaintData.SetData mutates the struct), so it stays a field.
+    private PaintData _data;
 
     /// <summary>The box of the last fill: the whole canvas for any touch point on it.</summary>
-    public PaintData Data;
+    public PaintData Data => _data;
 
     /// <summary>The bounding rectangle of the last fill's region; empty when the touch found none.</summary>
     public PixelBounds RegionBounds { get; private set; }
@@ -161,7 +162,7 @@ public sealed class FloodFill
         // A point off the canvas would shrink the box to its edge and leave only one pixel.
         from = Vector2.Clamp(from, Vector2.Zero, size);
         to = Vector2.Clamp(to, Vector2.Zero, size);
-        Data.SetData(from, to, w * h, size);
+        _data.SetData(from, to, w * h, size);
         Ranges.Clear();
         var previous = RegionBounds;
         ResetMaps(previous);
@@ -203,10 +204,10 @@ public sealed class FloodFill
 
     private void BeginRegion()
     {
-        _firstColumn = Data.FirstColumn;
-        _endColumn = Data.EndColumn;
-        _firstRow = Data.FirstRow;
-        _endRow = Data.EndRow;
+        _firstColumn = _data.FirstColumn;
+        _endColumn = _data.EndColumn;
+        _firstRow = _data.FirstRow;
+        _endRow = _data.EndRow;
         _minX = _minY = int.MaxValue;
         _maxX = _maxY = int.MinValue;
         RegionPixelCount = 0;

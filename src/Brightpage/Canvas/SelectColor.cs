@@ -25,19 +25,7 @@ public sealed class SelectColor : Component, IPointerClickHandler
         {
             return;
         }
-        canvas.Mode = Mode.Draw;
-        var color = Image.Color;
-        if (IsGlitter)
-        {
-            canvas.ColorsMode = ColorsMode.Glitter;
-            canvas.SetGlitter(color);
-        }
-        else
-        {
-            canvas.ColorsMode = ColorsMode.Colors;
-            canvas.SetColor(color);
-        }
+        canvas.PaintWith(Image.Color, IsGlitter);
         SoundManager.Instance?.PlaySfx(Sound.Click2);
-        canvas.Color = color;
     }
 }

@@ -7,23 +7,23 @@ namespace Brightpage.Canvas;
 public sealed class SelectPattern : SelectPicture
 {
     /// <summary>The pattern picture.</summary>
-    private TextureBase? _patternTex;
+    private TextureBase? _pattern;
 
     /// <summary>Shows the pattern; the raw image of the button's own object.</summary>
     public RawImage? Image { get; set; }
 
     protected override string MaterialParameter => "_PatterneTex";
 
-    protected override TextureBase? Picture => _patternTex;
+    protected override TextureBase? Picture => _pattern;
 
-    public override void SetImage(Sprite? sprite, Material? m)
+    public override void SetImage(Sprite? sprite, Material? material)
     {
-        _patternTex = sprite?.Texture;
+        _pattern = sprite?.Texture;
         Image ??= GetComponent<RawImage>();
         if (Image != null)
         {
-            Image.Texture = _patternTex;
+            Image.Texture = _pattern;
         }
-        Mat = m;
+        Material = material;
     }
 }

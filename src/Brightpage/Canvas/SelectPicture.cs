@@ -23,11 +23,8 @@ public abstract class SelectPicture : Component, IPointerClickHandler
     /// <summary>This button is the selected one.</summary>
     public bool Selected { get; private set; }
 
-    /// <summary>The button's own layout rectangle, taken at each tap.</summary>
-    private RectTransform? _rectTransform;
-
     /// <summary>The painting material, handed over when the panel is built.</summary>
-    public Material? Mat { get; set; }
+    public Material? Material { get; protected set; }
 
     /// <summary>The material's texture parameter this kind of button sets.</summary>
     protected abstract string MaterialParameter { get; }
@@ -35,8 +32,8 @@ public abstract class SelectPicture : Component, IPointerClickHandler
     /// <summary>The picture handed to the material.</summary>
     protected abstract TextureBase? Picture { get; }
 
-    /// <summary>Shows <paramref name="sprite"/> on the button and keeps it and <paramref name="m"/>; called when the panel is built.</summary>
-    public abstract void SetImage(Sprite? sprite, Material? m);
+    /// <summary>Shows <paramref name="sprite"/> on the button and keeps it and <paramref name="material"/>; called when the panel is built.</summary>
+    public abstract void SetImage(Sprite? sprite, Material? material);
 
     public void OnPointerClick(PointerEventData eventData) => Select();
 
@@ -47,16 +44,16 @@ public abstract class SelectPicture : Component, IPointerClickHandler
         {
             return;
         }
-        canvas.Mode = Mode.Draw;
+        canvas.Modes.EnterDrawMode();
         if (Selected)
         {
             return;
         }
         SoundManager.Instance?.PlaySfx(Sound.Click2);
-        _rectTransform = RectTransform.Of(SceneObject);
-        DropOthers(canvas.ToolsScrollRect?.Content, _rectTransform.AnchoredPosition.Y);
-        _rectTransform.AnchoredPosition += new Vector2(0, Raise);
-        Mat?.SetTexture(MaterialParameter, Picture);
+        var rect = RectTransform.Of(SceneObject);
+        DropOthers(canvas.Widgets.ToolsScrollRect?.Content, rect.AnchoredPosition.Y);
+        rect.AnchoredPosition += new Vector2(0, Raise);
+        Material?.SetTexture(MaterialParameter, Picture);
         Selected = true;
     }
 

@@ -7,23 +7,23 @@ namespace Brightpage.Canvas;
 public sealed class SelectSticker : SelectPicture
 {
     /// <summary>The sticker picture.</summary>
-    private TextureBase? _stickerTex;
+    private TextureBase? _sticker;
 
     /// <summary>Shows the sticker; the image of the button's own object.</summary>
     public Image? Image { get; set; }
 
     protected override string MaterialParameter => "_BrushTex";
 
-    protected override TextureBase? Picture => _stickerTex;
+    protected override TextureBase? Picture => _sticker;
 
-    public override void SetImage(Sprite? sprite, Material? m)
+    public override void SetImage(Sprite? sprite, Material? material)
     {
-        _stickerTex = sprite?.Texture;
+        _sticker = sprite?.Texture;
         Image ??= GetComponent<Image>();
         if (Image != null)
         {
             Image.Sprite = sprite;
         }
-        Mat = m;
+        Material = material;
     }
 }

@@ -10,6 +10,9 @@ namespace Brightpage.Canvas;
 /// </summary>
 public sealed class StrokeEffect : Component, ICanvasDrawable
 {
+    /// <summary>The name of an effect's object, which tests count.</summary>
+    public const string ObjectName = "Effect";
+
     /// <summary>The sparkle picture; not owned.</summary>
     public TextureBase? Picture { get; set; }
 

@@ -17,6 +17,10 @@ namespace Brightpage.Canvas;
 public static class TextureStore
 {
     /// <summary>The key of the finished picture of a page: album 0, page 3 give "Album_0image_3".</summary>
+    /// <remarks>
+    /// Built here only, for the canvas, the page grid, the tools and the tests alike: the pictures a child has
+    /// already finished are stored under this spelling, and a page asked for under any other would show blank.
+    /// </remarks>
     public static string KeyOf(int album, int page) => $"Album_{album}image_{page}";
 
     /// <summary>Stores the texture's pixels under <paramref name="tag"/>, on disk before the call returns. Main thread.</summary>

@@ -64,18 +64,18 @@ internal sealed partial class GameSceneBuilder
         canvas.BlitMaterial = assets.Paint;
         canvas.FinalMaterial = assets.Compose;
         canvas.Tolerance = FillTolerance;
-        canvas.Colors = PaletteColors.Read(content.Manifest);
+        canvas.Widgets.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.ColorsMode = ColorsMode.Glitter;
-        canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : MenuLook.Orange;
-        canvas.ColorPrefab = CanvasCells.ColorPrefab(content.Picture(content.PathAt("Ui", "Swatch"))?.Sprite, assets.GlitterSwatch,
+        canvas.Modes.ChooseColors(ColorsMode.Glitter);
+        canvas.Color = canvas.Widgets.Colors.Length > 0 ? canvas.Widgets.Colors[0] : MenuLook.Orange;
+        canvas.Widgets.ColorPrefab = CanvasCells.ColorPrefab(content.Picture(content.PathAt("Ui", "Swatch"))?.Sprite, assets.GlitterSwatch,
             MenuLook.Icon(content, "Check")?.Sprite);
-        canvas.PatternPrefab = CanvasCells.PatternPrefab();
-        canvas.StickerPrefab = CanvasCells.StickerPrefab();
+        canvas.Widgets.PatternPrefab = CanvasCells.PatternPrefab();
+        canvas.Widgets.StickerPrefab = CanvasCells.StickerPrefab();
         // What the pattern and sticker tools paint until a button of theirs is tapped.
         canvas.BlitMaterial.SetTexture("_PatterneTex", catalogue.Patterns.FirstOrDefault()?.Pattern?.Texture);
         canvas.BlitMaterial.SetTexture("_BrushTex", catalogue.Stickers.FirstOrDefault()?.Sticker?.Texture);
-        canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
+        canvas.Widgets.Effect = new Template(StrokeEffect.ObjectName, o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
         return canvas;
     }
 
@@ -86,11 +86,11 @@ internal sealed partial class GameSceneBuilder
         area.OffsetMin = new Vector2(0f, ToolTrayHeight);
         area.OffsetMax = new Vector2(0f, -CanvasTopGap);
         game.StartSequence.CustomSize = area;
-        var square = UiBuild.Stretched(area.SceneObject, "_CustomSize");
+        var square = UiBuild.Stretched(area.SceneObject, CanvasWidgets.CustomSizeName);
         // The pages are square; the canvas is the largest square of the area, so its size in pixels never
         // depends on the window's width.
         square.SceneObject.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
-        if (_canvas != null) _canvas.CustomSize = square;
+        if (_canvas != null) _canvas.Widgets.CustomSize = square;
     }
 
     private void BuildTopBanner(SceneObject paint)
@@ -99,7 +99,7 @@ internal sealed partial class GameSceneBuilder
         banner.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         banner.Pivot = new Vector2(0.5f, 1f);
         banner.SizeDelta = new Vector2(0f, 140f);
-        if (_canvas != null) _canvas.TopBanner = banner;
+        if (_canvas != null) _canvas.Widgets.TopBanner = banner;
         var back = CornerPush(banner.SceneObject, MenuNavigation.BackToGroupImageButton, TopLeft, "Back", MenuLook.Pink, game.Navigation.BackToGroupImage);
         back.IsCloseButton = true;
         Back(back.SceneObject);
@@ -108,16 +108,16 @@ internal sealed partial class GameSceneBuilder
 
     private void BuildSideButtons(SceneObject paint)
     {
-        var undo = UiBuild.Placed(paint, "Undo", TopRight, CornerButton, new Vector2(-Margin, SideRow(0)));
+        var undo = UiBuild.Placed(paint, CanvasWidgets.UndoButtonName, TopRight, CornerButton, new Vector2(-Margin, SideRow(0)));
         MenuLook.Face(undo, MenuLook.Sun, CornerButton.X / 2f);
         var undoIcon = UiBuild.Stretched(undo.SceneObject.FindChild("Face")!, "Icon");
         undoIcon.StretchToParent(18f);
         UiBuild.Picture(undoIcon, MenuLook.Icon(content, "Undo"));
         var button = undo.SceneObject.AddComponent<Button>();
         button.TargetGraphic = undo.SceneObject.GetComponent<Image>();
-        button.OnClick.AddPersistentListener(() => _canvas?.Undo(), "Undo");
+        button.OnClick.AddPersistentListener(() => _canvas?.Undo(), CanvasWidgets.UndoButtonName);
         undo.SceneObject.AddComponent<ClickEffect>().Sound = Services.Sound.Click;
-        if (_canvas != null) _canvas.UndoButton = button;
+        if (_canvas != null) _canvas.Widgets.UndoButton = button;
 
         var clear = CornerPush(paint, "Clear", TopRight, "Trash", MenuLook.Orange, () => _canvas?.Clear());
         RectTransform.Of(clear.SceneObject).AnchoredPosition = new Vector2(-Margin, SideRow(1));
@@ -141,7 +141,7 @@ internal sealed partial class GameSceneBuilder
             toggle.Group = group;
             toggle.SetIsOnWithoutNotify(i == 0);
         }
-        if (_canvas != null) _canvas.BrushSizePanel = sizes;
+        if (_canvas != null) _canvas.Widgets.BrushSizePanel = sizes;
         ZoomButton(paint, "ZoomIn", "+", SideRow(1), zoomIn: true);
         ZoomButton(paint, "ZoomOut", "-", SideRow(2), zoomIn: false);
     }
@@ -197,7 +197,7 @@ internal sealed partial class GameSceneBuilder
             var tool = rect.SceneObject.AddComponent<CustomAnimation>();
             tool.CustomAnimationGroup = group;
             tool.OnTapped.AddPersistentListener(action, name);
-            if (i == 0 && _canvas != null) _canvas.BrushTool = tool;
+            if (i == 0 && _canvas != null) _canvas.Widgets.BrushTool = tool;
         }
     }
 
@@ -221,20 +221,20 @@ internal sealed partial class GameSceneBuilder
         stickers.SetActive(false);
         view.Content = RectTransform.Of(colors);
         if (_canvas == null) return;
-        _canvas.ToolsScrollRect = view;
-        _canvas.ColorsParent = colors;
-        _canvas.PatternParent = patterns;
-        _canvas.StickerParent = stickers;
+        _canvas.Widgets.ToolsScrollRect = view;
+        _canvas.Widgets.ColorsParent = colors;
+        _canvas.Widgets.PatternParent = patterns;
+        _canvas.Widgets.StickerParent = stickers;
     }
 
     private void BuildSharePanel(SceneObject paint)
     {
         var (panel, card) = MenuLook.Overlay(paint, "SharePanel", new Vector2(800f, 680f), "Your picture!");
         game.Panels.SharePanel = panel;
-        var frame = UiBuild.Placed(card, "ShareBordure", Centre, new Vector2(546f, 546f), new Vector2(0f, 20f));
+        var frame = UiBuild.Placed(card, CanvasWidgets.ShareBorderName, Centre, new Vector2(546f, 546f), new Vector2(0f, 20f));
         frame.Transform.LocalScale = new Vector3(0.74f, 0.74f, 1f);
         UiBuild.Panel(frame, MenuLook.Mist, 12f);
-        var picture = UiBuild.Stretched(frame.SceneObject, "ShareRawimage");
+        var picture = UiBuild.Stretched(frame.SceneObject, CanvasWidgets.ShareRawImageName);
         var raw = picture.SceneObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         var close = MenuLook.PushButton(card, "CloseShare", TopRight, new Vector2(84f, 84f), new Vector2(-18f, -18f), MenuLook.Pink, MenuLook.Icon(content, "Close"));
@@ -251,9 +251,9 @@ internal sealed partial class GameSceneBuilder
         var home = SharePill(card, "Home", "My pages", "Home", MenuLook.Orange, 1);
         home.OnClick.AddPersistentListener(game.Navigation.BackToGroupImage, nameof(game.Navigation.BackToGroupImage));
         if (_canvas == null) return;
-        _canvas.SharePanel = panel;
-        _canvas.ShareBorder = frame;
-        _canvas.ShareRawImage = raw;
+        _canvas.Widgets.SharePanel = panel;
+        _canvas.Widgets.ShareBorder = frame;
+        _canvas.Widgets.ShareRawImage = raw;
     }
 
     /// <summary>A button of the share panel's row, at <paramref name="column"/> (-1, 0, 1).</summary>
@@ -270,7 +270,7 @@ internal sealed partial class GameSceneBuilder
         var ok = MenuLook.Pill(card, "CloseTutorial", new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 26f), MenuLook.Mint, "Let's go!", MenuLook.Icon(content, "Check"));
         ok.OnClick.AddPersistentListener(() => tutorial.SetActive(false), "CloseTutorial");
         Back(ok.SceneObject);
-        if (_canvas != null) _canvas.Tutorial = tutorial;
+        if (_canvas != null) _canvas.Widgets.Tutorial = tutorial;
     }
 
     /// <summary>A picture of the tutorial, shown at most once per start and often never: it is read when it first shows.</summary>

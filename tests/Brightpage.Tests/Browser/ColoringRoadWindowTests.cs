@@ -49,7 +49,7 @@ public sealed class ColoringRoadWindowTests
 
                 var tile = first.Tile(1, 0);
                 var canvas = DrawManager.Instance!.TextureDimensions;
-                Assert.Equal((canvas.x, canvas.y), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
+                Assert.Equal((canvas.Width, canvas.Height), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
                 Assert.Contains(TilePixels(first, 1, 0), p => Near(p, Red));
                 stored = first.Host.Preferences.GetString("Album_1image_0");
                 Assert.NotEmpty(stored);
@@ -93,11 +93,11 @@ public sealed class ColoringRoadWindowTests
 
     private static void TapCanvas(MainScene scene, Vector2 fraction)
     {
-        var rect = DrawManager.Instance!.CustomSize!.ScreenRect;
+        var rect = DrawManager.Instance!.Widgets.CustomSize!.ScreenRect;
         scene.Host.Tap(new Vector2(rect.X + rect.Width * fraction.X, rect.Y + rect.Height * fraction.Y));
     }
 
-    private static IEnumerable<Color32> CanvasPixels(MainScene scene) => Pixels(scene, DrawManager.Instance!.CustomSize!.ScreenRect);
+    private static IEnumerable<Color32> CanvasPixels(MainScene scene) => Pixels(scene, DrawManager.Instance!.Widgets.CustomSize!.ScreenRect);
 
     private static IEnumerable<Color32> TilePixels(MainScene scene, int album, int page) =>
         Pixels(scene, RectTransform.Of(scene.Tile(album, page).Image.SceneObject.Parent!).ScreenRect);

@@ -11,7 +11,7 @@ public sealed class CameraDragTests : IDisposable
     [Fact]
     public void AtTheStartSize_ThePanLimitsAreZeroAndDraggingDoesNotMoveTheCamera()
     {
-        _f.Canvas.Mode = Mode.Zoom;
+        _f.Canvas.Modes.EnterZoomMode();
 
         _f.PressAndMove(CameraFixture.Centre, CameraFixture.Centre + new Vector2(-300, 150));
         _f.Settle();
@@ -49,7 +49,7 @@ public sealed class CameraDragTests : IDisposable
         _f.PressAndMove(from, to);
         _f.Settle();
 
-        Assert.True(CameraDrag.IsCameraMoved);
+        Assert.True(_f.Drag.IsCameraMoved);
         Assert.Equal(picked.X, _f.WorldAt(to).X, 1e-3f);
         Assert.Equal(picked.Y, _f.WorldAt(to).Y, 1e-3f);
         // The camera went the other way by the pointer's travel in world units (0.005 a pixel at size 2).
@@ -108,7 +108,7 @@ public sealed class CameraDragTests : IDisposable
     public void InPaintingMode_DraggingDoesNothingHere()
     {
         _f.ZoomTo(2);
-        _f.Canvas.Mode = Mode.Draw;
+        _f.Canvas.Modes.EnterDrawMode();
 
         _f.PressAndMove(CameraFixture.Centre, CameraFixture.Centre + new Vector2(-200, 0));
         _f.Settle();
@@ -125,7 +125,7 @@ public sealed class CameraDragTests : IDisposable
         _f.Settle();
         float far = _f.Position.X;
 
-        CameraZoom.CurrentOrthographicSize = 4.5f;
+        _f.Zoom.CurrentOrthographicSize = 4.5f;
         _f.Settle();
 
         Assert.Equal(2.5f, far, 1e-3f);

@@ -46,7 +46,7 @@ internal sealed class CameraFixture : IDisposable
 
     public CameraDrag Drag { get; private set; } = null!;
 
-    public float Target => CameraZoom.CurrentOrthographicSize;
+    public float Target => Zoom.CurrentOrthographicSize;
 
     public float Size => Camera.Camera.OrthographicSize;
 
@@ -78,12 +78,12 @@ internal sealed class CameraFixture : IDisposable
     /// <summary>Zooms in with the wheel, in zoom mode, and waits until the camera has reached the size.</summary>
     public void ZoomTo(float size)
     {
-        Canvas.Mode = Mode.Zoom;
+        Canvas.Modes.EnterZoomMode();
         while (Target > size + 1e-3f)
         {
             Wheel(+1);
         }
-        CameraZoom.CurrentOrthographicSize = size;
+        Zoom.CurrentOrthographicSize = size;
         Settle();
     }
 
@@ -146,6 +146,8 @@ internal sealed class CameraFixture : IDisposable
         zoomOut.Zoom = Zoom;
         zoomOut.ZoomIn = false;
         Canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
+        // The canvas resets the zoom of its camera when it is hidden.
+        Canvas.MainCamera = Camera;
     }
 
     private static SceneObject Place(SceneObject parent, string name, Vector2 centre)

@@ -11,8 +11,8 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void Start_AimsAtTheCameraSizeItStartsWith()
     {
-        Assert.True(CameraZoom.IsRunning);
-        Assert.Equal(5, CameraZoom.InitialOrthographicSize);
+        Assert.True(_f.Zoom.IsRunning);
+        Assert.Equal(5, _f.Zoom.InitialOrthographicSize);
         Assert.Equal(5, _f.Target);
         Assert.Equal(5, _f.Size);
     }
@@ -20,7 +20,7 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void Wheel_StepsOf1200At60FramesASecondMoveTheTargetBy02PerFrame()
     {
-        _f.Canvas.Mode = Mode.Zoom;
+        _f.Canvas.Modes.EnterZoomMode();
         var targets = new List<float>();
         for (int i = 0; i < 3; i++)
         {
@@ -39,7 +39,7 @@ public sealed class CameraZoomTests : IDisposable
     [InlineData(-1f)]
     public void Wheel_NeverTakesTheTargetOutOfTwoToFive(float direction)
     {
-        _f.Canvas.Mode = Mode.Zoom;
+        _f.Canvas.Modes.EnterZoomMode();
         if (direction < 0)
         {
             _f.Wheel(+1, frames: 30);
@@ -58,7 +58,7 @@ public sealed class CameraZoomTests : IDisposable
     [Fact]
     public void WheelInZoomMode_OverAWidgetLeavesTheZoomAlone()
     {
-        _f.Canvas.Mode = Mode.Zoom;
+        _f.Canvas.Modes.EnterZoomMode();
 
         _f.Wheel(+1, CameraFixture.Widget, frames: 3);
 
@@ -69,8 +69,8 @@ public sealed class CameraZoomTests : IDisposable
     public void Pinch_SpreadingByAPixelMakesTheTargetSmallerBy001()
     {
         _f.Fingers(CameraFixture.Centre, 200, frames: 3);
-        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
-        Assert.True(CameraZoom.IsCameraZooming);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Modes.Mode);
+        Assert.True(_f.Zoom.IsCameraZooming);
 
         for (int d = 210; d <= 300; d += 10)
         {
@@ -103,15 +103,15 @@ public sealed class CameraZoomTests : IDisposable
         // The fingers count in the frame they are lifted in.
         _f.Host.Step();
 
-        Assert.False(CameraZoom.IsCameraZooming);
-        Assert.True(CameraZoom.ZoomStartedBefore);
-        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
+        Assert.False(_f.Zoom.IsCameraZooming);
+        Assert.True(_f.Drag.ZoomStartedBefore);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Modes.Mode);
     }
 
     [Fact]
     public void Camera_EasesTowardsTheClampedTarget()
     {
-        _f.Canvas.Mode = Mode.Zoom;
+        _f.Canvas.Modes.EnterZoomMode();
         _f.Wheel(+1, frames: 5);
         float size = _f.Size;
 
@@ -131,7 +131,7 @@ public sealed class CameraZoomTests : IDisposable
         _f.Fingers(CameraFixture.Centre, 100, frames: 2);
         _f.Fingers(CameraFixture.Centre, 400, frames: 2);
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
         Assert.Equal(5, _f.Target);
     }
 
@@ -140,7 +140,7 @@ public sealed class CameraZoomTests : IDisposable
     {
         _f.Wheel(+1);
 
-        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Modes.Mode);
         Assert.Equal(4.8f, _f.Target, 1e-4f);
         Assert.Contains("ZoomInOut", _f.Sounds);
     }
@@ -149,11 +149,11 @@ public sealed class CameraZoomTests : IDisposable
     public void WheelWhilePainting_OutAfterAZoomZoomsOutAndEntersTheZoomMode()
     {
         _f.ZoomTo(3);
-        _f.Canvas.Mode = Mode.Draw;
+        _f.Canvas.Modes.EnterDrawMode();
 
         _f.Wheel(-1);
 
-        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Modes.Mode);
         Assert.Equal(3.2f, _f.Target, 1e-4f);
     }
 
@@ -174,7 +174,7 @@ public sealed class CameraZoomTests : IDisposable
 
         _f.Wheel(delta, when == "over a widget" ? CameraFixture.Widget : CameraFixture.Centre);
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
         Assert.Equal(5, _f.Target);
         Assert.DoesNotContain("ZoomInOut", _f.Sounds);
     }
@@ -195,17 +195,17 @@ public sealed class CameraZoomTests : IDisposable
         _f.Host.Input.Press(button);
         _f.Host.Step(5);
         float held = _f.Target;
-        bool dragWhileHeld = CameraDrag.IsRunning;
+        bool dragWhileHeld = _f.Drag.IsRunning;
         _f.Host.Input.Release(button);
         _f.Host.Step(5);
 
         Assert.Equal(start + 5 * perFrame, held, 1e-4f);
         Assert.Equal(held, _f.Target, 1e-4f);
-        Assert.Equal(Mode.Zoom, _f.Canvas.Mode);
+        Assert.Equal(Mode.Zoom, _f.Canvas.Modes.Mode);
         Assert.Equal(["ZoomInOut"], _f.Sounds.Skip(sounds));
         Assert.False(dragWhileHeld);
-        Assert.True(CameraDrag.IsRunning);
-        Assert.False(CameraZoom.ZoomInPress || CameraZoom.ZoomOutPress);
+        Assert.True(_f.Drag.IsRunning);
+        Assert.False(_f.Zoom.ZoomInPress || _f.Zoom.ZoomOutPress);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class CameraZoomTests : IDisposable
         float target = _f.Target;
         _f.Host.Step(5);
 
-        Assert.False(CameraZoom.ZoomInPress);
+        Assert.False(_f.Zoom.ZoomInPress);
         Assert.Equal(target, _f.Target);
     }
 

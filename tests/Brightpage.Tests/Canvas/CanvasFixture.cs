@@ -85,12 +85,7 @@ internal sealed class CanvasFixture : IDisposable
     }
 
     /// <summary>Chooses a plain paint color, as a swatch does.</summary>
-    public void Choose(Color color)
-    {
-        Canvas.ColorsMode = ColorsMode.Colors;
-        Canvas.SetColor(color);
-        Canvas.Color = color;
-    }
+    public void Choose(Color color) => Canvas.PaintWith(color, glitter: false);
 
     public static PixelImage SquarePage()
     {
@@ -132,7 +127,7 @@ internal sealed class CanvasFixture : IDisposable
         var camera = scene.CreateObject("CanvasCamera").AddComponent<CanvasCamera>();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var ui = scene.CreateObject("Canvas").AddComponent<UiCanvas>();
-        var size = RectTransform.Of(ui.SceneObject.CreateChild("_CustomSize"));
+        var size = RectTransform.Of(ui.SceneObject.CreateChild(CanvasWidgets.CustomSizeName));
         size.SetAnchors(Vector2.Zero, Vector2.Zero);
         size.Pivot = Vector2.Zero;
         size.AnchoredPosition = Origin;
@@ -142,7 +137,7 @@ internal sealed class CanvasFixture : IDisposable
         toolbar.Pivot = Vector2.Zero;
         toolbar.SizeDelta = new Vector2(30, 150);
         toolbar.SceneObject.AddComponent<Image>();
-        var undo = RectTransform.Of(ui.SceneObject.CreateChild("Undo"));
+        var undo = RectTransform.Of(ui.SceneObject.CreateChild(CanvasWidgets.UndoButtonName));
         undo.SceneObject.AddComponent<Image>().RaycastTarget = false;
         var canvasObject = scene.CreateObject("DrawManager");
         Assets = canvasObject.AddComponent<PaintingAssets>();
@@ -155,14 +150,14 @@ internal sealed class CanvasFixture : IDisposable
         Canvas.RenderMesh = renderMesh;
         Canvas.MainCamera = camera;
         Canvas.LayerMask = 1 << 8;
-        Canvas.CustomSize = size;
-        Canvas.UndoButton = undo.SceneObject.AddComponent<Button>();
-        Canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>());
-        Canvas.Tutorial = ui.SceneObject.CreateChild("Tutorial");
-        Canvas.Tutorial.SetActive(false);
+        Canvas.Widgets.CustomSize = size;
+        Canvas.Widgets.UndoButton = undo.SceneObject.AddComponent<Button>();
+        Canvas.Widgets.Effect = new Template(StrokeEffect.ObjectName, o => o.AddComponent<StrokeEffect>());
+        Canvas.Widgets.Tutorial = ui.SceneObject.CreateChild("Tutorial");
+        Canvas.Widgets.Tutorial.SetActive(false);
         var banner = RectTransform.Of(ui.SceneObject.CreateChild("TopBanner"));
         banner.SetAnchors(Vector2.UnitY, Vector2.One);
-        Canvas.TopBanner = banner;
+        Canvas.Widgets.TopBanner = banner;
     }
 
     public void Dispose()

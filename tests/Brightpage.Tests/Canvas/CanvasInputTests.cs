@@ -41,15 +41,15 @@ public class CanvasInputTests
         var (during, after, effectsAtRelease, effectsLater) = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            var banner = f.Canvas.TopBanner!;
+            var banner = f.Canvas.Widgets.TopBanner!;
             f.Host.Input.Press(CanvasFixture.ScreenOf(new Vector2(40, 40)));
             f.Host.Run(0.3f);
             float up = banner.AnchoredPosition.Y;
             f.Host.Input.Release(CanvasFixture.ScreenOf(new Vector2(40, 40)));
             f.Host.Step();
-            int effects = f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect");
+            int effects = f.Canvas.SceneObject.Children.Count(c => c.Name == StrokeEffect.ObjectName);
             f.Host.Run(1.6f);
-            return (up, banner.AnchoredPosition.Y, effects, f.Canvas.SceneObject.Children.Count(c => c.Name == "Effect"));
+            return (up, banner.AnchoredPosition.Y, effects, f.Canvas.SceneObject.Children.Count(c => c.Name == StrokeEffect.ObjectName));
         });
 
         Assert.Equal(200, during, 0.01f);
@@ -117,7 +117,7 @@ public class CanvasInputTests
             f.Host.Step();
             f.Host.Input.Fingers = null;
             f.Host.Step();
-            var m = f.Canvas.Mode;
+            var m = f.Canvas.Modes.Mode;
             f.Tap(new Vector2(40, 40));
             bool same = f.Painting().Data.AsSpan().SequenceEqual(blank.Data);
             f.Canvas.Brush();
@@ -183,7 +183,7 @@ public class CanvasInputTests
         var sounds = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            f.Canvas.DrawMode = DrawMode.Pen;
+            f.Canvas.Modes.ChooseTool(DrawMode.Pen, PlayMode.Paint);
             f.Host.Audio.Clear();
             f.Tap(new Vector2(40, 40));
             return f.Sounds;

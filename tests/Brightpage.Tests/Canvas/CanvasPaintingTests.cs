@@ -180,7 +180,7 @@ public class CanvasPaintingTests
             {
                 using var f = new CanvasFixture();
                 f.Canvas.Fill();
-                f.Canvas.ColorsMode = ColorsMode.Glitter;
+                f.Canvas.Modes.ChooseColors(ColorsMode.Glitter);
                 f.Canvas.SetGlitter(Color.Red);
                 f.Canvas.Color = Color.Red;
                 f.Tap(new Vector2(40, 40));

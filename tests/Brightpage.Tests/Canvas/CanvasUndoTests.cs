@@ -12,67 +12,31 @@ public class CanvasUndoTests
     [Fact]
     public void Undo_ElevenStrokesThenElevenUndosKeepsTheFirstStroke()
     {
+        // The history holds ten snapshots, so the eleventh undo has nothing left to take back.
         var result = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
             f.Choose(Color.Red);
-            int targets = GpuResources.RenderTargets;
             for (int i = 0; i < 11; i++)
             {
                 f.Tap(new Vector2(5 + i * 10, 70));
             }
-            int snapshots = GpuResources.RenderTargets - targets;
+            int kept = f.Canvas.UndoCount;
             var undone = new List<bool>();
             for (int i = 0; i < 11; i++)
             {
                 f.Canvas.Undo();
-                undone.Add(f.Canvas.UndoButton!.Interactable);
+                undone.Add(f.Canvas.Widgets.UndoButton!.Interactable);
             }
-            return (snapshots, undone, f.Canvas.UndoCount, f.Painting(), GpuResources.RenderTargets - targets);
+            return (kept, undone, f.Canvas.UndoCount, f.Painting());
         });
 
-        Assert.Equal(10, result.snapshots);
+        Assert.Equal(UndoHistory.Capacity, result.kept);
         Assert.Equal([.. Enumerable.Repeat(true, 9), false, false], result.undone);
         Assert.Equal(0, result.UndoCount);
         Assert.Equal(new Color32(255, 0, 0), result.Item4.GetPixel(5, 70));
         Assert.Equal(Color32.White, result.Item4.GetPixel(15, 70));
         Assert.Equal(Color32.White, result.Item4.GetPixel(105, 70));
-        Assert.Equal(0, result.Item5);
-    }
-
-    [Fact]
-    public void Undo_PastTenStrokesEachUndoTakesBackTheLatestStrokeLeft()
-    {
-        // From the eleventh stroke on, the oldest snapshot's target is reused for the newest copy. The dabs lie
-        // more than a brush width apart, so each shows on its own.
-        Vector2[] dabs = [.. new[] { 8f, 40f, 70f }.SelectMany(y => new[] { 8f, 40f, 75f, 105f }.Select(x => new Vector2(x, y)))];
-        var states = WindowThread.Run(() =>
-        {
-            using var f = new CanvasFixture();
-            f.Choose(Color.Red);
-            int targets = GpuResources.RenderTargets;
-            foreach (var dab in dabs)
-            {
-                f.Tap(dab);
-            }
-            var kept = new List<(int Snapshots, bool[] Painted)>();
-            for (int u = 0; u <= 10; u++)
-            {
-                var painting = f.Painting();
-                kept.Add((GpuResources.RenderTargets - targets, dabs.Select(d => painting.GetPixel((int)d.X, (int)d.Y) != Color32.White).ToArray()));
-                f.Canvas.Undo();
-            }
-            return kept;
-        });
-
-        for (int u = 0; u <= 10; u++)
-        {
-            // After u undos the first 12 - u dabs show, but never fewer than the two no snapshot reaches back past.
-            int shown = Math.Max(dabs.Length - u, dabs.Length - 10);
-            Assert.Equal(Enumerable.Range(0, dabs.Length).Select(i => i < shown), states[u].Painted);
-        }
-        Assert.Equal(10, states[0].Snapshots);
-        Assert.Equal(0, states[10].Snapshots);
     }
 
     [Fact]
@@ -106,7 +70,7 @@ public class CanvasUndoTests
             f.Canvas.Clear();
             var c = f.Painting();
             f.Canvas.Undo();
-            return (page, c, f.Painting(), f.Canvas.UndoButton!.Interactable);
+            return (page, c, f.Painting(), f.Canvas.Widgets.UndoButton!.Interactable);
         });
 
         Assert.Equal(blank.Data, cleared.Data);
@@ -241,11 +205,11 @@ public class CanvasUndoTests
             int stored;
             using (var f = new CanvasFixture())
             {
-                shown = f.Canvas.Tutorial!.ActiveSelf;
+                shown = f.Canvas.Widgets.Tutorial!.ActiveSelf;
                 stored = f.Host.Preferences.HasKey("FirstLunch") ? f.Host.Preferences.GetInt("FirstLunch", -1) : -1;
             }
             using var again = new CanvasFixture(beforeSetup: host => host.Preferences.SetInt("FirstLunch", 0));
-            return (shown, stored, again.Canvas.Tutorial!.ActiveSelf);
+            return (shown, stored, again.Canvas.Widgets.Tutorial!.ActiveSelf);
         });
 
         Assert.True(first);

@@ -37,11 +37,11 @@ public sealed class DrawManagerToolTests : IDisposable
             toggle.Group = group;
         }
         var canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
-        canvas.ToolsScrollRect = scroll;
-        canvas.ColorsParent = strip.SceneObject.CreateChild("ColorsParent");
-        canvas.PatternParent = strip.SceneObject.CreateChild("PatternParent");
-        canvas.StickerParent = strip.SceneObject.CreateChild("StickerParent");
-        canvas.BrushSizePanel = sizes;
+        canvas.Widgets.ToolsScrollRect = scroll;
+        canvas.Widgets.ColorsParent = strip.SceneObject.CreateChild("ColorsParent");
+        canvas.Widgets.PatternParent = strip.SceneObject.CreateChild("PatternParent");
+        canvas.Widgets.StickerParent = strip.SceneObject.CreateChild("StickerParent");
+        canvas.Widgets.BrushSizePanel = sizes;
     }
 
     [Theory]
@@ -53,9 +53,9 @@ public sealed class DrawManagerToolTests : IDisposable
     {
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
 
-        var shown = _canvas.ToolsScrollRect!.ViewRect.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        var shown = _canvas.Widgets.ToolsScrollRect!.ViewRect.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
         Assert.Equal([panel], shown);
-        Assert.Equal(panel, _canvas.ToolsScrollRect.Content!.SceneObject.Name);
+        Assert.Equal(panel, _canvas.Widgets.ToolsScrollRect.Content!.SceneObject.Name);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class DrawManagerToolTests : IDisposable
         _canvas.SizeValue();
         _canvas.SizeValue();
 
-        var on = _canvas.BrushSizePanel!.SceneObject.Children.Select(c => c.GetComponent<Toggle>()!.IsOn);
+        var on = _canvas.Widgets.BrushSizePanel!.SceneObject.Children.Select(c => c.GetComponent<Toggle>()!.IsOn);
         Assert.Equal([false, false, true], on);
     }
 
@@ -72,8 +72,8 @@ public sealed class DrawManagerToolTests : IDisposable
     public void Shown_SelectsTheBrushWithTheStartRadius()
     {
         Assert.Same(_canvas, DrawManager.Instance);
-        Assert.Equal(DrawMode.Brush, _canvas.DrawMode);
-        Assert.Equal(PlayMode.Paint, _canvas.PlayMode);
+        Assert.Equal(DrawMode.Brush, _canvas.Modes.DrawMode);
+        Assert.Equal(PlayMode.Paint, _canvas.Modes.PlayMode);
         Assert.Equal(10, _canvas.BrushSize);
         Assert.Equal(0, _canvas.UndoCount);
     }
@@ -136,12 +136,12 @@ public sealed class DrawManagerToolTests : IDisposable
     [InlineData(ColorsMode.Glitter, nameof(DrawManager.StickerMode), 2)]
     public void Tools_WriteThePaintingModeOfTheMaterial(ColorsMode colors, string tool, int playMode)
     {
-        _canvas.ColorsMode = colors;
+        _canvas.Modes.ChooseColors(colors);
 
         typeof(DrawManager).GetMethod(tool)!.Invoke(_canvas, null);
 
         Assert.Equal(playMode, _canvas.BlitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(Mode.Draw, _canvas.Mode);
+        Assert.Equal(Mode.Draw, _canvas.Modes.Mode);
     }
 
     [Fact]
@@ -151,8 +151,8 @@ public sealed class DrawManagerToolTests : IDisposable
 
         _canvas.StickerMode();
 
-        Assert.Equal(DrawMode.Fill, _canvas.DrawMode);
-        Assert.Equal(PlayMode.Sticker, _canvas.PlayMode);
+        Assert.Equal(DrawMode.Fill, _canvas.Modes.DrawMode);
+        Assert.Equal(PlayMode.Sticker, _canvas.Modes.PlayMode);
         Assert.Equal(40, _canvas.BrushSize);
     }
 
@@ -168,13 +168,6 @@ public sealed class DrawManagerToolTests : IDisposable
         Assert.Equal(0, covered.Y);
         Assert.Equal(28, covered.XMax);
         Assert.Equal(28, covered.YMax);
-    }
-
-    [Fact]
-    public void PageKey_JoinsAlbumAndPageWithoutSeparators()
-    {
-        Assert.Equal("Album_2image_15", DrawManager.PageKey(2, 15));
-        Assert.NotEqual(DrawManager.PageKey(1, 12), DrawManager.PageKey(11, 2));
     }
 
     public void Dispose()

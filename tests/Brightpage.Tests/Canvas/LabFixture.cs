@@ -24,7 +24,7 @@ internal sealed class LabFixture : IDisposable
         Host.World.Scenes.Register(CanvasLabScene.Definition(Host.World));
         Host.Load(CanvasLabScene.Name);
         Host.Step(2);
-        Canvas.Tutorial?.SetActive(false);
+        Canvas.Widgets.Tutorial?.SetActive(false);
         Host.Step();
     }
 
@@ -40,8 +40,8 @@ internal sealed class LabFixture : IDisposable
     /// <summary>Where a canvas point shows while the view is at its start.</summary>
     public Vector2 ScreenOf(Vector2 canvasPoint)
     {
-        var rect = Canvas.CustomSize!.ScreenRect;
-        return rect.Min + canvasPoint / new Vector2(Canvas.TextureDimensions.x, Canvas.TextureDimensions.y) * rect.Size;
+        var rect = Canvas.Widgets.CustomSize!.ScreenRect;
+        return rect.Min + canvasPoint / new Vector2(Canvas.TextureDimensions.Width, Canvas.TextureDimensions.Height) * rect.Size;
     }
 
     public Rect RectOf(string name) => (WidgetLocator.Find(Host.World, name) ?? throw new InvalidOperationException($"No widget '{name}'.")).ScreenRect;

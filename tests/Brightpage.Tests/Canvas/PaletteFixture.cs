@@ -54,11 +54,11 @@ internal sealed class PaletteFixture : IDisposable
     /// <summary>The palette: a red ramp, so every color differs.</summary>
     public static Color32 PaletteColor(int i) => new((byte)(20 + i * 10), 40, 60);
 
-    public SelectColor Swatch(int index) => Cell(Canvas.ColorsParent!, "Swatch " + index).GetChild(0).GetComponent<SelectColor>()!;
+    public SelectColor Swatch(int index) => Cell(Canvas.Widgets.ColorsParent!, "Swatch " + index).GetChild(0).GetComponent<SelectColor>()!;
 
     /// <summary>A button of the pattern or sticker panel, by name ("Pattern 2", "Sticker 0").</summary>
     public SelectPicture Picture(string name) =>
-        (Canvas.PatternParent!.FindChild(name) ?? Canvas.StickerParent!.FindChild(name))!.GetComponent<SelectPicture>()!;
+        (Canvas.Widgets.PatternParent!.FindChild(name) ?? Canvas.Widgets.StickerParent!.FindChild(name))!.GetComponent<SelectPicture>()!;
 
     /// <summary>The panel's children by name (cells of the pattern or sticker panel once built).</summary>
     public static SceneObject Cell(SceneObject panel, string name) => panel.FindChild(name)!;
@@ -67,7 +67,7 @@ internal sealed class PaletteFixture : IDisposable
     public static float[] Heights(SceneObject panel) => panel.Children.Select(c => RectTransform.Of(c).AnchoredPosition.Y).ToArray();
 
     /// <summary>Puts the canvas into its zoom mode as two fingers on the canvas do.</summary>
-    public void TwoFingers() => Canvas.Mode = Mode.Zoom;
+    public void TwoFingers() => Canvas.Modes.EnterZoomMode();
 
     private static Material GlitterSwatchMaterial()
     {
@@ -107,15 +107,15 @@ internal sealed class PaletteFixture : IDisposable
         scroll.Viewport = strip;
         scroll.Vertical = false;
         var canvas = scene.CreateObject("DrawManager").AddComponent<DrawManager>();
-        canvas.ToolsScrollRect = scroll;
-        canvas.ColorsParent = CanvasCells.ToolPanel(strip, "ColorsParent", ColorCell, 10, 5, ColorRows);
-        canvas.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", PictureCell, 10, 5, rows: 1);
-        canvas.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", PictureCell, 10, 5, rows: 1);
-        canvas.ColorPrefab = CanvasCells.ColorPrefab(null, GlitterMaterial, null);
-        canvas.PatternPrefab = CanvasCells.PatternPrefab();
-        canvas.StickerPrefab = CanvasCells.StickerPrefab();
-        canvas.Colors = Enumerable.Range(0, colors).Select(PaletteColor).ToArray();
-        canvas.ColorsMode = ColorsMode.Colors;
+        canvas.Widgets.ToolsScrollRect = scroll;
+        canvas.Widgets.ColorsParent = CanvasCells.ToolPanel(strip, "ColorsParent", ColorCell, 10, 5, ColorRows);
+        canvas.Widgets.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", PictureCell, 10, 5, rows: 1);
+        canvas.Widgets.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", PictureCell, 10, 5, rows: 1);
+        canvas.Widgets.ColorPrefab = CanvasCells.ColorPrefab(null, GlitterMaterial, null);
+        canvas.Widgets.PatternPrefab = CanvasCells.PatternPrefab();
+        canvas.Widgets.StickerPrefab = CanvasCells.StickerPrefab();
+        canvas.Widgets.Colors = Enumerable.Range(0, colors).Select(PaletteColor).ToArray();
+        canvas.Modes.ChooseColors(ColorsMode.Colors);
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void GenereateColors_GivesAGlitterThenAPlainSwatchPerColorWithTheFirstGlitterOneOn()
     {
-        var cells = _f.Canvas.ColorsParent!.Children;
+        var cells = _f.Canvas.Widgets.ColorsParent!.Children;
         var swatches = cells.Select(c => c.GetChild(0).GetComponent<SelectColor>()!).ToArray();
         var toggles = swatches.Select(s => s.GetComponent<Toggle>()!).ToArray();
 
@@ -22,14 +22,14 @@ public sealed class PaletteTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i % 2 == 0), swatches.Select(s => s.IsGlitter));
         Assert.Equal(Enumerable.Range(0, 24).Select(i => (Color)PaletteFixture.PaletteColor(i / 2)), swatches.Select(s => s.Image!.Color));
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i == 0), toggles.Select(t => t.IsOn));
-        var group = _f.Canvas.ColorsParent.GetComponent<ToggleGroup>();
+        var group = _f.Canvas.Widgets.ColorsParent.GetComponent<ToggleGroup>();
         Assert.All(toggles, t => Assert.Same(group, t.Group));
     }
 
     [Fact]
     public void GenereateColors_LeavesTheGlitterMaterialOnGlitterSwatchesOnlyWithGlitterAtZero()
     {
-        var materials = _f.Canvas.ColorsParent!.Children.Select(c => c.GetChild(0).GetComponent<Image>()!.Material).ToArray();
+        var materials = _f.Canvas.Widgets.ColorsParent!.Children.Select(c => c.GetChild(0).GetComponent<Image>()!.Material).ToArray();
 
         Assert.All(materials.Where((_, i) => i % 2 == 0), m => Assert.Same(_f.GlitterMaterial, m));
         Assert.All(materials.Where((_, i) => i % 2 == 1), Assert.Null);
@@ -39,12 +39,12 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void GenereateColors_BuildsOncePerSceneLoad()
     {
-        _f.Canvas.Colors = [new Color32(1, 2, 3)];
+        _f.Canvas.Widgets.Colors = [new Color32(1, 2, 3)];
 
         _f.Canvas.GenerateColors();
 
-        Assert.Equal(24, _f.Canvas.ColorsParent!.ChildCount);
-        Assert.Single(_f.Canvas.ColorsParent.GetComponents<ToggleGroup>());
+        Assert.Equal(24, _f.Canvas.Widgets.ColorsParent!.ChildCount);
+        Assert.Single(_f.Canvas.Widgets.ColorsParent.GetComponents<ToggleGroup>());
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class PaletteTests : IDisposable
     [InlineData(23, 1320)]
     [InlineData(25, 1430)]
     [InlineData(1, 110)]
-    public void CalculateLayoutInputVertical_IsTheWidthOfTheCellsColumns(int cells, float width)
+    public void GridWidth_IsTheWidthOfTheCellsColumns(int cells, float width)
     {
         var grid = new GridLayout
         {
@@ -63,13 +63,13 @@ public sealed class PaletteTests : IDisposable
             ConstraintCount = 2,
         };
 
-        Assert.Equal(width, DrawManager.CalculateLayoutInputVertical(cells, grid));
+        Assert.Equal(width, DrawManager.GridWidth(cells, grid));
     }
 
     [Fact]
     public void GenereateColors_MakesThePanelAsWideAsItsCells()
     {
-        var panel = RectTransform.Of(_f.Canvas.ColorsParent!);
+        var panel = RectTransform.Of(_f.Canvas.Widgets.ColorsParent!);
 
         // 24 swatches in 2 rows of cells 100 wide, spacing 10 and margins 5.
         Assert.Equal(new Vector2(1320, 0), panel.OffsetMax);
@@ -81,13 +81,13 @@ public sealed class PaletteTests : IDisposable
     [InlineData(1, ColorsMode.Colors, 1)]
     public void SwatchThenFill_PaintsGlitterOrPlain(int swatch, ColorsMode colors, int playMode)
     {
-        _f.Canvas.ColorsMode = swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter;
+        _f.Canvas.Modes.ChooseColors(swatch == 0 ? ColorsMode.Colors : ColorsMode.Glitter);
 
         _f.Swatch(swatch + 6).Select();
         float afterTap = _f.Canvas.BlitMaterial.GetFloat("_PlayMode");
         _f.Canvas.Fill();
 
-        Assert.Equal(colors, _f.Canvas.ColorsMode);
+        Assert.Equal(colors, _f.Canvas.Modes.ColorsMode);
         Assert.Equal(playMode, afterTap);
         Assert.Equal(playMode, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
         Assert.Equal((Color)PaletteFixture.PaletteColor(3), _f.Canvas.Color);
@@ -110,14 +110,14 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void TapOnASwatch_SwitchesItsToggleOnAloneAndPlaysTheClick()
     {
-        var cell = RectTransform.Of(_f.Canvas.ColorsParent!.GetChild(3));
+        var cell = RectTransform.Of(_f.Canvas.Widgets.ColorsParent!.GetChild(3));
 
         _f.Host.Tap(cell.ScreenRect.Center);
 
-        var on = _f.Canvas.ColorsParent.Children.Select(c => c.GetChild(0).GetComponent<Toggle>()!.IsOn).ToArray();
+        var on = _f.Canvas.Widgets.ColorsParent.Children.Select(c => c.GetChild(0).GetComponent<Toggle>()!.IsOn).ToArray();
         Assert.Equal(Enumerable.Range(0, 24).Select(i => i == 3), on);
         Assert.Equal((Color)PaletteFixture.PaletteColor(1), _f.Canvas.Color);
-        Assert.Equal(ColorsMode.Colors, _f.Canvas.ColorsMode);
+        Assert.Equal(ColorsMode.Colors, _f.Canvas.Modes.ColorsMode);
         Assert.Equal("Click2", _f.Sounds[^1]);
     }
 
@@ -126,7 +126,7 @@ public sealed class PaletteTests : IDisposable
     {
         var swatch = _f.Swatch(1);
         var color = _f.Canvas.Color;
-        DrawManager.Instance = null;
+        DrawManager.ResetStatics();
 
         swatch.Select();
 
@@ -139,8 +139,8 @@ public sealed class PaletteTests : IDisposable
     {
         using var empty = new PaletteFixture(colors: 0);
 
-        Assert.Equal(0, empty.Canvas.ColorsParent!.ChildCount);
-        Assert.Equal(0, RectTransform.Of(empty.Canvas.ColorsParent).Rect.Width);
+        Assert.Equal(0, empty.Canvas.Widgets.ColorsParent!.ChildCount);
+        Assert.Equal(0, RectTransform.Of(empty.Canvas.Widgets.ColorsParent).Rect.Width);
     }
 
     public void Dispose() => _f.Dispose();

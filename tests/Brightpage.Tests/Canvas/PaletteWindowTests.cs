@@ -158,7 +158,7 @@ public class PaletteWindowTests
         var (before, zoomed, after) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
-            var area = f.Canvas.CustomSize!.ScreenRect;
+            var area = f.Canvas.Widgets.CustomSize!.ScreenRect;
             var start = f.FramePixels(area, 0).ToArray();
             f.Host.Input.MousePosition = area.Center;
             for (int i = 0; i < 12; i++)

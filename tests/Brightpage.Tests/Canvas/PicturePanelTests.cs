@@ -22,7 +22,7 @@ public sealed class PicturePanelTests : IDisposable
         _f.Host.Step();
     }
 
-    private SceneObject Panel(string kind) => kind == "Pattern" ? _f.Canvas.PatternParent! : _f.Canvas.StickerParent!;
+    private SceneObject Panel(string kind) => kind == "Pattern" ? _f.Canvas.Widgets.PatternParent! : _f.Canvas.Widgets.StickerParent!;
 
     [Theory]
     [MemberData(nameof(Tools))]
@@ -34,7 +34,7 @@ public sealed class PicturePanelTests : IDisposable
 
         var panel = Panel(kind);
         Assert.Equal(Enumerable.Range(0, count).Select(i => kind + " " + i), panel.Children.Select(c => c.Name));
-        Assert.All(panel.Children, c => Assert.Same(_f.Canvas.BlitMaterial, c.GetComponent<SelectPicture>()!.Mat));
+        Assert.All(panel.Children, c => Assert.Same(_f.Canvas.BlitMaterial, c.GetComponent<SelectPicture>()!.Material));
         // One row of cells 120 wide, spacing 10, margins 5.
         Assert.Equal(130 * count, RectTransform.Of(panel).Rect.Width);
         Assert.Equal(Enumerable.Repeat(Heights(panel)[0], count), Heights(panel));
@@ -118,7 +118,7 @@ public sealed class PicturePanelTests : IDisposable
         _f.Picture("Sticker 1").Select();
 
         Assert.Equal(4, _f.Canvas.BlitMaterial.GetFloat("_PlayMode"));
-        Assert.Equal(PlayMode.Pattern, _f.Canvas.PlayMode);
+        Assert.Equal(PlayMode.Pattern, _f.Canvas.Modes.PlayMode);
     }
 
     [Fact]
@@ -126,13 +126,13 @@ public sealed class PicturePanelTests : IDisposable
     {
         Choose(nameof(DrawManager.PatternMode));
         var button = _f.Picture("Pattern 1");
-        var before = Heights(_f.Canvas.PatternParent!);
-        DrawManager.Instance = null;
+        var before = Heights(_f.Canvas.Widgets.PatternParent!);
+        DrawManager.ResetStatics();
 
         button.Select();
 
         Assert.False(button.Selected);
-        Assert.Equal(before, Heights(_f.Canvas.PatternParent!));
+        Assert.Equal(before, Heights(_f.Canvas.Widgets.PatternParent!));
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public sealed class PicturePanelTests : IDisposable
             _f.Picture(cell).Select();
         }
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
     }
 
     [Fact]
@@ -163,20 +163,20 @@ public sealed class PicturePanelTests : IDisposable
     {
         Choose(nameof(DrawManager.PatternMode));
         _f.Picture("Pattern 3").Select();
-        var raised = Heights(_f.Canvas.PatternParent!);
+        var raised = Heights(_f.Canvas.Widgets.PatternParent!);
         _f.TwoFingers();
 
         _f.Picture("Pattern 3").Select();
 
-        Assert.Equal(Mode.Draw, _f.Canvas.Mode);
-        Assert.Equal(raised, Heights(_f.Canvas.PatternParent!));
+        Assert.Equal(Mode.Draw, _f.Canvas.Modes.Mode);
+        Assert.Equal(raised, Heights(_f.Canvas.Widgets.PatternParent!));
     }
 
     [Fact]
     public void RealTap_OnAPatternRaisesIt()
     {
         Choose(nameof(DrawManager.PatternMode));
-        var button = RectTransform.Of(_f.Canvas.PatternParent!.GetChild(2));
+        var button = RectTransform.Of(_f.Canvas.Widgets.PatternParent!.GetChild(2));
         float row = button.AnchoredPosition.Y;
 
         _f.Host.Tap(button.ScreenRect.Center);

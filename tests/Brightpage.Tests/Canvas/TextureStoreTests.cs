@@ -72,6 +72,13 @@ public sealed class TextureStoreTests : IDisposable
     }
 
     [Fact]
+    public void KeyOf_JoinsAlbumAndPageWithoutSeparators()
+    {
+        Assert.Equal("Album_2image_15", TextureStore.KeyOf(2, 15));
+        Assert.NotEqual(TextureStore.KeyOf(1, 12), TextureStore.KeyOf(11, 2));
+    }
+
+    [Fact]
     public void Keys_OfDifferentPagesWithTheSameDigits_StayApart()
     {
         TextureStore.WritePictureToVault(_store, TextureStore.KeyOf(11, 2), Painting(4, 4));

@@ -27,7 +27,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
 
     public void Build()
     {
-        canvas.CustomSize = Place(Root, "_CustomSize", new Vector2(0, 0.5f), new Vector2(40, -40), CanvasLabScene.CanvasSize, new Vector2(0, 0.5f));
+        canvas.Widgets.CustomSize = Place(Root, CanvasWidgets.CustomSizeName, new Vector2(0, 0.5f), new Vector2(40, -40), CanvasLabScene.CanvasSize, new Vector2(0, 0.5f));
         BuildSidePanel();
         BuildTopBanner();
         BuildSharePanel();
@@ -44,8 +44,8 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         Row(side, ref y, ("Pattern", canvas.PatternMode), ("Sticker", canvas.StickerMode));
         Row(side, ref y, ("Size", canvas.SizeValue));
         BuildBrushSizePanel(side);
-        Row(side, ref y, ("Undo", canvas.Undo), ("Clear", canvas.Clear));
-        canvas.UndoButton = side.SceneObject.FindChild("Undo")!.GetComponent<Button>();
+        Row(side, ref y, (CanvasWidgets.UndoButtonName, canvas.Undo), ("Clear", canvas.Clear));
+        canvas.Widgets.UndoButton = side.SceneObject.FindChild(CanvasWidgets.UndoButtonName)!.GetComponent<Button>();
         BuildToolStrip(side, y - 20);
         BuildZoomRow(side, y - 20 - StripHeight - 20);
     }
@@ -64,7 +64,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
     private void BuildBrushSizePanel(RectTransform side)
     {
         var panel = Place(side.SceneObject, "BrushSizePanel", new Vector2(0, 1), new Vector2(235, -210), new Vector2(215, 80), new Vector2(0, 1));
-        canvas.BrushSizePanel = panel;
+        canvas.Widgets.BrushSizePanel = panel;
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < DrawManager.BrushSizes.Length; i++)
         {
@@ -90,10 +90,10 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         var scroll = strip.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = strip;
         scroll.Vertical = false;
-        canvas.ToolsScrollRect = scroll;
-        canvas.ColorsParent = CanvasCells.ToolPanel(strip, "ColorsParent", new Vector2(120, 120), 12, 10, rows: 2);
-        canvas.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", new Vector2(190, 190), 16, 10, rows: 1);
-        canvas.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", new Vector2(190, 190), 16, 10, rows: 1);
+        canvas.Widgets.ToolsScrollRect = scroll;
+        canvas.Widgets.ColorsParent = CanvasCells.ToolPanel(strip, "ColorsParent", new Vector2(120, 120), 12, 10, rows: 2);
+        canvas.Widgets.PatternParent = CanvasCells.ToolPanel(strip, "PatternParent", new Vector2(190, 190), 16, 10, rows: 1);
+        canvas.Widgets.StickerParent = CanvasCells.ToolPanel(strip, "StickerParent", new Vector2(190, 190), 16, 10, rows: 1);
         // What the pattern and sticker tools paint until a button of theirs is tapped.
         canvas.BlitMaterial.SetTexture("_PatterneTex", catalogue.Patterns.FirstOrDefault()?.Pattern?.Texture);
         canvas.BlitMaterial.SetTexture("_BrushTex", catalogue.Stickers.FirstOrDefault()?.Sticker?.Texture);
@@ -141,7 +141,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
     private void BuildTopBanner()
     {
         var banner = Place(Root, "TopBanner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1600, 100), new Vector2(0.5f, 1));
-        canvas.TopBanner = banner;
+        canvas.Widgets.TopBanner = banner;
         var back = Place(banner.SceneObject, "Back", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(200, 76), new Vector2(0, 0.5f));
         MakeButton(back.SceneObject, "Back", canvas.FinishAndShare, ButtonColor);
         var title = Place(banner.SceneObject, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 80), new Vector2(0.5f, 0.5f));
@@ -156,16 +156,16 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         var panel = RectTransform.Of(Root.CreateChild("SharePanel"));
         panel.StretchToParent();
         panel.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.18f, 0.75f);
-        var frame = Place(panel.SceneObject, "ShareBordure", new Vector2(0.5f, 0.5f), new Vector2(0, 40), CanvasLabScene.CanvasSize, new Vector2(0.5f, 0.5f));
+        var frame = Place(panel.SceneObject, CanvasWidgets.ShareBorderName, new Vector2(0.5f, 0.5f), new Vector2(0, 40), CanvasLabScene.CanvasSize, new Vector2(0.5f, 0.5f));
         frame.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        canvas.ShareBorder = frame;
-        var picture = RectTransform.Of(frame.SceneObject.CreateChild("ShareRawimage"));
+        canvas.Widgets.ShareBorder = frame;
+        var picture = RectTransform.Of(frame.SceneObject.CreateChild(CanvasWidgets.ShareRawImageName));
         picture.StretchToParent();
-        canvas.ShareRawImage = picture.SceneObject.AddComponent<RawImage>();
+        canvas.Widgets.ShareRawImage = picture.SceneObject.AddComponent<RawImage>();
         var close = Place(panel.SceneObject, "CloseShare", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(260, 80), new Vector2(0.5f, 0));
         MakeButton(close.SceneObject, "Close", () => panel.SceneObject.SetActive(false), ButtonColor);
         panel.SceneObject.SetActive(false);
-        canvas.SharePanel = panel.SceneObject;
+        canvas.Widgets.SharePanel = panel.SceneObject;
     }
 
     private void BuildTutorial()
@@ -180,7 +180,7 @@ internal sealed class CanvasLabLayout(UiCanvas ui, DrawManager canvas, PaintingA
         var ok = Place(overlay.SceneObject, "CloseTutorial", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(260, 80), new Vector2(0.5f, 0.5f));
         MakeButton(ok.SceneObject, "OK", () => overlay.SceneObject.SetActive(false), ButtonColor);
         overlay.SceneObject.SetActive(false);
-        canvas.Tutorial = overlay.SceneObject;
+        canvas.Widgets.Tutorial = overlay.SceneObject;
     }
 
     private static RectTransform Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

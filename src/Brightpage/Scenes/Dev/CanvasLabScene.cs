@@ -76,14 +76,14 @@ public static class CanvasLabScene
         canvas.MainCamera = camera;
         canvas.LayerMask = 1 << CanvasLayer;
         canvas.Tolerance = 128;
-        canvas.Colors = PaletteColors.Read(content.Manifest);
+        canvas.Widgets.Colors = PaletteColors.Read(content.Manifest);
         // The first glitter swatch shows as chosen, so the canvas starts with its color.
-        canvas.ColorsMode = ColorsMode.Glitter;
-        canvas.Color = canvas.Colors.Length > 0 ? canvas.Colors[0] : Color.Black;
-        canvas.ColorPrefab = CanvasCells.ColorPrefab(Sprite(content, "Ui", "Swatch"), assets.GlitterSwatch, Sprite(content, "Icons", "Check"));
-        canvas.PatternPrefab = CanvasCells.PatternPrefab();
-        canvas.StickerPrefab = CanvasCells.StickerPrefab();
-        canvas.Effect = new Template("Effect", o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
+        canvas.Modes.ChooseColors(ColorsMode.Glitter);
+        canvas.Color = canvas.Widgets.Colors.Length > 0 ? canvas.Widgets.Colors[0] : Color.Black;
+        canvas.Widgets.ColorPrefab = CanvasCells.ColorPrefab(Sprite(content, "Ui", "Swatch"), assets.GlitterSwatch, Sprite(content, "Icons", "Check"));
+        canvas.Widgets.PatternPrefab = CanvasCells.PatternPrefab();
+        canvas.Widgets.StickerPrefab = CanvasCells.StickerPrefab();
+        canvas.Widgets.Effect = new Template(StrokeEffect.ObjectName, o => o.AddComponent<StrokeEffect>().Picture = assets.Sparkle);
     }
 
     private static Sprite? Sprite(ContentLibrary content, params string[] path) => content.Picture(content.PathAt(path))?.Sprite;
