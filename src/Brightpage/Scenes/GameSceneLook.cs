@@ -45,7 +45,7 @@ internal static class GameSceneLook
     public const float CanvasTopGap = 16f;
 
     /// <summary>Canvas units left of the page: two round buttons side by side with their margins.</summary>
-    public const float LeftColumnWidth = 260f;
+    public const float LeftColumnWidth = 272f;
 
     /// <summary>Canvas units right of the page, for the palette card.</summary>
     public const float RightColumnWidth = 346f;
@@ -53,8 +53,8 @@ internal static class GameSceneLook
     /// <summary>Canvas units between the page and the palette card.</summary>
     public const float PageGap = 16f;
 
-    /// <summary>Canvas units between the buttons of the left column, across and down, so a finger aimed at Undo misses Trash.</summary>
-    public const float SideGap = 28f;
+    /// <summary>Canvas units between the buttons of the left column, across and down: 24 pixels or more even in a portrait window, so a finger aimed at Undo misses Trash.</summary>
+    public const float SideGap = 40f;
 
     /// <summary>Canvas units between the palette card's edge and its strip.</summary>
     public const float PaletteInset = 12f;
