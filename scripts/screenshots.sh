@@ -73,13 +73,19 @@ dragin _CustomSize 0.039 0.912 0.961 0.904 0.6
 tapname "Swatch 6"
 dragin _CustomSize 0.072 0.075 0.237 0.173 0.4
 wait 0.3
-# Stickers: a sun, a butterfly and a flower.
+# Stickers, the strip moved on by three of them.
 tapname StickerMode
+wait 0.5
+press 1240 413
+move 1100 413
+move 964 413
+wait 0.4
+release 964 413
 wait 0.5
 tapname "Sticker 4"
 tapin _CustomSize 0.873 0.118
 wait 0.3
-tapname "Sticker 6"
+tapname "Sticker 3"
 tapin _CustomSize 0.127 0.294
 wait 0.3
 tapname "Sticker 5"
@@ -99,7 +105,7 @@ tapname "Pen 6"
 drag 395 298 890 298 0.5
 tapname "Pen 9"
 drag 890 298 488 585 0.5
-tapname "Pen 12"
+tapname "Pen 10"
 drag 488 585 636 118 0.5
 tapname "Pen 0"
 drag 160 660 1120 660 0.8

@@ -234,9 +234,9 @@ internal sealed partial class GameSceneBuilder
         view.Viewport = strip;
         view.Vertical = false;
         var colors = CanvasCells.ToolPanel(strip, "ColorsParent", PaletteCell, 12f, 8f, PaletteRows);
-        // A tap lines the pattern or sticker buttons up with the tapped one, so they keep to one row, drawn larger.
-        var patterns = CanvasCells.ToolPanel(strip, "PatternParent", PictureCell, 16f, 12f, rows: 1);
-        var stickers = CanvasCells.ToolPanel(strip, "StickerParent", PictureCell, 16f, 12f, rows: 1);
+        // A tap lines the pattern or sticker buttons up with the tapped one, so they keep to one row.
+        var patterns = CanvasCells.ToolPanel(strip, "PatternParent", PaletteCell, 16f, 12f, rows: 1);
+        var stickers = CanvasCells.ToolPanel(strip, "StickerParent", PaletteCell, 16f, 12f, rows: 1);
         patterns.SetActive(false);
         stickers.SetActive(false);
         view.Content = RectTransform.Of(colors);

@@ -68,7 +68,4 @@ internal static class GameSceneLook
     public static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
     public static readonly Vector2 ToolSize = new(92f, 92f);
     public static readonly Vector2 PaletteCell = new(76f, 76f);
-
-    /// <summary>A pattern or sticker button of the palette strip.</summary>
-    public static readonly Vector2 PictureCell = new(120f, 120f);
 }

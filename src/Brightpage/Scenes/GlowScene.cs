@@ -37,7 +37,7 @@ public static class GlowScene
     private const float IconInset = 18f;
     private const float PaletteHeight = 110f;
     private const float PaletteWidth = 1240f;
-    private const float PenSize = 68f;
+    private const float PenSize = 64f;
 
     private static readonly Color ButtonFace = new(1f, 1f, 1f, 0.9f);
     private static readonly Color PaletteBack = new(0.06f, 0.07f, 0.16f, 0.85f);
