@@ -38,43 +38,58 @@ tapif CloseAdvert
 wait 0.5
 tapif CloseTutorial
 wait 0.5
-# Fills: the sky, the body and back leg, the ear (the palette strip is dragged to reach the lighter colours).
+# Fills: the sky, the body and back leg, the ear (the palette strip is dragged, and held still before letting go
+# so it does not glide on, to reach the lighter colours). Points on the page are fractions of it from its top left.
 tapname Fill
 wait 0.3
-drag 1100 640 300 640 0.6
-wait 1.2
+press 1230 413
+move 1100 413
+move 970 413
+wait 0.4
+release 970 413
+wait 0.5
 tapname "Swatch 15"
-tap 440 440
+tapin _CustomSize 0.061 0.93
 wait 0.3
 tapname "Swatch 23"
-tap 720 200
-tap 735 330
+tapin _CustomSize 0.675 0.404
+tapin _CustomSize 0.708 0.689
 wait 0.3
 tapname "Swatch 25"
-tap 590 200
+tapin _CustomSize 0.39 0.404
 wait 0.3
-drag 300 640 1200 640 0.6
-wait 1.2
+press 970 413
+move 1100 413
+move 1230 413
+wait 0.4
+release 1230 413
+wait 0.5
 # Brush strokes: grass, and a glitter streak in the sky.
 tapname Brush
 wait 0.3
 tapname "Swatch 9"
-drag 425 455 855 452 0.6
-drag 430 432 850 428 0.6
+dragin _CustomSize 0.029 0.963 0.971 0.956 0.6
+dragin _CustomSize 0.039 0.912 0.961 0.904 0.6
 tapname "Swatch 6"
-drag 445 50 520 95 0.4
+dragin _CustomSize 0.072 0.075 0.237 0.173 0.4
 wait 0.3
-# Stickers: a sun, a butterfly and a flower.
+# Stickers, the strip moved on by three of them.
 tapname StickerMode
 wait 0.5
+press 1240 413
+move 1100 413
+move 964 413
+wait 0.4
+release 964 413
+wait 0.5
 tapname "Sticker 4"
-tap 810 70
+tapin _CustomSize 0.873 0.118
 wait 0.3
-tapname "Sticker 6"
-tap 470 150
+tapname "Sticker 3"
+tapin _CustomSize 0.127 0.294
 wait 0.3
 tapname "Sticker 5"
-tap 830 400
+tapin _CustomSize 0.917 0.842
 wait 1.5
 shot "$out/colored-page.png"
 quit
@@ -90,7 +105,7 @@ tapname "Pen 6"
 drag 395 298 890 298 0.5
 tapname "Pen 9"
 drag 890 298 488 585 0.5
-tapname "Pen 12"
+tapname "Pen 10"
 drag 488 585 636 118 0.5
 tapname "Pen 0"
 drag 160 660 1120 660 0.8

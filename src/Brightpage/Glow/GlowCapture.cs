@@ -2,6 +2,7 @@ using System.Collections;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
+using Brightpage.Engine.UI;
 
 namespace Brightpage.Glow;
 
@@ -22,6 +23,12 @@ public sealed class GlowCapture : Component
 
     /// <summary>The drawing controls, hidden while capturing.</summary>
     public SceneObject MainPanel { get; set; } = null!;
+
+    /// <summary>
+    /// The part of the window the drawing shows in, above the advert banner; the capture keeps only these pixels.
+    /// Without it the whole window is kept.
+    /// </summary>
+    public RectTransform? DrawingArea { get; set; }
 
     /// <summary>Shown after a capture.</summary>
     public SceneObject SharePanel { get; set; } = null!;
@@ -97,7 +104,7 @@ public sealed class GlowCapture : Component
         try
         {
             var frame = World.GetService<IFrameReader>() ?? throw new InvalidOperationException("No frame reader is running.");
-            var image = frame.ReadFrame();
+            var image = CropToDrawing(frame.ReadFrame());
             var folders = World.GetService<AppFolders>() ?? throw new InvalidOperationException("No app folders are set.");
             var path = Path.Combine(folders.CacheFolder, CaptureFileName);
             File.WriteAllBytes(path, PngCodec.Encode(image));
@@ -110,6 +117,20 @@ public sealed class GlowCapture : Component
             Log.Error("The screen capture could not be written", error);
             return null;
         }
+    }
+
+    // The banner is drawn over the window's bottom rows; a saved or shared picture holds the child's drawing only.
+    private PixelImage CropToDrawing(PixelImage frame)
+    {
+        if (DrawingArea == null) return frame;
+        var area = DrawingArea.ScreenRect;
+        int left = Math.Clamp((int)MathF.Round(area.X), 0, frame.Width - 1);
+        int bottom = Math.Clamp((int)MathF.Round(area.Y), 0, frame.Height - 1);
+        int right = Math.Clamp((int)MathF.Round(area.XMax), left + 1, frame.Width);
+        int top = Math.Clamp((int)MathF.Round(area.YMax), bottom + 1, frame.Height);
+        return left == 0 && bottom == 0 && right == frame.Width && top == frame.Height
+            ? frame
+            : frame.Crop(left, bottom, right - left, top - bottom);
     }
 
     private void Share(Action<IArtSharing> action)

@@ -7,12 +7,14 @@ using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
 using Brightpage.Navigation;
 using Brightpage.Services;
+using Brightpage.Shell;
 using static Brightpage.Scenes.GameSceneLook;
 
 namespace Brightpage.Scenes;
 
-// The coloring canvas panel: the top bar, the side buttons, the tray of tools with the palette strip, the share
-// panel and the first-run tutorial, and in the world the camera and the quad that show the painting.
+// The coloring canvas panel: the top bar, the column of buttons and tools left of the page, the palette card
+// right of it, the share panel and the first-run tutorial, and in the world the camera and the quad that show
+// the painting.
 internal sealed partial class GameSceneBuilder
 {
     private RectTransform BuildPaintPanel()
@@ -79,16 +81,21 @@ internal sealed partial class GameSceneBuilder
         return canvas;
     }
 
-    /// <summary>The area the painting takes: the screen above the tool tray, below a small gap; the square canvas sits in its middle.</summary>
+    /// <summary>
+    /// The area the painting takes: the screen above the banner and below a small gap, less the two side columns;
+    /// the square canvas is the largest square of it, so the page grows with the window's height.
+    /// </summary>
     private void BuildCustomSize()
     {
         var area = UiBuild.Stretched(_root, "CustomSize");
-        area.OffsetMin = new Vector2(0f, ToolTrayHeight);
+        area.OffsetMin = new Vector2(0f, StartSequence.CustomSizeMargin);
         area.OffsetMax = new Vector2(0f, -CanvasTopGap);
         game.StartSequence.CustomSize = area;
-        var square = UiBuild.Stretched(area.SceneObject, CanvasWidgets.CustomSizeName);
-        // The pages are square; the canvas is the largest square of the area, so its size in pixels never
-        // depends on the window's width.
+        // The fitting of the panels rewrites the area's left offset, so the columns are kept free one level down.
+        var between = UiBuild.Stretched(area.SceneObject, "PageArea");
+        between.OffsetMin = new Vector2(LeftColumnWidth, 0f);
+        between.OffsetMax = new Vector2(-RightColumnWidth, 0f);
+        var square = UiBuild.Stretched(between.SceneObject, CanvasWidgets.CustomSizeName);
         square.SceneObject.AddComponent<AspectRatioFitter>().Mode = AspectMode.FitInParent;
         if (_canvas != null) _canvas.Widgets.CustomSize = square;
     }
@@ -106,9 +113,13 @@ internal sealed partial class GameSceneBuilder
         CornerPush(banner.SceneObject, "Valide", TopRight, "Check", MenuLook.Mint, () => _canvas?.FinishAndShare());
     }
 
+    /// <summary>
+    /// The left column, two buttons a row: under the back button the brush size, then Undo and Trash, the four
+    /// tools, and the zoom buttons.
+    /// </summary>
     private void BuildSideButtons(SceneObject paint)
     {
-        var undo = UiBuild.Placed(paint, CanvasWidgets.UndoButtonName, TopRight, CornerButton, new Vector2(-Margin, SideRow(0)));
+        var undo = UiBuild.Placed(paint, CanvasWidgets.UndoButtonName, TopLeft, CornerButton, SideCell(0, 1));
         MenuLook.Face(undo, MenuLook.Sun, CornerButton.X / 2f);
         var undoIcon = UiBuild.Stretched(undo.SceneObject.FindChild("Face")!, "Icon");
         undoIcon.StretchToParent(18f);
@@ -119,11 +130,11 @@ internal sealed partial class GameSceneBuilder
         undo.SceneObject.AddComponent<ClickEffect>().Sound = Services.Sound.Click;
         if (_canvas != null) _canvas.Widgets.UndoButton = button;
 
-        var clear = CornerPush(paint, "Clear", TopRight, "Trash", MenuLook.Orange, () => _canvas?.Clear());
-        RectTransform.Of(clear.SceneObject).AnchoredPosition = new Vector2(-Margin, SideRow(1));
+        var clear = CornerPush(paint, "Clear", TopLeft, "Trash", MenuLook.Orange, () => _canvas?.Clear());
+        RectTransform.Of(clear.SceneObject).AnchoredPosition = SideCell(1, 1);
 
         var size = CornerPush(paint, "SizeValue", TopLeft, "Brush", MenuLook.Lilac, () => _canvas?.SizeValue());
-        RectTransform.Of(size.SceneObject).AnchoredPosition = new Vector2(Margin, SideRow(0));
+        RectTransform.Of(size.SceneObject).AnchoredPosition = SideCell(1, 0);
         var face = size.SceneObject.FindChild("Face")!;
         face.FindChild("Icon")!.SetActive(false);
         var sizes = UiBuild.Stretched(face, "BrushSizePanel");
@@ -142,17 +153,21 @@ internal sealed partial class GameSceneBuilder
             toggle.SetIsOnWithoutNotify(i == 0);
         }
         if (_canvas != null) _canvas.Widgets.BrushSizePanel = sizes;
-        ZoomButton(paint, "ZoomIn", "+", SideRow(1), zoomIn: true);
-        ZoomButton(paint, "ZoomOut", "-", SideRow(2), zoomIn: false);
+        ZoomButton(paint, "ZoomIn", "+", SideCell(0, 4), zoomIn: true);
+        ZoomButton(paint, "ZoomOut", "-", SideCell(1, 4), zoomIn: false);
     }
 
-    /// <summary>Where row <paramref name="row"/> of the buttons beside the canvas sits, from the top, under the top bar's buttons.</summary>
-    private static float SideRow(int row) => -150f - row * 104f;
+    /// <summary>
+    /// Where the top left corner of the left column's button at <paramref name="column"/> (0, 1) and
+    /// <paramref name="row"/> (0 is the back button's row) sits, from the panel's top left corner.
+    /// </summary>
+    private static Vector2 SideCell(int column, int row) =>
+        new(Margin + column * (CornerButton.X + SideGap), -Margin - row * (CornerButton.Y + SideGap));
 
     /// <summary>A round button on the left that zooms the page in or out while it is held.</summary>
-    private void ZoomButton(SceneObject paint, string name, string caption, float y, bool zoomIn)
+    private void ZoomButton(SceneObject paint, string name, string caption, Vector2 at, bool zoomIn)
     {
-        var rect = UiBuild.Placed(paint, name, TopLeft, CornerButton, new Vector2(Margin, y));
+        var rect = UiBuild.Placed(paint, name, TopLeft, CornerButton, at);
         var face = MenuLook.Face(rect, MenuLook.Sky, CornerButton.X / 2f);
         MenuLook.Label(face.SceneObject, "Caption", Centre, CornerButton, new Vector2(0f, 2f), caption, 64f, Color.White);
         var button = rect.SceneObject.AddComponent<Canvas.ZoomButton>();
@@ -160,21 +175,24 @@ internal sealed partial class GameSceneBuilder
         button.ZoomIn = zoomIn;
     }
 
+    /// <summary>The four tools in two rows of the left column, on a white card, and the palette card in the right column.</summary>
     private void BuildToolTray(SceneObject paint)
     {
-        var tray = RectTransform.Of(paint.CreateChild("Tools"));
-        tray.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-        tray.Pivot = new Vector2(0.5f, 0f);
-        tray.OffsetMin = new Vector2(16f, 10f);
-        tray.OffsetMax = new Vector2(-16f, ToolTrayHeight - 12f);
-        UiBuild.Panel(tray, Color.White.WithAlpha(0.94f), 40f, target: true);
-        BuildToolBar(tray.SceneObject);
+        var card = UiBuild.Placed(paint, "ToolCard", TopLeft, new Vector2(LeftColumnWidth - Margin, 2f * CornerButton.Y + SideGap + Margin),
+            SideCell(0, 2) + new Vector2(-Margin / 2f, Margin / 2f));
+        UiBuild.Panel(card, Color.White.WithAlpha(0.94f), 36f);
+        BuildToolBar(paint);
+        // Under the check button; as tall as the space above the banner at 800 units, so taller windows leave
+        // the room below it empty rather than stretch its rows apart.
+        var tray = UiBuild.Placed(paint, "Tools", TopRight, new Vector2(RightColumnWidth - PageGap - Margin, PaletteCardHeight),
+            new Vector2(-Margin, -(2f * Margin + CornerButton.Y)));
+        UiBuild.Panel(tray, Color.White.WithAlpha(0.94f), 36f, target: true);
         BuildPaletteStrip(tray.SceneObject);
     }
 
-    private void BuildToolBar(SceneObject tray)
+    private void BuildToolBar(SceneObject paint)
     {
-        var bar = UiBuild.Placed(tray, "ToolBar", new Vector2(0.5f, 1f), new Vector2(4 * ToolSize.X + 3 * 26f, ToolSize.Y), new Vector2(0f, -12f));
+        var bar = UiBuild.Placed(paint, "ToolBar", TopLeft, new Vector2(2f * CornerButton.X + SideGap, 2f * CornerButton.Y + SideGap), SideCell(0, 2));
         var group = bar.SceneObject.AddComponent<CustomAnimationGroup>();
         (string Name, string Icon, Color Color, Action Action)[] tools =
         [
@@ -186,9 +204,10 @@ internal sealed partial class GameSceneBuilder
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, icon, color, action) = tools[i];
-            var rect = UiBuild.Placed(bar.SceneObject, name, new Vector2(0f, 0.5f), ToolSize, new Vector2(i * (ToolSize.X + 26f), 0f));
+            var rect = UiBuild.Placed(bar.SceneObject, name, TopLeft, ToolSize);
+            // Centred in its cell, so the selected tool grows about its middle.
             rect.Pivot = Centre;
-            rect.AnchoredPosition = new Vector2(ToolSize.X / 2f + i * (ToolSize.X + 26f), 0f);
+            rect.AnchoredPosition = SideCell(i % 2, i / 2) - SideCell(0, 0) + new Vector2(ToolSize.X, -ToolSize.Y) / 2f;
             MenuLook.Face(rect, color, 30f);
             var iconRect = UiBuild.Stretched(rect.SceneObject.FindChild("Face")!, "Icon");
             iconRect.StretchToParent(18f);
@@ -201,22 +220,23 @@ internal sealed partial class GameSceneBuilder
         }
     }
 
-    /// <summary>The strip under the tools that shows the colors, the patterns or the stickers, one panel at a time.</summary>
+    /// <summary>
+    /// The palette card's strip, which shows the colors in rows, or the patterns or the stickers in one row, one
+    /// panel at a time; it scrolls sideways.
+    /// </summary>
     private void BuildPaletteStrip(SceneObject tray)
     {
-        var strip = RectTransform.Of(tray.CreateChild("ToolsScrollRect"));
-        strip.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-        strip.Pivot = new Vector2(0.5f, 0f);
-        strip.OffsetMin = new Vector2(24f, 12f);
-        strip.OffsetMax = new Vector2(-24f, 104f);
+        var strip = UiBuild.Stretched(tray, "ToolsScrollRect");
+        strip.StretchToParent(PaletteInset);
         UiBuild.Panel(strip, MenuLook.Mist, 30f, target: true);
         strip.SceneObject.AddComponent<RectMask>();
         var view = strip.SceneObject.AddComponent<ScrollRect>();
         view.Viewport = strip;
         view.Vertical = false;
-        var colors = CanvasCells.ToolPanel(strip, "ColorsParent", PaletteCell, 12f, 8f, rows: 1);
-        var patterns = CanvasCells.ToolPanel(strip, "PatternParent", PaletteCell, 12f, 8f, rows: 1);
-        var stickers = CanvasCells.ToolPanel(strip, "StickerParent", PaletteCell, 12f, 8f, rows: 1);
+        var colors = CanvasCells.ToolPanel(strip, "ColorsParent", PaletteCell, 12f, 8f, PaletteRows);
+        // A tap lines the pattern or sticker buttons up with the tapped one, so they keep to one row.
+        var patterns = CanvasCells.ToolPanel(strip, "PatternParent", PaletteCell, 16f, 12f, rows: 1);
+        var stickers = CanvasCells.ToolPanel(strip, "StickerParent", PaletteCell, 16f, 12f, rows: 1);
         patterns.SetActive(false);
         stickers.SetActive(false);
         view.Content = RectTransform.Of(colors);

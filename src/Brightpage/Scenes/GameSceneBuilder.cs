@@ -14,14 +14,11 @@ namespace Brightpage.Scenes;
 /// <summary>
 /// Lays out the main scene's widgets and wires them to the game manager: the menu with its sliding background,
 /// the page grids, the coloring canvas panel, the overlays and the fade. Every object is named after the field
-/// that refers to it or the operation its button is bound to. The layout is made for a window 800 units high
-/// and any width from 4:3 on; panels hold to the window's edges and corners.
+/// that refers to it or the operation its button is bound to. The layout is made for a window of at least
+/// 1280 × 800 units (<see cref="UiBuild.RootCanvas"/>); panels hold to the window's edges and corners.
 /// </summary>
 internal sealed partial class GameSceneBuilder(Scene scene, GameManager game, ContentLibrary content, ImageManager catalogue)
 {
-    /// <summary>Canvas units between the bottom of the canvas area and the bottom of the screen, for the tools.</summary>
-    public const float ToolTrayHeight = StartSequence.CustomSizeMargin;
-
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);

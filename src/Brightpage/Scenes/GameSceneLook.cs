@@ -44,7 +44,28 @@ internal static class GameSceneLook
     /// <summary>Canvas units kept free above the canvas area, under the top edge of the screen.</summary>
     public const float CanvasTopGap = 16f;
 
+    /// <summary>Canvas units left of the page: two round buttons side by side with their margins.</summary>
+    public const float LeftColumnWidth = 272f;
+
+    /// <summary>Canvas units right of the page, for the palette card.</summary>
+    public const float RightColumnWidth = 346f;
+
+    /// <summary>Canvas units between the page and the palette card.</summary>
+    public const float PageGap = 16f;
+
+    /// <summary>Canvas units between the buttons of the left column, across and down: 24 pixels or more even in a portrait window, so a finger aimed at Undo misses Trash.</summary>
+    public const float SideGap = 40f;
+
+    /// <summary>Canvas units between the palette card's edge and its strip.</summary>
+    public const float PaletteInset = 12f;
+
+    /// <summary>Height of the palette card, under the check button down to a margin above a 90-pixel banner at 800 units.</summary>
+    public const float PaletteCardHeight = 546f;
+
+    /// <summary>Rows of swatches in the palette strip, which fill the card's height above the banner at 800 units.</summary>
+    public const int PaletteRows = 5;
+
     public static readonly Color PaintBackdrop = new(0.99f, 0.95f, 0.88f);
-    public static readonly Vector2 ToolSize = new(98f, 98f);
+    public static readonly Vector2 ToolSize = new(92f, 92f);
     public static readonly Vector2 PaletteCell = new(76f, 76f);
 }

@@ -37,7 +37,7 @@ public static class GlowScene
     private const float IconInset = 18f;
     private const float PaletteHeight = 110f;
     private const float PaletteWidth = 1240f;
-    private const float PenSize = 60f;
+    private const float PenSize = 64f;
 
     private static readonly Color ButtonFace = new(1f, 1f, 1f, 0.9f);
     private static readonly Color PaletteBack = new(0.06f, 0.07f, 0.16f, 0.85f);
@@ -141,6 +141,7 @@ public static class GlowScene
         creator.MainCanvas = canvas.RectTransform;
         var area = UiBuild.Stretched(canvas.SceneObject, "Area");
         creator.Area = area;
+        capture.DrawingArea = area;
         var main = UiBuild.Stretched(area.SceneObject, "MainPanel");
         capture.MainPanel = main.SceneObject;
         AddToolBar(main.SceneObject, creator, capture, Icon);

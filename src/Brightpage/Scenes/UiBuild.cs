@@ -14,7 +14,10 @@ internal static class UiBuild
     /// <summary>The layout every canvas of the app is made for: canvas units are pixels of a 1280 × 800 window.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280f, 800f);
 
-    /// <summary>A root canvas scaled to the window by its height, so the layout is always 800 units high.</summary>
+    /// <summary>
+    /// A root canvas scaled to the window so that the layout is at least 1280 × 800 units: by its height in wide
+    /// windows, by its width in narrower or portrait ones, where a height match would cut the sides off.
+    /// </summary>
     public static UiCanvas RootCanvas(Scene scene, string name, int sortOrder = 0)
     {
         var node = scene.CreateObject(name);
@@ -22,7 +25,7 @@ internal static class UiBuild
         canvas.SortOrder = sortOrder;
         var scaler = node.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 1f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

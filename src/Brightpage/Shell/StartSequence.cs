@@ -24,8 +24,8 @@ public sealed class StartSequence(World world, MenuPanels panels, PageBrowser br
     /// <summary>The value stored under <see cref="UpdateKey"/>.</summary>
     public const string UpdateValue = "Update";
 
-    /// <summary>Canvas units kept free below <see cref="CustomSize"/>, above the banner.</summary>
-    public const float CustomSizeMargin = 238f;
+    /// <summary>Canvas units kept free below <see cref="CustomSize"/>, above the banner: the page stands on the banner with a small gap.</summary>
+    public const float CustomSizeMargin = 24f;
 
     /// <summary>Panels fitted to the safe area above the banner.</summary>
     public RectTransform[] SafeArea { get; set; } = Array.Empty<RectTransform>();

@@ -78,7 +78,8 @@ public class LineCreatorFittingTests
 
         stage.Host.World.Screen.SetSize(1000, 1000);
 
-        Assert.Equal(80f / (1000f / 800f), stage.Creator.Area.OffsetMin.Y, 3);
+        // A square window is narrower than the layout's 1280 × 800, so the canvas is 1280 units wide and as many high.
+        Assert.Equal(80f / (1000f / 1280f), stage.Creator.Area.OffsetMin.Y, 3);
         Assert.Equal(new Vector2(10f, 10f), stage.Creator.DrawImage.Size);
     }
 }

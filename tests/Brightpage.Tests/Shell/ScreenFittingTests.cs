@@ -32,9 +32,9 @@ public sealed class ScreenFittingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100f, 50f, 288f)]
-    [InlineData(0f, 0f, 238f)]
-    [InlineData(37f, 18.5f, 256.5f)]
+    [InlineData(100f, 50f, 74f)]
+    [InlineData(0f, 0f, 24f)]
+    [InlineData(37f, 18.5f, 42.5f)]
     public void Panels_RiseAboveTheBannerMeasuredInCanvasUnits(float bannerPixels, float bottom, float customBottom)
     {
         BannerSize.AdHeight = bannerPixels;
