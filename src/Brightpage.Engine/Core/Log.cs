@@ -31,7 +31,6 @@ public static class Log
     private static readonly UTF8Encoding Utf8 = new(false);
     private static readonly object Gate = new();
     private static StreamWriter? _file;
-    private static long _fileLength;
     private static string? _filePath;
     private static bool _fileFailureReported;
 
@@ -82,7 +81,6 @@ public static class Log
     private static void OpenStreamLocked(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _fileLength = stream.Length;
         _file = new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
 
@@ -142,10 +140,12 @@ public static class Log
         if (_file is null) return;
         try
         {
+            // Another process may have appended since (a second start that found the folder in use and said so):
+            // every entry goes after whatever the file holds now, never over it.
+            long length = _file.BaseStream.Seek(0, SeekOrigin.End);
             long bytes = Utf8.GetByteCount(entry) + Utf8.GetByteCount(Environment.NewLine);
-            if (_fileLength > 0 && _fileLength + bytes > MaxFileBytes) RotateLocked();
+            if (length > 0 && length + bytes > MaxFileBytes) RotateLocked();
             _file!.WriteLine(entry);
-            _fileLength += bytes;
         }
         catch (Exception e)
         {

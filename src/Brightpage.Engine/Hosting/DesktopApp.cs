@@ -48,6 +48,12 @@ public static class DesktopApp
         Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
         try
         {
+            using var instance = InstanceLock.TryTake(folders.DataFolder);
+            if (instance == null)
+            {
+                Log.Info($"Brightpage is already running on the data folder {folders.DataFolder}; this second start leaves it alone and ends");
+                return ExitOk;
+            }
             var fault = game.Prepare(options);
             if (fault == null)
             {
