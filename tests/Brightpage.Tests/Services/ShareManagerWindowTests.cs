@@ -101,6 +101,7 @@ public sealed class ShareManagerWindowTests
             using var app = Start(useFolderGallery: true);
             // A file where the album's folder should be, as an unplugged disk or a read-only mount refuses it too.
             var album = Path.Combine(app.Host.Folders.PicturesFolder, ShareManager.Album);
+            Directory.CreateDirectory(app.Host.Folders.PicturesFolder);
             File.WriteAllText(album, "in the way");
             using var picture = new Texture(Picture());
 
