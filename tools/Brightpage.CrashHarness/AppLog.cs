@@ -12,12 +12,16 @@ public static partial class AppLog
     public static Dictionary<string, (int Width, int Height)> StoredPages(string logPath)
     {
         var pages = new Dictionary<string, (int, int)>();
-        if (!File.Exists(logPath)) return pages;
-        using var reader = new StreamReader(new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        while (reader.ReadLine() is { } line)
+        // The log moves its older entries to the previous file once it reaches its cap; those come first.
+        foreach (var path in new[] { logPath + ".1", logPath })
         {
-            // A line cut by a kill runs into the next launch's first line, so matches are not anchored.
-            foreach (Match m in StoredLine().Matches(line)) pages[m.Groups[1].Value] = (Number(m.Groups[2]), Number(m.Groups[3]));
+            if (!File.Exists(path)) continue;
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            while (reader.ReadLine() is { } line)
+            {
+                // A line cut by a kill runs into the next launch's first line, so matches are not anchored.
+                foreach (Match m in StoredLine().Matches(line)) pages[m.Groups[1].Value] = (Number(m.Groups[2]), Number(m.Groups[3]));
+            }
         }
         return pages;
     }

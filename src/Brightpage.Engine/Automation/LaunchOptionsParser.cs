@@ -93,8 +93,10 @@ internal static class LaunchOptionsParser
 
     private static double ParseFixedDt(string value)
     {
-        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0 and <= 1)
+        // Time runs in single precision, so a step too small for a float would stop it.
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0 and <= 1
+            && (float)seconds > 0f)
             return seconds;
-        throw new FormatException($"\"{value}\" is not a number of seconds above 0 and at most 1");
+        throw new FormatException($"\"{value}\" is not a number of seconds above 0 and at most 1 (and large enough to advance time)");
     }
 }

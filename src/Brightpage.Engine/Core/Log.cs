@@ -14,12 +14,21 @@ namespace Brightpage.Engine.Core;
 /// several lines, such as an exception's stack trace, continues on lines indented by two
 /// spaces, so every line that starts with a time starts a new entry and a message cannot
 /// forge one.
+/// The file is kept under <see cref="MaxFileBytes"/>: when an entry would pass it, the file becomes
+/// <c>brightpage.log.1</c> (replacing the one before) and a new file starts, so the newest entries are
+/// always kept and the two files together stay within twice the cap.
 /// </remarks>
 public static class Log
 {
     /// <summary>The log file's name in the data folder, for the host's <see cref="OpenFile"/>.</summary>
     public const string FileName = "brightpage.log";
 
+    /// <summary>The suffix of the previous log file, kept beside the current one.</summary>
+    public const string PreviousSuffix = ".1";
+
+    private const long DefaultMaxFileBytes = 1 << 20;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
     private static readonly object Gate = new();
     private static StreamWriter? _file;
     private static string? _filePath;
@@ -30,6 +39,9 @@ public static class Log
     /// Tests listen here to see what was logged; a listener that throws is ignored.
     /// </summary>
     public static event Action<string>? LineWritten;
+
+    /// <summary>The size a log file may reach before it is set aside for a new one; small in tests.</summary>
+    internal static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     /// <summary>Writes an information entry.</summary>
     public static void Info(string message) => Write("INFO", message);
@@ -57,14 +69,19 @@ public static class Log
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                OpenStreamLocked(path);
             }
             catch (Exception e)
             {
                 ReportFileFailureLocked(e);
             }
         }
+    }
+
+    private static void OpenStreamLocked(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _file = new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
 
     /// <summary>Stops writing to the log file and closes it; called by the host at shutdown.</summary>
@@ -84,6 +101,7 @@ public static class Log
             CloseFileLocked();
             _fileFailureReported = false;
             LineWritten = null;
+            MaxFileBytes = DefaultMaxFileBytes;
         }
     }
 
@@ -122,13 +140,26 @@ public static class Log
         if (_file is null) return;
         try
         {
-            _file.WriteLine(entry);
+            // Another process may have appended since (a second start that found the folder in use and said so):
+            // every entry goes after whatever the file holds now, never over it.
+            long length = _file.BaseStream.Seek(0, SeekOrigin.End);
+            long bytes = Utf8.GetByteCount(entry) + Utf8.GetByteCount(Environment.NewLine);
+            if (length > 0 && length + bytes > MaxFileBytes) RotateLocked();
+            _file!.WriteLine(entry);
         }
         catch (Exception e)
         {
             ReportFileFailureLocked(e);
             CloseFileLocked();
         }
+    }
+
+    // The current file becomes the previous one; a failure here is a failure to write, reported as one.
+    private static void RotateLocked()
+    {
+        CloseFileLocked();
+        File.Move(_filePath!, _filePath + PreviousSuffix, overwrite: true);
+        OpenStreamLocked(_filePath!);
     }
 
     private static void ReportFileFailureLocked(Exception e)

@@ -48,6 +48,12 @@ public static class DesktopApp
         Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
         try
         {
+            using var instance = InstanceLock.TryTake(folders.DataFolder);
+            if (instance == null)
+            {
+                Log.Info($"Brightpage is already running on the data folder {folders.DataFolder}; this second start leaves it alone and ends");
+                return ExitOk;
+            }
             var fault = game.Prepare(options);
             if (fault == null)
             {
@@ -122,6 +128,8 @@ public static class DesktopApp
         private readonly Host _host;
         private readonly GameServices _services;
         private readonly FrameTimeRecorder? _frameTimes;
+        // Taken when the frames start; a signal before that ends the process, as nothing of the child's is open yet.
+        private ShutdownSignals? _signals;
 
         public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
         {
@@ -197,11 +205,14 @@ public static class DesktopApp
             _world.Screen.SetSize(width, height);
             _world.LoadFirstScene(first);
 
+            _signals = new ShutdownSignals();
+            X11DisplayLoss.Install(StoreBeforeDisplayLoss);
             var clock = Stopwatch.StartNew();
             double last = 0;
             bool listed = false;
             while (!_host.CloseRequested)
             {
+                CloseOnSignal();
                 if (_script != null)
                 {
                     try
@@ -230,6 +241,22 @@ public static class DesktopApp
                 }
             }
             return ExitOk;
+        }
+
+        // The display is gone and the process ends when this returns: what the app stores on closing is stored,
+        // and the store is closed; nothing is drawn or released any more.
+        private void StoreBeforeDisplayLoss()
+        {
+            if (!_host.CloseRequested) _world.NotifyApplicationQuit();
+            _store.Dispose();
+        }
+
+        // Asked from outside to end (log-out, Ctrl-C): the next frame closes as a closed window does.
+        private void CloseOnSignal()
+        {
+            if (_signals?.Received is not { } signal || _world.QuitRequested) return;
+            Log.Info($"Received {signal}: closing as when the window is closed");
+            _world.Quit();
         }
 
         // Sleeps on the window's events until one brings input or uncovers the window, or until the world is due for
@@ -296,6 +323,7 @@ public static class DesktopApp
 
         public void Dispose()
         {
+            X11DisplayLoss.Remove();
             SaveFrameTimes();
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
@@ -303,6 +331,7 @@ public static class DesktopApp
             _store.Dispose();
             _audio.Dispose();
             _window.Dispose();
+            _signals?.Dispose();
         }
     }
 }

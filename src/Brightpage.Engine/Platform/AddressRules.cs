@@ -23,7 +23,7 @@ internal static partial class AddressRules
         refusal = uri.Scheme switch
         {
             "http" or "https" => CheckWeb(address!, uri),
-            "mailto" => address!.Length > "mailto:".Length ? "" : "it names no recipient and no message",
+            "mailto" => CheckMail(address!),
             "market" => "",
             _ => $"'{uri.Scheme}' addresses are not opened; only http, https, mailto and market are",
         };
@@ -68,6 +68,24 @@ internal static partial class AddressRules
         return uri.Host.Length > 0 ? "" : "it names no host";
     }
 
+    // Mail programs read other header fields of a mail link, and some attach the file that one names, so a mail
+    // link carries one plain recipient and, at most once each, a subject and a body whose text is percent-encoded.
+    private static string CheckMail(string address)
+    {
+        var rest = address["mailto:".Length..];
+        var question = rest.IndexOf('?', StringComparison.Ordinal);
+        var recipient = question < 0 ? rest : rest[..question];
+        if (recipient.Length > 0 && !MailRecipient().IsMatch(recipient)) return "its recipient is not one plain mail address";
+        if (question < 0) return recipient.Length > 0 ? "" : "it names no recipient and no message";
+        var fields = rest[(question + 1)..].Split('&');
+        foreach (var field in fields)
+        {
+            if (!MailField().IsMatch(field)) return "a mail link may carry only a subject and a body, percent-encoded";
+        }
+        var names = fields.Select(f => f[..f.IndexOf('=', StringComparison.Ordinal)].ToUpperInvariant()).ToList();
+        return names.Distinct().Count() == names.Count ? "" : "it gives the subject or the body twice";
+    }
+
     private static string? StorePage(Uri uri, string? storeWebPage, out string refusal)
     {
         string? id = uri.Host == "details" && uri.AbsolutePath == "/" ? QueryValue(uri.Query, "id") : null;
@@ -92,6 +110,14 @@ internal static partial class AddressRules
         }
         return null;
     }
+
+    // One address: letters, digits and a few signs before the @, a host name after it.
+    [GeneratedRegex("^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\\.[A-Za-z0-9-]+)*$")]
+    private static partial Regex MailRecipient();
+
+    // "subject=" or "body=" and a value of unreserved characters and percent escapes.
+    [GeneratedRegex("^(?i:subject|body)=([A-Za-z0-9._~-]|%[0-9A-Fa-f]{2})*$")]
+    private static partial Regex MailField();
 
     // An Android package name: dot-separated words of letters, digits and underscores.
     [GeneratedRegex("^[A-Za-z0-9_]+(\\.[A-Za-z0-9_]+)*$")]

@@ -4,7 +4,7 @@ namespace Brightpage.Engine.Platform;
 /// The folders the program reads and writes: the data folder (preference store, log,
 /// persistent files), the temporary cache and the pictures folder that receives the gallery.
 /// Resolved once from the command line and the XDG base-directory variables when the host
-/// starts; each folder is created the first time its property is read.
+/// starts; each folder but the pictures folder is created the first time its property is read.
 /// </summary>
 /// <remarks>
 /// An XDG variable that is unset, empty or not an absolute path is ignored, as the XDG
@@ -59,8 +59,12 @@ public sealed class AppFolders
     /// <summary>The folder for temporary files that may be deleted between runs.</summary>
     public string CacheFolder => Ensure(_cacheFolder);
 
-    /// <summary>The user's pictures folder, under which the gallery albums are written.</summary>
-    public string PicturesFolder => Ensure(_picturesFolder);
+    /// <summary>
+    /// The user's pictures folder, under which the gallery albums are written. Not created here: it is needed only to
+    /// save, and may be on a disk that is unplugged or read-only, so the gallery creates it when it saves, and a
+    /// failure there is a failed save, not a failed start.
+    /// </summary>
+    public string PicturesFolder => _picturesFolder;
 
     private static string Ensure(string folder)
     {

@@ -42,7 +42,8 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>
     /// Opens (or creates) the database at <paramref name="path"/> and reads every row.
     /// Throws <see cref="SqliteException"/> when SQLite cannot read the file and
-    /// <see cref="InvalidDataException"/> when the table or a row is not what this store writes.
+    /// <see cref="InvalidDataException"/> when the table is not what this store writes; a single row it
+    /// cannot read is skipped and logged.
     /// </summary>
     public static PreferenceDatabase Open(string path, out Dictionary<string, PreferenceValue> values)
     {
@@ -164,6 +165,8 @@ internal sealed class PreferenceDatabase : IDisposable
         return true;
     }
 
+    // A row this version cannot read (a later version may write new kinds or wider values) is left in the file
+    // untouched and out of memory; only SQLite's own failure to read the file makes the whole store unreadable.
     private static Dictionary<string, PreferenceValue> ReadAll(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -172,20 +175,31 @@ internal sealed class PreferenceDatabase : IDisposable
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         while (reader.Read())
         {
-            if (reader.GetValue(0) is not string key)
-                throw new InvalidDataException("a row of table prefs has no text key");
-            values[key] = ReadValue(key, reader.GetValue(1), reader.GetValue(2));
+            var key = reader.GetValue(0);
+            if (key is string text && ReadValue(reader.GetValue(1), reader.GetValue(2)) is { } value)
+                values[text] = value;
+            else
+                Log.Info($"Preference store: skipped row {Describe(key)} of kind {Describe(reader.GetValue(1))}, which this version cannot read; it stays stored");
         }
         return values;
     }
 
-    private static PreferenceValue ReadValue(string key, object kind, object value) => (kind, value) switch
+    /// <summary>One row's value, or null for a kind or a value that this store does not write.</summary>
+    private static PreferenceValue? ReadValue(object kind, object value) => (kind, value) switch
     {
         ("string", string text) => PreferenceValue.Of(text),
         ("int", long number) when number is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)number),
         ("float", long bits) when bits is >= int.MinValue and <= int.MaxValue =>
             new PreferenceValue(PreferenceKind.Float, null, (int)bits),
-        _ => throw new InvalidDataException($"row \"{key}\" of kind {kind} holds a value this store cannot read"),
+        _ => null,
+    };
+
+    // Stored text is shown quoted and cut short, so a strange key cannot flood or forge the log.
+    private static string Describe(object stored) => stored switch
+    {
+        DBNull => "NULL",
+        string text => $"\"{(text.Length > 80 ? text[..80] + "…" : text)}\"",
+        _ => stored.GetType().Name,
     };
 
     private static string KindName(PreferenceKind kind) => kind switch

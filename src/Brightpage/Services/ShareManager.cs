@@ -30,6 +30,9 @@ public sealed partial class ShareManager : Component
     /// <summary>The toast after a save.</summary>
     public const string SavedToast = "Image Saved";
 
+    /// <summary>The toast shown when the picture could not be written to the gallery.</summary>
+    public const string NotSavedToast = "Could not save the picture";
+
     /// <summary>Seconds between checks that the shared file is there.</summary>
     public const float ShareCheckInterval = 0.05f;
 
@@ -73,14 +76,35 @@ public sealed partial class ShareManager : Component
         {
             SaveImage(texture, name, "png");
         }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            NotSaved(e);
+        }
         catch (Exception first)
         {
             Log.Info($"The gallery could not read the picture ({first.Message}); saving a readable copy");
             var copy = Decompress(texture);
             KeepCopy(copy);
             SharedTexture = copy;
-            SaveImage(copy, name, "png");
+            try
+            {
+                SaveImage(copy, name, "png");
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                NotSaved(e);
+            }
         }
+    }
+
+    // A full disk, a read-only or missing pictures folder: the picture is not in the gallery, and the child is told.
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    private void NotSaved(Exception e)
+    {
+        Log.Error($"The picture could not be saved in the gallery: {e.Message}");
+        if (RuntimePlatform.IsEditor) return;
+        GalleryBridge?.CallToast(NotSavedToast, 0);
     }
 
     /// <summary>Writes <paramref name="texture"/> to a PNG file and hands it to the share sheet.</summary>

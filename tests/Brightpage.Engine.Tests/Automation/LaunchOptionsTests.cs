@@ -16,6 +16,7 @@ public sealed class LaunchOptionsTests
         { "--fixed-dt 0.016", new LaunchOptions { FixedDeltaTime = 0.016 } },
         { "--fixed-dt=1", new LaunchOptions { FixedDeltaTime = 1 } },
         { "--fixed-dt 1e-3", new LaunchOptions { FixedDeltaTime = 0.001 } },
+        { "--fixed-dt 1e-44", new LaunchOptions { FixedDeltaTime = 1e-44 } },
         { "--script run.txt --list-objects --scene Glow", new LaunchOptions { ScriptPath = "run.txt", ListObjects = true, SceneName = "Glow" } },
         { "--scene=FireWorks --help", new LaunchOptions { SceneName = "FireWorks", ShowHelp = true } },
         { "-h --list-objects --list-objects", new LaunchOptions { ShowHelp = true, ListObjects = true } },
@@ -49,6 +50,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--size 800.5x600", "option --size")]
     [InlineData("--fixed-dt 0", "option --fixed-dt: \"0\"")]
     [InlineData("--fixed-dt -0.1", "option --fixed-dt")]
+    [InlineData("--fixed-dt 1e-300", "option --fixed-dt: \"1e-300\"")]
+    [InlineData("--fixed-dt 1e-46", "option --fixed-dt")]
     [InlineData("--fixed-dt 1.01", "option --fixed-dt")]
     [InlineData("--fixed-dt 0,5", "option --fixed-dt")]
     [InlineData("--fixed-dt NaN", "option --fixed-dt")]

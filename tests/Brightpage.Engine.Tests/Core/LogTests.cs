@@ -110,6 +110,28 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2000, lines.Select(line => line[25..]).Distinct().Count());
     }
 
+    [Fact]
+    public void File_PastItsCap_BecomesThePreviousFile_AndTheNewestEntriesAreKeptInOrder()
+    {
+        var path = _folder.File("brightpage.log");
+        File.WriteAllText(path + Log.PreviousSuffix, "stale previous file\n");
+        File.WriteAllText(path, new string('x', 900) + "\n");
+        Log.MaxFileBytes = 1000;
+
+        Log.OpenFile(path);
+        for (var i = 0; i < 100; i++) Log.Info($"entry {i:000}");
+        Log.CloseFile();
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + Log.PreviousSuffix).Length, 1, 1000);
+        Assert.Single(Directory.GetFiles(_folder.Path, "brightpage.log*"), f => f != path);
+        var kept = File.ReadAllLines(path + Log.PreviousSuffix).Concat(File.ReadAllLines(path))
+            .Select(line => int.Parse(line[^3..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(99, kept[^1]);
+        Assert.Equal(Enumerable.Range(kept[0], kept.Count), kept);
+        Assert.InRange(kept.Count, 20, 99);
+    }
+
     private static InvalidOperationException Thrown()
     {
         try

@@ -53,6 +53,21 @@ public class AddressOpenerTests
         { " https://example.com", null },
         { "http:example.com", null },
         { "mailto:", null },
+        { "mailto:hello@brightpage.example", "mailto:hello@brightpage.example" },
+        { "mailto:hello@brightpage.example?subject=Hello%20there&body=Line%0Anext", "mailto:hello@brightpage.example?subject=Hello%20there&body=Line%0Anext" },
+        // Mail links carry no other header field, no second recipient and nothing unescaped.
+        { "mailto:x@y?attach=/etc/passwd", null },
+        { "mailto:x@y?subject=Hi&attachment=%2Fetc%2Fpasswd", null },
+        { "mailto:x@y?body=a&Attach=file:///etc/passwd", null },
+        { "mailto:x@y?cc=z@w", null },
+        { "mailto:x@y?subject=a&subject=b", null },
+        { "mailto:x@y?subject=a/b", null },
+        { "mailto:x@y?subject=%zz", null },
+        { "mailto:x@y?subject", null },
+        { "mailto:x@y?", null },
+        { "mailto:x@y,z@w", null },
+        { "mailto:/etc/passwd", null },
+        { "mailto:x@y&attach=/etc/passwd", null },
         { "", null },
     };
 

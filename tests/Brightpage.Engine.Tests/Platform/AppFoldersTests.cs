@@ -95,6 +95,6 @@ public sealed class AppFoldersTests : IDisposable
 
         Assert.True(Directory.Exists(folders.DataFolder));
         Assert.True(Directory.Exists(folders.CacheFolder));
-        Assert.True(Directory.Exists(folders.PicturesFolder));
+        Assert.False(Directory.Exists(folders.PicturesFolder));
     }
 }

@@ -28,11 +28,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public static TheoryData<string> UnreadableCases => new(
         "garbage bytes",
         "garbage with log files",
-        "wrong table schema",
-        "int row holding text",
-        "int row out of range",
-        "float row holding a real",
-        "row without key");
+        "wrong table schema");
 
     [Theory]
     [MemberData(nameof(UnreadableCases))]
@@ -69,6 +65,57 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.False(File.Exists(DbPath + "-journal"));
     }
 
+    // Rows a later version may write: the table's check is the later version's, so it may allow other kinds.
+    private const string LaterTable =
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK (kind IN ('string','int','float','double')), value)";
+
+    public static TheoryData<string, string> UnreadableRowCases => new()
+    {
+        { "int row holding text", "('bad', 'int', 'twelve')" },
+        { "int row over 32 bits", "('bad', 'int', 1099511627776)" },
+        { "float row holding a real", "('bad', 'float', 0.5)" },
+        { "float row over 32 bits", "('bad', 'float', 4294967296)" },
+        { "string row holding a number", "('bad', 'string', 12)" },
+        { "string row holding a blob", "('bad', 'string', x'00ff')" },
+        { "kind a later version added", "('bad', 'double', 0.25)" },
+        { "row without key", "(NULL, 'string', 'orphan')" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRowCases))]
+    public void Open_RowItCannotRead_SkipsOnlyThatRowAndLeavesItStored(string caseName, string row)
+    {
+        Sql(LaterTable,
+            "INSERT INTO prefs VALUES ('name', 'string', 'Ada'), ('count', 'int', 7), ('volume', 'float', 1056964608)",
+            $"INSERT INTO prefs VALUES {row}");
+
+        using (var store = new PreferenceStore(_folder.Path))
+        {
+            Assert.Equal("Ada", store.GetString("name"));
+            Assert.Equal(7, store.GetInt("count"));
+            Assert.Equal(0.5f, store.GetFloat("volume"));
+            Assert.False(store.HasKey("bad"), caseName);
+            store.SetInt("count", 8);
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        Assert.Single(_logged, line => line.Contains("skipped row"));
+        Assert.DoesNotContain(_logged, line => line.Contains(" ERROR "));
+        Assert.Equal(1L, Sql($"SELECT count(*) FROM prefs WHERE (key, kind, value) IS {row}"));
+        Assert.Equal(8L, Sql("SELECT value FROM prefs WHERE key = 'count'"));
+    }
+
+    [Fact]
+    public void Write_KeyOfARowItCannotRead_ReplacesThatRow()
+    {
+        Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'float', 0.5)");
+
+        using (var store = new PreferenceStore(_folder.Path)) store.SetFloat("k", 2f);
+
+        using var reopened = new PreferenceStore(_folder.Path);
+        Assert.Equal(2f, reopened.GetFloat("k"));
+    }
+
     [Fact]
     public void Open_DatabaseWithoutPrefsTable_KeepsItsOtherTablesAndAddsPrefs()
     {
@@ -96,18 +143,6 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 break;
             case "wrong table schema":
                 Sql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT)", "INSERT INTO prefs VALUES ('k', 'v')");
-                break;
-            case "int row holding text":
-                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'int', 'twelve')");
-                break;
-            case "int row out of range":
-                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'int', 1099511627776)");
-                break;
-            case "float row holding a real":
-                Sql(GoodTable, "INSERT INTO prefs VALUES ('k', 'float', 0.5)");
-                break;
-            case "row without key":
-                Sql(GoodTable, "INSERT INTO prefs VALUES (NULL, 'string', 'orphan')");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(caseName), caseName, null);

@@ -93,6 +93,26 @@ public sealed class ShareManagerWindowTests
         });
     }
 
+    [Fact]
+    public void SaveToGallery_WhenThePictureCannotBeWritten_SaysSo_WithoutTheSavedSoundOrACopy()
+    {
+        WindowThread.Run(() =>
+        {
+            using var app = Start(useFolderGallery: true);
+            // A file where the album's folder should be, as an unplugged disk or a read-only mount refuses it too.
+            var album = Path.Combine(app.Host.Folders.PicturesFolder, ShareManager.Album);
+            Directory.CreateDirectory(app.Host.Folders.PicturesFolder);
+            File.WriteAllText(album, "in the way");
+            using var picture = new Texture(Picture());
+
+            ShareManager.Instance!.SaveToGallery(picture);
+
+            Assert.Equal([(ShareManager.NotSavedToast, ToastLength.Short)], app.Toast.Shown);
+            Assert.Equal(["onClickSound"], app.Host.Audio.Plays.Select(p => p.Clip.Name));
+            Assert.Equal([album], Directory.GetFileSystemEntries(app.Host.Folders.PicturesFolder));
+        });
+    }
+
     private static ServiceHost Start(bool useFolderGallery)
     {
         var host = TestHost.Windowed(64, 48);

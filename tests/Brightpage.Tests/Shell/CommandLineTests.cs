@@ -66,4 +66,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(Directory.GetFiles(data, PreferenceStore.FileName + ".corrupt-*"));
         Assert.Contains("ERROR", File.ReadAllText(Path.Combine(data, "brightpage.log")));
     }
+
+    // The pictures folder is needed only to save: one that cannot be made (a file in its way, as an unplugged disk or a
+    // read-only mount also refuses it) leaves the app starting as usual.
+    [Fact]
+    public void PicturesFolderThatCannotBeMade_DoesNotStopTheStart()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var run = AppProcess.Run(Limit, "--data-dir", Path.Combine(_folder, "data"), "--pictures-dir", Path.Combine(blocker, "Pictures"),
+            "--fixed-dt", "0.016", "--script", Script("wait 3\ntapname ReadPrivacyToggle\nwait 0.4\ntapname SaveButton\nwait 0.8\ntapname StartButton\nwait 0.5\nquit\n"));
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
 }
