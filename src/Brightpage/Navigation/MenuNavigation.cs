@@ -156,12 +156,14 @@ public sealed class MenuNavigation(World world, MenuPanels panels, PageBrowser b
         panels.RateUsPanel.SetActive(true);
     }
 
-    /// <summary>Opens this app's store page; the prompt goes for good.</summary>
+    /// <summary>
+    /// Opens this app's store page behind the parental gate. The prompt goes for good only once a grown-up has
+    /// passed the gate: a child who closes it has rated nothing, so the prompt comes back later.
+    /// </summary>
     public void RateUs()
     {
-        world.GetService<IAddressOpener>()?.Open(StoreLink + PackageName);
         panels.RateUsPanel.SetActive(false);
-        Store.SetInt(RateUsKey, 1);
+        GatedAddressOpener.OpenThen(world, StoreLink + PackageName, () => Store.SetInt(RateUsKey, 1));
     }
 
     /// <summary>Opens a mail to the app's makers.</summary>

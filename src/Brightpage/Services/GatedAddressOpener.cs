@@ -24,15 +24,43 @@ public sealed class GatedAddressOpener : IAddressOpener
     }
 
     /// <summary>Shows the gate in front of <paramref name="address"/>; true when the gate took it.</summary>
-    public bool Open(string address)
+    public bool Open(string address) => Open(address, null);
+
+    /// <summary>
+    /// Shows the gate in front of <paramref name="address"/>; <paramref name="onOpened"/> runs once a grown-up has
+    /// passed it and the address was handed over, never when the gate is closed or failed. True when the gate took it.
+    /// </summary>
+    public bool Open(string address, Action? onOpened)
     {
         if (FindGate(_world) is not { } gate)
         {
             Log.Error($"Address not opened: no parental gate in this scene ({AddressForLog(address)})");
             return false;
         }
-        gate.Open(() => _inner.Open(address));
+        gate.Open(() =>
+        {
+            if (_inner.Open(address)) onOpened?.Invoke();
+        });
         return true;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="address"/> with the world's opener and runs <paramref name="onOpened"/> once it was
+    /// handed over: behind the gate when the opener is gated, at once when it is not (a run without a gate).
+    /// </summary>
+    public static void OpenThen(World world, string address, Action onOpened)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(onOpened);
+        switch (world.GetService<IAddressOpener>())
+        {
+            case GatedAddressOpener gated:
+                gated.Open(address, onOpened);
+                break;
+            case { } opener when opener.Open(address):
+                onOpened();
+                break;
+        }
     }
 
     /// <summary>The gate of the active scene, else one that survives loads; shown or hidden.</summary>
