@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.UI;
+using Brightpage.Engine.Platform.Advertising;
 using Brightpage.Navigation;
+using Brightpage.Scenes;
 using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Tests.Browser;
@@ -173,6 +175,29 @@ public sealed class MenuNavigationTests
         Assert.Equal(rated, scene.Host.Preferences.HasKey(MenuNavigation.RateUsKey));
         Assert.Equal(rated ? ["market://details?id=org.brightpage.app"] : [], scene.Host.Addresses.Opened);
         Assert.Equal(rated ? [] : [6], Returns(scene, 6));
+    }
+
+    [Fact]
+    public void BackFromTheCanvas_PressedTwiceWithinTheButtonsDelay_IsOneReturn()
+    {
+        using var scene = MainScene.Headless();
+        var ads = new ScriptedAdNetwork();
+        scene.World.AddService<IAdNetwork>(ads);
+        ServicePanels.BuildAdManager(scene.World.Scenes.Active);
+        scene.OpenAlbums();
+        scene.Tap("Page 0-1");
+        scene.Run(2.1f);
+        AdManager.Instance!.RequestInterstitial();
+        ads.CompleteLoads(AdFormat.Interstitial);
+
+        scene.Tap(MenuNavigation.BackToGroupImageButton);
+        scene.Tap(MenuNavigation.BackToGroupImageButton);
+        scene.Run(2.5f);
+
+        Assert.True(scene.Panels.GroupImagePanel.ActiveSelf);
+        Assert.Equal(MenuNavigation.RateUsCountdown - 1, SessionState.ReturnsBeforeRateUs);
+        Assert.Equal([AdFormat.Interstitial], ads.Shows);
+        Assert.Single(ads.Interstitials);
     }
 
     [Fact]
