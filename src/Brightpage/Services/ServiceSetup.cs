@@ -9,6 +9,7 @@ using Brightpage.Engine.Platform.Permissions;
 using Brightpage.Engine.Platform.Sharing;
 using Brightpage.Engine.Platform.Toasts;
 using Brightpage.Glow;
+using Brightpage.Scenes;
 
 namespace Brightpage.Services;
 
@@ -23,7 +24,7 @@ public static class ServiceSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
-        var addresses = new GatedAddressOpener(world, services.Addresses);
+        var addresses = new GatedAddressOpener(world, services.Addresses, scene => ServicePanels.BuildParentalGate(scene, ContentLibrary.Of(world)));
         world.AddService<IAddressOpener>(addresses);
         var toast = new InAppToast(world);
         world.AddService<IToast>(toast);
