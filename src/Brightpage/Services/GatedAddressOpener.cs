@@ -36,15 +36,23 @@ public sealed class GatedAddressOpener : IAddressOpener
     /// </summary>
     public bool Open(string address, Action? onOpened)
     {
-        if ((FindGate(_world) ?? MakeGate()) is not { } gate)
-        {
-            Log.Error($"Address not opened: no parental gate in this scene ({AddressForLog(address)})");
-            return false;
-        }
-        gate.Open(() =>
+        bool shown = Guard(() =>
         {
             if (_inner.Open(address)) onOpened?.Invoke();
         });
+        if (!shown) Log.Error($"Address not opened: no parental gate in this scene ({AddressForLog(address)})");
+        return shown;
+    }
+
+    /// <summary>
+    /// Shows the gate in front of <paramref name="leave"/>, anything else that leaves the app (another program
+    /// started on a picture): it runs once a grown-up has passed the gate. False when no gate could be shown.
+    /// </summary>
+    public bool Guard(Action leave)
+    {
+        ArgumentNullException.ThrowIfNull(leave);
+        if ((FindGate(_world) ?? MakeGate()) is not { } gate) return false;
+        gate.Open(leave.Invoke);
         return true;
     }
 
