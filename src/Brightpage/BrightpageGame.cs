@@ -45,6 +45,8 @@ public sealed class BrightpageGame : IGame, IDisposable
     public void Register(World world, GameServices services)
     {
         AppStatics.ResetAll();
+        // Before any scene, whose components may already store values that a later wipe would take.
+        StartSequence.WipeOnce(services.Preferences);
         if (_content != null) world.AddService(_content);
         _theme = ApplyTheme(world);
         if (PaintingAssets.ShaderFaults(ContentPaths.Resolve) is { Count: > 0 } shaders) throw new StartupFaultException(FaultOf(shaders));

@@ -15,6 +15,17 @@ namespace Brightpage.Catalogue;
 /// </summary>
 public static class ContentCheck
 {
+    /// <summary>The largest picture the check reads: far above any page, small enough to read at every start.</summary>
+    public const long PictureCap = 16L << 20;
+
+    /// <summary>The largest font the check reads.</summary>
+    public const long FontCap = 8L << 20;
+
+    /// <summary>The largest of any other file the check reads (the shaders' text).</summary>
+    public const long OtherCap = 1L << 20;
+
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>Files the code names itself, outside the manifest, that the app cannot run without.</summary>
     public static readonly IReadOnlyList<string> RequiredFiles =
         [AppTheme.FontFile, BrightpageGame.IconFile, .. PaintingAssets.Files];
@@ -68,14 +79,30 @@ public static class ContentCheck
         }
     }
 
-    /// <summary>What is wrong with one file of the content, naming it; null when it is sound. Any thread.</summary>
+    /// <summary>
+    /// What is wrong with one file of the content, naming it; null when it is sound. Any thread. The size and the
+    /// signature are looked at before anything else is read, so a huge or foreign file under a content name costs
+    /// a few bytes, not its length.
+    /// </summary>
     internal static string? FaultOf(string root, string path)
     {
         if (ContentManifest.Resolve(root, path) is not { } full) return $"'{path}' is not a path inside the content folder";
-        byte[] bytes;
+        string kind = Path.GetExtension(path).ToLowerInvariant();
         try
         {
-            bytes = File.ReadAllBytes(full);
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            long cap = kind switch { ".png" => PictureCap, ".ttf" or ".otf" => FontCap, _ => OtherCap };
+            if (file.Length > cap) return $"{path} is larger than {cap >> 20} MiB";
+            if (kind == ".png" && !StartsWith(file, PngSignature)) return $"{path} is not a valid PNG: no PNG signature";
+            var bytes = new byte[file.Length];
+            file.Position = 0;
+            file.ReadExactly(bytes);
+            return kind switch
+            {
+                ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a valid PNG: {error}",
+                ".ttf" or ".otf" => FontFile.LooksWhole(bytes) ? null : $"{path} is not a TrueType or OpenType font",
+                _ => bytes.Length > 0 ? null : $"{path} is empty",
+            };
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -85,11 +112,11 @@ public static class ContentCheck
         {
             return $"{path} cannot be read: {e.Message}";
         }
-        return Path.GetExtension(path).ToLowerInvariant() switch
-        {
-            ".png" => PngCodec.TryCheck(bytes, out var error) ? null : $"{path} is not a valid PNG: {error}",
-            ".ttf" or ".otf" => FontFile.LooksWhole(bytes) ? null : $"{path} is not a TrueType or OpenType font",
-            _ => bytes.Length > 0 ? null : $"{path} is empty",
-        };
+    }
+
+    private static bool StartsWith(FileStream file, byte[] signature)
+    {
+        Span<byte> head = stackalloc byte[signature.Length];
+        return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.SequenceEqual(signature);
     }
 }

@@ -237,7 +237,9 @@ public sealed class ContentLibrary : Component
         var fullDisplay = ContentManifest.Resolve(_manifest.Root, display);
         if (full == null) _manifest.Problems.Add($"picture path '{path}' is not inside the assets folder");
         else if (fullDisplay == null) _manifest.Problems.Add($"picture path '{display}' is not inside the assets folder");
-        var picture = new Picture(path, display, full, fullDisplay) { IsUnavailable = _report.IsBroken(path) || _report.IsBroken(display) };
+        // A path that leads outside the content is never read, so no failed decoding would mark it: it is broken now.
+        bool broken = full == null || fullDisplay == null || _report.IsBroken(path) || _report.IsBroken(display);
+        var picture = new Picture(path, display, full, fullDisplay) { IsUnavailable = broken };
         _pictures[path] = picture;
         return picture;
     }

@@ -121,11 +121,12 @@ public sealed class MenuNavigation(World world, MenuPanels panels, PageBrowser b
 
     /// <summary>
     /// Coloring canvas back to the page grid: while the screen is white the page is finished and stored and its
-    /// tile shows it; every sixth return offers the rate-us prompt.
+    /// tile shows it; every sixth return offers the rate-us prompt. A press while the fade of an earlier one runs
+    /// is the same return: it counts nothing and asks for no advert.
     /// </summary>
     public void BackToGroupImage()
     {
-        DisablePanel.RunBehindFade(() =>
+        bool started = DisablePanel.RunBehindFade(() =>
         {
             browser.DrawManager?.RenderYourArt();
             panels.PaintPanel.SetActive(false);
@@ -134,6 +135,7 @@ public sealed class MenuNavigation(World world, MenuPanels panels, PageBrowser b
             panels.MainPanel.SetActive(true);
             browser.FitSelectedArtwork();
         }, () => { });
+        if (!started) return;
         AdManager.Instance?.ShowInterstitial();
         TimeToShowRateUs();
     }
@@ -156,12 +158,14 @@ public sealed class MenuNavigation(World world, MenuPanels panels, PageBrowser b
         panels.RateUsPanel.SetActive(true);
     }
 
-    /// <summary>Opens this app's store page; the prompt goes for good.</summary>
+    /// <summary>
+    /// Opens this app's store page behind the parental gate. The prompt goes for good only once a grown-up has
+    /// passed the gate: a child who closes it has rated nothing, so the prompt comes back later.
+    /// </summary>
     public void RateUs()
     {
-        world.GetService<IAddressOpener>()?.Open(StoreLink + PackageName);
         panels.RateUsPanel.SetActive(false);
-        Store.SetInt(RateUsKey, 1);
+        GatedAddressOpener.OpenThen(world, StoreLink + PackageName, () => Store.SetInt(RateUsKey, 1));
     }
 
     /// <summary>Opens a mail to the app's makers.</summary>

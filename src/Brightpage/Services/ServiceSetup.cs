@@ -9,6 +9,7 @@ using Brightpage.Engine.Platform.Permissions;
 using Brightpage.Engine.Platform.Sharing;
 using Brightpage.Engine.Platform.Toasts;
 using Brightpage.Glow;
+using Brightpage.Scenes;
 
 namespace Brightpage.Services;
 
@@ -23,13 +24,13 @@ public static class ServiceSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
-        var addresses = new GatedAddressOpener(world, services.Addresses);
+        var addresses = new GatedAddressOpener(world, services.Addresses, scene => ServicePanels.BuildParentalGate(scene, ContentLibrary.Of(world)));
         world.AddService<IAddressOpener>(addresses);
         var toast = new InAppToast(world);
         world.AddService<IToast>(toast);
         world.AddService<IMediaGallery>(new PicturesFolderGallery(services.Folders.PicturesFolder));
         world.AddService<IGalleryBridge>(new DesktopGalleryBridge(toast, Path.Combine(services.Folders.PicturesFolder, ShareManager.Album)));
-        world.AddService<IShareSheet>(new DesktopShareSheet(world));
+        world.AddService<IShareSheet>(GatedShareSheet(world, addresses));
         world.AddService<IPermissions>(new DesktopPermissions());
         world.AddService<IArtSharing>(new ShareManagerSharing());
         world.AddService<IAdNetwork>(new HouseAdNetwork(world)
@@ -38,6 +39,10 @@ public static class ServiceSetup
             OpenAddress = address => addresses.Open(address),
         });
     }
+
+    /// <summary>The desktop share sheet, whose choices that start another program pass the parental gate first.</summary>
+    internal static DesktopShareSheet GatedShareSheet(World world, GatedAddressOpener gate, ICommandRunner? runner = null) =>
+        new(world, runner) { Guard = leave => gate.Guard(leave) };
 
     /// <summary>The cross-promotion entries of the catalogue, once the main scene has made it.</summary>
     internal static IReadOnlyList<HouseAdvert> HouseAdverts() =>

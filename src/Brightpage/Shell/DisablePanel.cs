@@ -44,30 +44,29 @@ public sealed class DisablePanel : Component
 
     /// <summary>
     /// Runs <paramref name="betweenFade"/> behind the white fade of the scene created last, and <paramref name="onFaded"/>
-    /// once it is clear again; both at once when that scene has no overlay.
+    /// once it is clear again; both at once when that scene has no overlay. False when a fade already runs and
+    /// neither will: a move that does more than its switch stops there.
     /// </summary>
-    public static void RunBehindFade(Action betweenFade, Action? onFaded = null)
+    public static bool RunBehindFade(Action betweenFade, Action? onFaded = null)
     {
-        if (Instance is { IsDestroyed: false } overlay)
-        {
-            overlay.Test(betweenFade, onFaded, 0f);
-            return;
-        }
+        if (Instance is { IsDestroyed: false } overlay) return overlay.Test(betweenFade, onFaded, 0f);
         betweenFade();
         onFaded?.Invoke();
+        return true;
     }
 
     /// <summary>
     /// Starts a fade: <paramref name="betweenFade"/> runs when the screen is fully white, <paramref name="onFaded"/>
     /// when it is clear again; either may be null. The logo shows and input is blocked before this returns.
-    /// Ignored while a fade of this overlay runs.
+    /// Ignored while a fade of this overlay runs; true when this call started one.
     /// </summary>
-    public void Test(Action? betweenFade, Action? onFaded, float startDelay)
+    public bool Test(Action? betweenFade, Action? onFaded, float startDelay)
     {
-        if (IsFading) return;
+        if (IsFading) return false;
         // The opening fade would unblock input halfway through this one.
         _opening?.Kill();
         _fade = StartRoutine(Fade(betweenFade, onFaded, startDelay));
+        return true;
     }
 
     /// <summary>The fade itself, as a routine; see <see cref="Test"/>.</summary>

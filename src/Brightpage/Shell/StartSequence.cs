@@ -12,9 +12,10 @@ using Brightpage.Services;
 namespace Brightpage.Shell;
 
 /// <summary>
-/// What the main scene does each time it is loaded: sound set-up, the one-time wipe of old data, fitting the
-/// panels above the banner, then the page grids, the canvas, the cross-promotion list and the rate-us countdown.
-/// It also fits the panels again whenever the window changes size.
+/// What the main scene does each time it is loaded: sound set-up, fitting the panels above the banner, then the
+/// page grids, the canvas, the cross-promotion list and the rate-us countdown. It also fits the panels again
+/// whenever the window changes size. The one-time wipe of old data (<see cref="WipeOnce"/>) is not part of it: it
+/// runs before the first scene, so that it never takes what this run has written.
 /// </summary>
 public sealed class StartSequence(World world, MenuPanels panels, PageBrowser browser, MoreGameList moreGames)
 {
@@ -40,7 +41,6 @@ public sealed class StartSequence(World world, MenuPanels panels, PageBrowser br
     public void Run()
     {
         SetUpSound();
-        WipeOnce();
         ResizeArea();
         // The fitted panels take their new size before the canvas measures its area.
         panels.MainCanvas.Canvas?.RootCanvas.UpdateLayout();
@@ -94,11 +94,12 @@ public sealed class StartSequence(World world, MenuPanels panels, PageBrowser br
 
     /// <summary>
     /// The first start of this version clears everything an older one stored, then marks that it did, so no
-    /// later start deletes anything.
+    /// later start deletes anything. The app calls it once, before its first scene: the splash already writes
+    /// (the advert choice), and the main scene's sound set-up too.
     /// </summary>
-    private void WipeOnce()
+    public static void WipeOnce(PreferenceStore store)
     {
-        var store = world.GetService<PreferenceStore>() ?? throw new InvalidOperationException("The main scene needs the preference store.");
+        ArgumentNullException.ThrowIfNull(store);
         if (store.HasKey(UpdateKey)) return;
         store.DeleteAll();
         store.SetString(UpdateKey, UpdateValue);

@@ -27,6 +27,34 @@ public sealed class PageBrowserTests
         Assert.Equal(3, game.Browser.GlowImageParent.ChildCount);
     }
 
+    // A tap always answers with the tab's click; only a tab that changes the album reloads and slides the grids.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TabTap_ClicksEveryTime_AndSlidesOnlyToAnotherAlbum(int tab, bool changesAlbum)
+    {
+        using var scene = MainScene.Headless();
+        scene.OpenAlbums();
+        var albums = RectTransform.Of(scene.Browser.ImageParent);
+        var shownBefore = scene.Browser.ScrollImages!.Content;
+        int clicksBefore = Clicks(scene);
+
+        scene.Tap($"Tab {tab}");
+        scene.Run(0.05f);
+        float midway = albums.AnchoredPosition.X;
+        scene.Run(Brightpage.Browser.PageBrowser.AlbumSlideSeconds);
+
+        Assert.Equal(1, Clicks(scene) - clicksBefore);
+        var grid = RectTransform.Of(scene.Browser.ImageParent.GetChild(tab));
+        Assert.Same(grid, scene.Browser.ScrollImages.Content);
+        Assert.Equal(changesAlbum, !ReferenceEquals(shownBefore, grid));
+        Assert.Equal(changesAlbum, midway != 0f);
+        Assert.Equal(-grid.AnchoredPosition.X, albums.AnchoredPosition.X, 2);
+    }
+
+    private static int Clicks(MainScene scene) =>
+        scene.Host.Audio.Plays.Count(p => p.Clip == Brightpage.Services.SoundManager.Instance!.OnClickSound2);
+
     [Fact]
     public void LoadImage_LocksThePagesBetweenTheFirstTwoAndTheLastFive_WithTheirBadges()
     {

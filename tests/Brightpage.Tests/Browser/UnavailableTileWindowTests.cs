@@ -53,6 +53,28 @@ public sealed class UnavailableTileWindowTests : IDisposable
         });
     }
 
+    // A manifest path that leads out of the content folder is never read: the page is as unavailable as a broken one.
+    [Theory]
+    [InlineData("../outside.png")]
+    [InlineData("/etc/passwd")]
+    public void PageWhosePictureLiesOutsideTheContent_ShowsGreyed_AndATapDoesNotOpenIt(string path)
+    {
+        _assets.EditManifest(m => m["ImageManager"]!["AlbumList"]![0]!["coloringImage"]![1]!["OriginImage"] = path);
+        WindowThread.Run(() =>
+        {
+            using var scene = MainScene.Windowed(_assets.Root, 1280, 800);
+            scene.OpenAlbums();
+            scene.Browser.LoadAlbum(0);
+            scene.Run(0.5f);
+
+            Assert.True(scene.Tile(0, 1).Unavailable);
+            Assert.True(scene.Tile(0, 1).UnavailableIcon!.ActiveSelf);
+            scene.Tap("Page 0-1");
+            scene.Run(1f);
+            Assert.False(scene.Panels.PaintPanel!.ActiveInHierarchy);
+        });
+    }
+
     private static IEnumerable<Vector2> Inside(Rect rect)
     {
         for (int i = 0; i <= 8; i++)

@@ -35,6 +35,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("shader missing", "shaders/paint.fs is missing")]
     [InlineData("shader empty", "shaders/compose.fs is empty")]
     [InlineData("glitter tile missing", "ui/glitter.png is missing")]
+    [InlineData("font huge", "fonts/Quicksand-Bold.ttf is larger than 8 MiB")]
+    [InlineData("logo huge", "ui/logo.png is larger than 16 MiB")]
     public void Check_FileTheWholeAppNeeds_StopsTheStartNamingIt(string breakage, string fault)
     {
         Break(breakage);
@@ -57,6 +59,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("sticker missing", "sticker 0", "stickers/00-2b50.png is missing")]
     [InlineData("sticker outside the folder", "sticker 0", "'../x.png' is not a path inside the content folder")]
     [InlineData("pattern missing", "pattern 0", "patterns/00-stripes.png is missing")]
+    [InlineData("line art huge", "page 0 of album 0", "pages/animals/00-elephant.png is larger than 16 MiB")]
+    [InlineData("line art of another kind", "page 0 of album 0", "pages/animals/00-elephant.png is not a valid PNG: no PNG signature")]
     public void Check_FileOfOneEntry_MakesOnlyThatEntryUnavailable(string breakage, string entry, string reason)
     {
         Break(breakage);
@@ -123,10 +127,21 @@ public sealed class ContentCheckTests : IDisposable
             case "sticker missing": _assets.Delete("stickers/00-2b50.png"); break;
             case "sticker outside the folder": _assets.EditManifest(m => Entry(m, "stickers")["Sticker"] = "../x.png"); break;
             case "pattern missing": _assets.Delete("patterns/00-stripes.png"); break;
+            case "font huge": Huge("fonts/Quicksand-Bold.ttf"); break;
+            case "logo huge": Huge("ui/logo.png"); break;
+            case "line art huge": Huge("pages/animals/00-elephant.png"); break;
+            case "line art of another kind": _assets.Write("pages/animals/00-elephant.png", "GIF89a and a picture of an elephant"); break;
             case "sound missing": _assets.Delete("sounds/click.wav"); break;
             case "sound not a sound": _assets.Write("sounds/click.wav", "RIFF but nothing else"); break;
             default: throw new ArgumentException($"No breakage '{breakage}'.", nameof(breakage));
         }
+    }
+
+    // A gibibyte that takes no room on the disk: the check must refuse it by its size, not by reading it.
+    private void Huge(string path)
+    {
+        using var file = new FileStream(Path.Combine(_assets.Root, path), FileMode.Create, FileAccess.Write);
+        file.SetLength(1L << 30);
     }
 
     // The first entry of a list of the catalogue; for the albums, the first page of the first album.

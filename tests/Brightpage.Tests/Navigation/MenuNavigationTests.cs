@@ -1,6 +1,10 @@
 using System.Numerics;
+using Brightpage.Engine.Platform;
 using Brightpage.Engine.UI;
+using Brightpage.Engine.Platform.Advertising;
 using Brightpage.Navigation;
+using Brightpage.Scenes;
+using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Tests.Browser;
 using Brightpage.Tests.Support;
@@ -145,6 +149,55 @@ public sealed class MenuNavigationTests
         Assert.Equal(["market://details?id=org.brightpage.app"], scene.Host.Addresses.Opened);
         Assert.False(game.Panels.RateUsPanel.ActiveSelf);
         Assert.Equal(1, scene.Host.Preferences.GetInt(MenuNavigation.RateUsKey));
+    }
+
+    // The gate stands in front of the store page: only a grown-up who passes it has rated; a child who closes it
+    // or types a wrong year has not, and the prompt keeps coming back.
+    [Theory]
+    [InlineData("1980", true)]
+    [InlineData("2020", false)]
+    [InlineData(null, false)]
+    public void RateUS_BehindTheGate_IsRememberedOnlyOnceTheGateIsPassed(string? birthYear, bool rated)
+    {
+        using var scene = MainScene.Headless();
+        scene.World.AddService<IAddressOpener>(new GatedAddressOpener(scene.World, scene.Host.Addresses));
+        scene.World.Time.LocalNowSource = () => new DateTime(2025, 3, 7);
+        scene.Navigation.ShowRateUsPanel();
+        scene.Run(0.5f);
+
+        scene.Tap(MenuNavigation.RateUsButton);
+        scene.Run(0.5f);
+        Assert.False(scene.Host.Preferences.HasKey(MenuNavigation.RateUsKey));
+        if (birthYear == null) scene.Tap("Close");
+        else foreach (char digit in birthYear) scene.Tap($"Key {digit}");
+        scene.Run(1.5f);
+
+        Assert.Equal(rated, scene.Host.Preferences.HasKey(MenuNavigation.RateUsKey));
+        Assert.Equal(rated ? ["market://details?id=org.brightpage.app"] : [], scene.Host.Addresses.Opened);
+        Assert.Equal(rated ? [] : [6], Returns(scene, 6));
+    }
+
+    [Fact]
+    public void BackFromTheCanvas_PressedTwiceWithinTheButtonsDelay_IsOneReturn()
+    {
+        using var scene = MainScene.Headless();
+        var ads = new ScriptedAdNetwork();
+        scene.World.AddService<IAdNetwork>(ads);
+        ServicePanels.BuildAdManager(scene.World.Scenes.Active);
+        scene.OpenAlbums();
+        scene.Tap("Page 0-1");
+        scene.Run(2.1f);
+        AdManager.Instance!.RequestInterstitial();
+        ads.CompleteLoads(AdFormat.Interstitial);
+
+        scene.Tap(MenuNavigation.BackToGroupImageButton);
+        scene.Tap(MenuNavigation.BackToGroupImageButton);
+        scene.Run(2.5f);
+
+        Assert.True(scene.Panels.GroupImagePanel.ActiveSelf);
+        Assert.Equal(MenuNavigation.RateUsCountdown - 1, SessionState.ReturnsBeforeRateUs);
+        Assert.Equal([AdFormat.Interstitial], ads.Shows);
+        Assert.Single(ads.Interstitials);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Brightpage.Engine.Platform;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
 using Brightpage.Services;
+using Brightpage.Shell;
+using Brightpage.Testing;
 using Brightpage.Tests.Support;
 
 namespace Brightpage.Tests.Services;
@@ -69,6 +71,33 @@ public sealed class AddressGateTests : IDisposable
 
         Assert.False(_app!.World.GetService<IAddressOpener>()!.Open(StorePage));
         Assert.Empty(_app.Host.Addresses.Opened);
+    }
+
+    // The glow book and the fireworks hold no gate of their own; their adverts' addresses still pass one.
+    [Theory]
+    [InlineData("Glow")]
+    [InlineData("FireWorks")]
+    public void GatedAddress_InASceneWithoutAGate_PassesAGateMadeInThatScene(string sceneName)
+    {
+        AppStatics.ResetAll();
+        using var host = TestHost.Headless();
+        SceneRegistry.RegisterAll(host.World);
+        ServiceSetup.Install(host.World, host.Services);
+        host.World.Time.LocalNowSource = () => new DateTime(2025, 3, 7);
+        host.Load(sceneName);
+        host.Step();
+
+        Assert.True(host.World.GetService<IAddressOpener>()!.Open("https://tuxpaint.org/"));
+        host.Run(0.5f);
+        var gate = Assert.Single(host.World.FindObjectsOfType<ParentalGate>());
+        Assert.Same(host.World.Scenes.Active, gate.SceneObject.Scene);
+        Assert.Empty(host.Addresses.Opened);
+        foreach (var key in new[] { "Key 1", "Key 9", "Key 8", "Key 0" }) Widgets.Tap(host, key);
+        host.Run(1.5f);
+
+        Assert.Equal(["https://tuxpaint.org/"], host.Addresses.Opened);
+        Assert.False(gate.SceneObject.ActiveSelf);
+        AppStatics.ResetAll();
     }
 
     private void Start(bool withGate, bool gated)

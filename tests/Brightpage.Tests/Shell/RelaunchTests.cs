@@ -37,6 +37,28 @@ public sealed class RelaunchTests : IDisposable
         Assert.True(PngCodec.Decode(File.ReadAllBytes(shot)).Width > 0);
     }
 
+    // The splash stores the advert choice and the main scene the sound switch before the menu shows: the wipe of
+    // what an older version stored must come before both.
+    [Fact]
+    public void FirstLaunchOfThisVersion_WipesWhatAnOlderOneStored_AndKeepsWhatThisRunWrote()
+    {
+        var data = Path.Combine(_folder, "data");
+        using (var store = new PreferenceStore(data))
+        {
+            store.SetString("Album_0image_3", "a page of an older version");
+            store.SetInt(AdManager.PersonalizeAdsKey, 1);
+        }
+
+        var run = Run(data, "wait 3\nquit\n");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var after = new PreferenceStore(data);
+        Assert.False(after.HasKey("Album_0image_3"));
+        Assert.Equal(StartSequence.UpdateValue, after.GetString(StartSequence.UpdateKey));
+        Assert.Equal(0, after.GetInt(AdManager.PersonalizeAdsKey, -1));
+        Assert.Equal("False", after.GetString(SoundManager.MuteKey));
+    }
+
     private static AppProcess.Result Run(string data, string script)
     {
         var path = Path.Combine(data + "-script.txt");

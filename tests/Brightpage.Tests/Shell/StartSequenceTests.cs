@@ -31,14 +31,15 @@ public sealed class StartSequenceTests : IDisposable
         _host.Preferences.SetString("Unlocked", "01,");
         _host.Preferences.SetInt("rateus", 1);
 
+        StartSequence.WipeOnce(_host.Preferences);
         StartGame();
 
         Assert.Equal(StartSequence.UpdateValue, _host.Preferences.GetString(StartSequence.UpdateKey));
         Assert.False(_host.Preferences.HasKey("Album_0image_0"));
         Assert.False(_host.Preferences.HasKey("Unlocked"));
         Assert.False(_host.Preferences.HasKey("rateus"));
-        // The sound set-up ran first and stored its switch; the wipe took that too.
-        Assert.False(_host.Preferences.HasKey(SoundManager.MuteKey));
+        // The wipe came before the scene, so the sound switch its set-up stored stays.
+        Assert.Equal("False", _host.Preferences.GetString(SoundManager.MuteKey));
     }
 
     [Fact]
@@ -49,6 +50,7 @@ public sealed class StartSequenceTests : IDisposable
         _host.Preferences.SetString("Unlocked", "01,");
         _host.Preferences.SetString(SoundManager.MuteKey, "True");
 
+        StartSequence.WipeOnce(_host.Preferences);
         StartGame();
 
         Assert.Equal("a picture", _host.Preferences.GetString("Album_0image_0"));
@@ -59,7 +61,9 @@ public sealed class StartSequenceTests : IDisposable
     [Fact]
     public void SecondLaunch_AfterTheWipe_KeepsWhatTheFirstStored()
     {
+        StartSequence.WipeOnce(_host.Preferences);
         StartGame();
+        StartSequence.WipeOnce(_host.Preferences);
         _host.Preferences.SetString("Album_1image_2", "made after the wipe");
 
         _host.World.Scenes.LoadScene(GameScene.Name);

@@ -7,6 +7,7 @@ namespace Brightpage.Engine.Platform.Desktop;
 /// The desktop's share sheet. A desktop has no sheet that hands a file to another app, so this one is drawn in
 /// the window: titled as the request asks, it offers to open the picture with the user's viewer, to show it in its
 /// folder, or to copy its path for pasting elsewhere. Programs are started without a shell, the path as one argument.
+/// Starting a program leaves the app, so it goes through <see cref="Guard"/> first.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
@@ -29,6 +30,13 @@ public sealed class DesktopShareSheet : IShareSheet
         _handler = handler ?? DesktopHandler.Program;
     }
 
+    /// <summary>
+    /// Stands in front of every choice that starts another program (opening the picture, showing its folder): it is
+    /// given the start and runs it only when the app allows, perhaps later, perhaps never. Null starts at once.
+    /// Copying the path stays in the app and is never guarded.
+    /// </summary>
+    public Action<Action>? Guard { get; init; }
+
     /// <summary>True while the sheet is on screen.</summary>
     public bool IsShowing => _panel is { IsDestroyed: false, SceneObject.IsDestroyRequested: false };
 
@@ -45,14 +53,20 @@ public sealed class DesktopShareSheet : IShareSheet
         Log.Info($"Share sheet '{request.Title}' shown for {request.Files[0].Path}");
     }
 
-    internal void OpenFile(string path) => Launch(path);
+    internal void OpenFile(string path) => Leave(path);
 
-    internal void OpenFolder(string path) => Launch(Path.GetDirectoryName(Path.GetFullPath(path)) ?? path);
+    internal void OpenFolder(string path) => Leave(Path.GetDirectoryName(Path.GetFullPath(path)) ?? path);
 
     internal void CopyPath(string path)
     {
         _copyText(path);
         Log.Info($"Share sheet: path copied: {path}");
+    }
+
+    private void Leave(string target)
+    {
+        if (Guard is { } guard) guard(() => Launch(target));
+        else Launch(target);
     }
 
     private void Launch(string target)
