@@ -10,6 +10,8 @@ namespace Brightpage.Tests.Shell;
 /// </summary>
 internal sealed partial class RunningApp : IDisposable
 {
+    private const string SignalResetter = "/usr/bin/env";
+
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _errors = new();
     private readonly SemaphoreSlim _lineArrived = new(0);
@@ -36,12 +38,20 @@ internal sealed partial class RunningApp : IDisposable
     /// <summary>Starts the app with <paramref name="args"/>; <paramref name="environment"/> entries are set for it.</summary>
     public static RunningApp Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var info = new ProcessStartInfo(AppProcess.DotnetHost())
+        // A test run started in the background of a shell inherits SIGINT as ignored, and the app would rightly keep
+        // ignoring it; env gives the app the signals' default handling, as a terminal would, and then becomes the app.
+        bool resetSignals = File.Exists(SignalResetter);
+        var info = new ProcessStartInfo(resetSignals ? SignalResetter : AppProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (resetSignals)
+        {
+            info.ArgumentList.Add("--default-signal=INT,TERM,HUP");
+            info.ArgumentList.Add(AppProcess.DotnetHost());
+        }
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brightpage.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
