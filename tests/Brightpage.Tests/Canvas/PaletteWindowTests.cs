@@ -106,20 +106,25 @@ public class PaletteWindowTests
     [Fact]
     public void Sticker_StampsWhereTapped()
     {
-        var (centre, beside, heart) = WindowThread.Run(() =>
+        var (centre, beside, heart, shown) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
             f.TapName("Sticker");
             f.TapName("Sticker 1");
             f.Tap(f.ScreenOf(LabFixture.Background));
+            // The sparkle of the touch's end lies over the stamp until it goes.
+            f.Host.Run(2);
+            var screen = f.ScreenOf(LabFixture.Background);
+            var onScreen = f.Host.LastFrame!.GetPixel((int)screen.X, (int)screen.Y);
             var picture = f.Picture();
             var p = LabFixture.Background;
             var sticker = PngCodec.Decode(File.ReadAllBytes(ContentPaths.Resolve("stickers/01-2764.png")));
             int beside = (int)(60 * f.Scale);
-            return (picture.GetPixel((int)p.X, (int)p.Y), picture.GetPixel((int)p.X + beside, (int)p.Y), sticker.GetPixel(sticker.Width / 2, sticker.Height / 2));
+            return (picture.GetPixel((int)p.X, (int)p.Y), picture.GetPixel((int)p.X + beside, (int)p.Y), sticker.GetPixel(sticker.Width / 2, sticker.Height / 2), onScreen);
         });
 
         Assert.True(LabFixture.Near(centre, heart, 16), $"stamp centre {centre}, sticker centre {heart}");
+        Assert.True(LabFixture.Near(shown, heart, 16), $"the screen shows {shown} at the stamp's centre, the sticker's centre is {heart}");
         Assert.Equal(Color32.White, beside);
     }
 
