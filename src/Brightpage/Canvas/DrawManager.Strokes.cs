@@ -174,6 +174,10 @@ public sealed partial class DrawManager
             return;
         }
         _undo.Touch(BoundsOf(box));
+        if (sticker)
+        {
+            FinalMaterial.SetFloat("_Stickers", 1);
+        }
         SetStrokeParameters(from, to);
         using ((sticker ? _surfaces.Stickers : _surfaces.Painting).Begin())
         using (Graphics.Blend(sticker ? BlendMode.Premultiplied : BlendMode.Alpha))

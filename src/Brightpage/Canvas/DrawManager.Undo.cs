@@ -38,6 +38,7 @@ public sealed partial class DrawManager
     public void Clear()
     {
         _surfaces?.ShowBlankPage();
+        ShowNoStickers();
         ClearUndo();
         PlaySfx(Sound.TrashBin);
     }

@@ -215,8 +215,12 @@ public sealed partial class DrawManager : Component
             Graphics.Blit(picture, _surfaces.Painting);
         }
         ClearUndo();
+        ShowNoStickers();
         Drawing = true;
     }
+
+    // The composition skips the sticker layer until a sticker is stamped: a page opens, and is cleared, without any.
+    private void ShowNoStickers() => FinalMaterial.SetFloat("_Stickers", 0);
 
     /// <summary>The canvas size for a page's line art: its own pixels, or the default without one.</summary>
     private static (int Width, int Height) CanvasSizeOf(TextureBase? lineArt) =>
