@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Resident memory of the app with a page open on the canvas and ten undo steps: from a fresh data folder it
-# goes from the menu to the first page of the first album, makes five fills and five brush strokes in different
-# colors (ten undo snapshots, the most the canvas keeps; palette taps are at the default 1280 x 800), then prints the resident size, with the menu's for comparison and
-# where the memory is (anonymous or file-backed, the C heap, libLLVM). Runs the Release build, under a virtual
-# display when there is none; RUNS=N repeats it.
+# Resident memory of the app with a page open on the canvas, before any touch and with ten undo steps: from a
+# fresh data folder it goes from the menu to the first page of the first album, takes the figure with no undo
+# step, makes five fills and five brush strokes in different colors (ten undo steps, the most the canvas keeps;
+# palette taps are at the default 1280 x 800), then prints the resident size again and the growth the ten steps
+# cost, with the menu's for comparison and where the memory is (anonymous or file-backed, the C heap, libLLVM).
+# Runs the Release build, under a virtual display when there is none; RUNS=N repeats it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/ensure-display.sh
@@ -32,6 +33,8 @@ tapif CloseAdvert
 wait 0.6
 tapif CloseTutorial
 wait 0.6
+shot "$work/open.png"
+wait 1
 tapname Fill
 wait 0.3
 tapin _CustomSize 0.05 0.05
@@ -83,13 +86,15 @@ resident_when() {
   echo "$(mib Rss "$work/rollup") MiB (anonymous $(mib Anonymous "$work/rollup"), file-backed $(( $(mib Rss "$work/rollup") - $(mib Anonymous "$work/rollup") )))"
 }
 for run in $(seq 1 "${RUNS:-1}"); do
-  rm -f "$work/menu.png" "$work/canvas.png"
+  rm -f "$work/menu.png" "$work/open.png" "$work/canvas.png"
   "$app" --data-dir "$work/data-$run" --script "$work/script.txt" "$@" > "$work/out-$run.txt" 2>&1 &
   pid=$!
   menu=$(resident_when "$work/menu.png" "$pid" || echo "?")
+  open=$(resident_when "$work/open.png" "$pid" || echo "?")
   canvas=$(resident_when "$work/canvas.png" "$pid" || echo "?")
   heap=$(mapped '\[heap\]' "$pid")
   llvm=$(mapped 'libLLVM' "$pid")
   wait "$pid" || { echo "run $run: the app failed; its output:" >&2; cat "$work/out-$run.txt" >&2; exit 1; }
-  echo "run $run: menu resident $menu; canvas with ten undo steps resident $canvas; of that the C library's main heap ${heap:-?} MiB, libLLVM ${llvm:-?} MiB"
+  echo "run $run: menu resident $menu; canvas with no undo step resident $open; canvas with ten undo steps resident $canvas; of that the C library's main heap ${heap:-?} MiB, libLLVM ${llvm:-?} MiB"
+  echo "run $run: ten undo steps cost $(( ${canvas%% *} - ${open%% *} )) MiB of resident memory"
 done

@@ -1,7 +1,8 @@
 #version 330
 // The canvas's painting pass. It runs for the pixels of a stroke's box in the canvas target
 // (pixel projection, so gl_FragCoord is the canvas point) and is alpha-blended onto it: a pixel
-// it leaves at alpha 0 keeps its color.
+// it leaves at alpha 0 keeps its color. Stickers go to their own layer, premultiplied, and are
+// blended onto it as premultiplied colour.
 
 uniform float _PlayMode;   // 0 glitter, 1 plain color, 2 sticker, 4 pattern
 uniform vec4 _Color;
@@ -62,7 +63,8 @@ void main()
     int mode = int(_PlayMode + 0.5);
     if (mode == 2)
     {
-        finalColor = sticker(p);
+        vec4 stamp = sticker(p);
+        finalColor = vec4(stamp.rgb * stamp.a, stamp.a);
         return;
     }
     float region = texture(_MaskTex, uv).a;

@@ -11,7 +11,8 @@ namespace Brightpage.Bench.Canvas;
 /// </summary>
 internal sealed class BarePainting : IDisposable
 {
-    private const float BrushRadius = 10;
+    // The smallest brush keeps its share of the page: 10 pixels of a page 456 wide.
+    private const float BrushRadiusShare = 10f / 456f;
 
     private readonly int _side;
     private readonly Shader _shader;
@@ -40,7 +41,7 @@ internal sealed class BarePainting : IDisposable
         SetVector("_Size", new Vector4(side, side, 0, 0));
         SetVector("_Color", new Vector4(0.9f, 0.22f, 0.21f, 1));
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "_PlayMode"), 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "_GlitterScale"), 64f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "_GlitterScale"), 128f * side / 456f, ShaderUniformDataType.Float);
         Raylib.BeginTextureMode(Canvas);
         Raylib.ClearBackground(Color.White);
         Raylib.EndTextureMode();
@@ -52,11 +53,12 @@ internal sealed class BarePainting : IDisposable
     /// <summary>A brush segment of frame <paramref name="i"/>, a few pixels on from the last one, and its pass over the segment's box.</summary>
     public void Dab(int i)
     {
-        float x = 20 + i * 3 % (_side - 40), y = _side / 2f;
+        float radius = BrushRadiusShare * _side, step = 3f * _side / 456f;
+        float x = 20 + i * step % (_side - 40), y = _side / 2f;
         var from = new Vector2(x, y);
-        var to = new Vector2(x + 3, y);
-        Paint(from, to, BrushRadius,
-            new Rectangle(from.X - BrushRadius, y - BrushRadius, to.X - from.X + 2 * BrushRadius, 2 * BrushRadius));
+        var to = new Vector2(x + step, y);
+        Paint(from, to, radius,
+            new Rectangle(from.X - radius, y - radius, to.X - from.X + 2 * radius, 2 * radius));
     }
 
     /// <summary>A fill: the whole region mask goes up again and one pass covers the canvas.</summary>

@@ -1,10 +1,27 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Brightpage.Engine.Rendering;
 
 /// <summary>Moves pixel arrays between main memory and GL textures, in the engine's bottom-up order.</summary>
-internal static unsafe class GpuPixels
+internal static unsafe partial class GpuPixels
 {
+    private const uint GlRgba = 0x1908;
+    private const uint GlUnsignedByte = 0x1401;
+
+    /// <summary>
+    /// Reads a block of a framebuffer into <paramref name="rgba"/>; glReadPixels gives rows bottom-up, the engine's order.
+    /// The caller binds its current target again afterwards.
+    /// </summary>
+    public static void ReadFramebuffer(uint framebuffer, int x, int y, int width, int height, Span<byte> rgba)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        fixed (byte* data = rgba)
+        {
+            glReadPixels(x, y, width, height, GlRgba, GlUnsignedByte, data);
+        }
+    }
+
     // glGetTexImage returns rows in texture order, which is bottom-up for every engine texture.
     public static PixelImage Read(Texture2D texture)
     {
@@ -49,4 +66,8 @@ internal static unsafe class GpuPixels
         }
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    // raylib reads only whole textures or the whole screen; a block of a target needs the GL call itself.
+    [LibraryImport("libGL.so.1")]
+    private static partial void glReadPixels(int x, int y, int width, int height, uint format, uint type, void* data);
 }

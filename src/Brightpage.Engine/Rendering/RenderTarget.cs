@@ -58,6 +58,36 @@ public sealed class RenderTarget : TextureBase
         DrawState.ClearTarget(this, color);
     }
 
+    /// <summary>Reads only the block asked for, straight from the target's framebuffer. GPU thread only.</summary>
+    public override PixelImage ReadPixels(int x, int y, int width, int height)
+    {
+        EnsureUsable();
+        EnsureInside(x, y, width, height);
+        // Pending batched drawing may still target this target.
+        Batch.Flush();
+        var image = new PixelImage(width, height);
+        GpuPixels.ReadFramebuffer(FramebufferId, x, y, width, height, image.Data);
+        DrawState.Refresh();
+        return image;
+    }
+
+    /// <summary>
+    /// Writes a block of <paramref name="width"/> × <paramref name="height"/> pixels (RGBA8, bottom row first) whose
+    /// bottom-left pixel lands at (<paramref name="x"/>, <paramref name="y"/>), replacing what was there. GPU thread only.
+    /// </summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        EnsureUsable();
+        EnsureInside(x, y, width, height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width} x {height} block needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+        // Drawing already batched must reach the target before the block replaces its pixels.
+        Batch.Flush();
+        GpuPixels.Write(Handle, x, y, width, height, rgba);
+    }
+
     /// <summary>
     /// Changes the size. The content is lost: the target starts transparent at its new size.
     /// Not allowed while the target is active.
@@ -92,6 +122,14 @@ public sealed class RenderTarget : TextureBase
         Raylib.UnloadRenderTexture(_target);
         // raylib leaves the window's framebuffer bound after deleting one.
         DrawState.Refresh();
+    }
+
+    private void EnsureInside(int x, int y, int width, int height)
+    {
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"The block ({x}, {y}, {width} x {height}) is not inside the {Width} x {Height} target.");
+        }
     }
 
     private static RenderTexture2D Create(int width, int height)

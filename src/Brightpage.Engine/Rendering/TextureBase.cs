@@ -59,7 +59,7 @@ public abstract class TextureBase : GpuResource
     /// Reads the <paramref name="width"/> × <paramref name="height"/> pixels whose bottom-left
     /// pixel is (<paramref name="x"/>, <paramref name="y"/>).
     /// </summary>
-    public PixelImage ReadPixels(int x, int y, int width, int height) => ReadPixels().Crop(x, y, width, height);
+    public virtual PixelImage ReadPixels(int x, int y, int width, int height) => ReadPixels().Crop(x, y, width, height);
 
     private protected void ApplySampling()
     {

@@ -279,9 +279,16 @@ public sealed class PageBrowser(World world, MenuPanels panels)
     /// The stored picture has the canvas's size; at that size every colored page of the grid would hold a
     /// canvas's worth of memory. Null when nothing readable is stored.
     /// </summary>
-    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt)
+    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt) =>
+        TextureStore.ReadPictureFromVault(store, key) is { } picture ? TileArtworkOf(picture, lineArt) : null;
+
+    /// <summary>
+    /// A finished picture as a tile shows it: no larger than <paramref name="lineArt"/>, what the tile shows of the
+    /// page, or <see cref="TileArtworkSide"/> without it. A new texture owned by the caller.
+    /// </summary>
+    public static Texture TileArtworkOf(PixelImage picture, TextureBase? lineArt)
     {
-        if (TextureStore.ReadPictureFromVault(store, key) is not { } picture) return null;
+        ArgumentNullException.ThrowIfNull(picture);
         int side = lineArt is { IsDisposed: false } ? Math.Max(lineArt.Width, lineArt.Height) : TileArtworkSide;
         float scale = (float)side / Math.Max(picture.Width, picture.Height);
         if (scale >= 1f) return new Texture(picture);

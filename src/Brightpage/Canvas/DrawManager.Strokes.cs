@@ -88,6 +88,7 @@ public sealed partial class DrawManager
         }
         _isOverWidget = false;
         _strokeActive = false;
+        _undo.Close();
     }
 
     private void StartStroke()
@@ -99,8 +100,8 @@ public sealed partial class DrawManager
         }
         NoteFrame(TouchDownActivity());
         Widgets.SlideTopBanner(200);
-        SaveUndo();
         FillMask(p, p);
+        SaveUndo(p);
         BlitMaterial.SetTexture("_MaskTex", _regionMask?.Texture);
         BlitMaterial.SetVector("_FirstPos", new Vector4(p.X, p.Y, 0, 0));
         Line(p, p);
@@ -152,18 +153,18 @@ public sealed partial class DrawManager
 
     /// <summary>
     /// The stroke pass of one segment: the painting pass over the segment's box, widened by the
-    /// brush radius and clamped to the canvas. The pass alone decides each pixel of the box.
+    /// brush radius and clamped to the canvas. The pass alone decides each pixel of the box. A sticker
+    /// goes to the sticker layer, paint to the painting under it.
     /// </summary>
     private void Line(Vector2 from, Vector2 to)
     {
-        if (RenderTexture == null)
+        if (_surfaces == null)
         {
             return;
         }
-        var segment = new PaintData();
-        segment.SetData(from, to, BrushSize, Size);
-        var box = StrokeBox(segment);
-        if (Modes.PlayMode != PlayMode.Sticker)
+        var box = SegmentBox(from, to);
+        bool sticker = Modes.PlayMode == PlayMode.Sticker;
+        if (!sticker)
         {
             // Outside the region's rectangle the mask is empty and the pass would change nothing.
             box = box.Intersect(RegionRect());
@@ -172,13 +173,30 @@ public sealed partial class DrawManager
         {
             return;
         }
+        _undo.Touch(BoundsOf(box));
+        if (sticker)
+        {
+            FinalMaterial.SetFloat("_Stickers", 1);
+        }
         SetStrokeParameters(from, to);
-        using (RenderTexture.Begin())
-        using (Graphics.Blend(BlendMode.Alpha))
+        using ((sticker ? _surfaces.Stickers : _surfaces.Painting).Begin())
+        using (Graphics.Blend(sticker ? BlendMode.Premultiplied : BlendMode.Alpha))
         {
             Graphics.DrawRectangle(box, Color, BlitMaterial, 0);
         }
     }
+
+    /// <summary>The box a pass of the segment covers at the current radius.</summary>
+    private Rect SegmentBox(Vector2 from, Vector2 to)
+    {
+        var segment = new PaintData();
+        segment.SetData(from, to, PaintRadius, Size);
+        return StrokeBox(segment);
+    }
+
+    // Box edges are whole pixels (see StrokeBox).
+    private static PixelBounds BoundsOf(Rect box) =>
+        new((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
 
     private Rect RegionRect() => _fill?.RegionBounds is { IsEmpty: false } r ? new Rect(r.X, r.Y, r.Width, r.Height) : Rect.Empty;
 
@@ -193,7 +211,7 @@ public sealed partial class DrawManager
         BlitMaterial.SetColor("_Color", Color);
         BlitMaterial.SetVector("_To", new Vector4(to.X, to.Y, 0, 0));
         BlitMaterial.SetVector("_Size", new Vector4(TextureDimensions.Width, TextureDimensions.Height, 0, 0));
-        BlitMaterial.SetFloat("_Rad", BrushSize);
+        BlitMaterial.SetFloat("_Rad", PaintRadius);
     }
 
     /// <summary>The size button: the next brush radius of 10, 15, 25 (none with the fill or the sticker tool).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brightpage.Engine.Core;
 using Brightpage.Engine.Geometry;
 using Brightpage.Engine.Platform;
@@ -8,20 +9,25 @@ namespace Brightpage.Canvas;
 
 public sealed partial class DrawManager
 {
-    // Every touch-down can be taken back: the painting as it was goes into the history first.
-    private void SaveUndo()
+    // Every touch-down can be taken back: what it may change goes into the history first. A fill changes its
+    // region's rectangle, a stroke no more than that (it is clipped to the region), a sticker its box.
+    private void SaveUndo(Vector2 p)
     {
         Widgets.SetUndoInteractable(true);
-        _undo.Push(RenderTexture!);
+        if (Modes.PlayMode == PlayMode.Sticker)
+        {
+            _undo.Begin(_surfaces!.Stickers, BoundsOf(SegmentBox(p, p)));
+        }
+        else
+        {
+            _undo.Begin(_surfaces!.Painting, _fill?.RegionBounds ?? PixelBounds.Empty);
+        }
     }
 
     /// <summary>Takes back the last touch-down: a whole stroke, fill or sticker.</summary>
     public void Undo()
     {
-        if (RenderTexture != null)
-        {
-            _undo.StepBack(RenderTexture);
-        }
+        _undo.StepBack();
         if (_undo.Count == 0)
         {
             Widgets.SetUndoInteractable(false);
@@ -32,6 +38,7 @@ public sealed partial class DrawManager
     public void Clear()
     {
         _surfaces?.ShowBlankPage();
+        ShowNoStickers();
         ClearUndo();
         PlaySfx(Sound.TrashBin);
     }
@@ -64,7 +71,10 @@ public sealed partial class DrawManager
         Widgets.ShowSharePanel();
     }
 
-    private Texture RenderFinished()
+    private Texture RenderFinished() => new(ReadPicture(), mipmaps: true);
+
+    /// <summary>The page as the screen shows it, at the canvas's size: the stickers over the painting, opaque.</summary>
+    public PixelImage ReadPicture()
     {
         var (w, h) = TextureDimensions;
         using var temporary = new RenderTarget(w, h);
@@ -73,7 +83,7 @@ public sealed partial class DrawManager
         {
             Graphics.DrawRectangle(new Rect(0, 0, w, h), Color.White, FinalMaterial);
         }
-        return new Texture(temporary.ReadPixels(), mipmaps: true);
+        return temporary.ReadPixels();
     }
 
     private void ClearUndo()

@@ -11,14 +11,16 @@ namespace Brightpage.Canvas;
 public sealed partial class DrawManager
 {
     /// <summary>
-    /// Builds the quad on <paramref name="go"/>: a mesh over the screen rectangle of the canvas's
-    /// layout rectangle, at world z = 0.01, texture coordinates spanning the whole canvas, and its
-    /// collider. Runs again when the window is resized; the surfaces stay as they are.
+    /// Builds the quad on <paramref name="go"/>: a mesh over <see cref="PageScreenRect"/>, at world
+    /// z = 0.01, texture coordinates spanning the whole canvas, and its collider. Runs again when the
+    /// window is resized and when a page of another size opens; the surfaces stay as they are.
     /// </summary>
     public void CreateQuad(SceneObject go)
     {
         var quad = go.GetComponent<CanvasQuad>() ?? go.AddComponent<CanvasQuad>();
         quad.Texture = RenderTexture;
+        // The composition shows the stickers over the painting and averages the canvas pixels a screen pixel covers.
+        quad.Material = FinalMaterial;
         var mesh = quad.Mesh;
         mesh.Clear();
         if (MainCamera == null)
@@ -28,7 +30,7 @@ public sealed partial class DrawManager
         go.Transform.LocalScale = Vector3.One;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;
-        var rect = CustomSizeScreenRect();
+        var rect = PageScreenRect();
         var view = UnzoomedView(MainCamera);
         float depth = 0.01f - view.Position.Z;
         Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
@@ -65,7 +67,22 @@ public sealed partial class DrawManager
         }
     }
 
-    private Rect CustomSizeScreenRect() => Widgets.CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+    /// <summary>
+    /// Where the page shows while the view is at its start: the largest rectangle of the page's shape centred in the
+    /// screen rectangle of the canvas's layout rectangle (all of it when their shapes agree), in window pixels.
+    /// </summary>
+    public Rect PageScreenRect()
+    {
+        var area = Widgets.CustomSize?.ScreenRect ?? new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+        var (w, h) = TextureDimensions;
+        if (w <= 0 || h <= 0 || area.Width <= 0 || area.Height <= 0)
+        {
+            return area;
+        }
+        float scale = MathF.Min(area.Width / w, area.Height / h);
+        var size = new Vector2(w * scale, h * scale);
+        return new Rect(area.Center.X - size.X / 2, area.Center.Y - size.Y / 2, size.X, size.Y);
+    }
 
     private bool IsPointerOverWidget() => EventSystem.Current(World)?.RaycastAll(Input.MousePosition).Count > 0;
 }

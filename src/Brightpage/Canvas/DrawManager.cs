@@ -14,26 +14,35 @@ namespace Brightpage.Canvas;
 /// <see cref="FinishedPicture"/>, the fill and the scene's <see cref="CanvasWidgets"/>.
 /// <para>
 /// Canvas pixels are w × h RGBA arrays, bottom row first (index x + y × w); canvas points have
-/// their origin at the bottom-left corner. w × h comes from the layout size of
-/// <c>_CustomSize</c>, fixed in layout units, so it never depends on the window.
+/// their origin at the bottom-left corner. w × h is the page's own size, the pixels of its line
+/// art, whatever the window: the quad shows the canvas scaled into <c>_CustomSize</c>.
 /// </para>
 /// </summary>
 /// <remarks>Every field of the canvas is declared here; its other files hold methods only.</remarks>
 public sealed partial class DrawManager : Component
 {
-    /// <summary>Brush radii the size button cycles through.</summary>
+    /// <summary>Brush radii the size button cycles through, on a page <see cref="ReferenceSide"/> pixels wide.</summary>
     public static readonly int[] BrushSizes = [10, 15, 25];
 
-    /// <summary>Radius of a sticker stamp.</summary>
+    /// <summary>Radius of a sticker stamp, on a page <see cref="ReferenceSide"/> pixels wide.</summary>
     public const int StickerRadius = 40;
 
-    /// <summary>The snapshots that undo takes the painting back to.</summary>
+    /// <summary>
+    /// The page width the brush, sticker, glitter and pattern sizes were chosen on. On a page of any other width they
+    /// keep the same share of it: a radius of 10 covers 10 / 456 of the page's side.
+    /// </summary>
+    public const int ReferenceSide = 456;
+
+    /// <summary>The canvas's side before a page has opened: the bundled pages' size.</summary>
+    public const int DefaultSide = 1200;
+
+    /// <summary>The steps that undo takes the painting and the stickers back by.</summary>
     private readonly UndoHistory _undo = new();
 
     /// <summary>The last finished picture and who releases it.</summary>
     private readonly FinishedPicture _finished = new();
 
-    /// <summary>The painting, the line art at canvas size and the blank page; made at set-up.</summary>
+    /// <summary>The painting, the stickers, the line art at canvas size and the blank page; made at set-up.</summary>
     private CanvasSurfaces? _surfaces;
 
     /// <summary>The region mask on the GPU, white inside the touched region; made at set-up.</summary>
@@ -86,7 +95,10 @@ public sealed partial class DrawManager : Component
     /// <summary>The paint color.</summary>
     public Color Color { get; set; } = new(0.9f, 0.22f, 0.21f);
 
-    /// <summary>The radius a touch paints with: the brush's, a sticker's, or the whole canvas for a fill.</summary>
+    /// <summary>
+    /// The radius a touch paints with, on a page <see cref="ReferenceSide"/> pixels wide: the brush's, a sticker's, or
+    /// the whole canvas for a fill. <see cref="PaintRadius"/> is what it covers on this page.
+    /// </summary>
     public int BrushSize { get; internal set; } = 10;
 
     /// <summary>The brush radius last chosen with the size button.</summary>
@@ -95,11 +107,23 @@ public sealed partial class DrawManager : Component
     /// <summary>Touches are handled only from the first page opening on.</summary>
     public bool Drawing { get; internal set; }
 
-    /// <summary>w and h of every surface and array; set at set-up.</summary>
+    /// <summary>w and h of every surface and array: the open page's size, <see cref="DefaultSide"/> square before one opens.</summary>
     public (int Width, int Height) TextureDimensions { get; internal set; }
 
-    /// <summary>The painting.</summary>
+    /// <summary>The radius a touch paints with, in canvas pixels.</summary>
+    public float PaintRadius => BrushSize * PageScale;
+
+    /// <summary>Canvas pixels per pixel of a page <see cref="ReferenceSide"/> wide.</summary>
+    public float PageScale => TextureDimensions.Width > 0 ? TextureDimensions.Width / (float)ReferenceSide : 1f;
+
+    /// <summary>The painting, under the stickers.</summary>
     public RenderTarget? RenderTexture => _surfaces?.Painting;
+
+    /// <summary>The stickers, premultiplied, over the painting.</summary>
+    public RenderTarget? StickerTexture => _surfaces?.Stickers;
+
+    /// <summary>Bytes the undo steps hold.</summary>
+    public long UndoBytes => _undo.Bytes;
 
     /// <summary>The last finished picture.</summary>
     public Texture? ShareTexture => _finished.Texture;
@@ -151,30 +175,16 @@ public sealed partial class DrawManager : Component
     public void Setup()
     {
         Widgets.ShowTutorialOnce(World.GetService<PreferenceStore>());
-        var size = Widgets.LayoutSize();
-        TextureDimensions = ((int)size.X, (int)size.Y);
-        var (w, h) = TextureDimensions;
-        Widgets.SizeShareBorder(w, h);
-        if (_surfaces == null)
-        {
-            _surfaces = new CanvasSurfaces(w, h);
-        }
-        else
-        {
-            _surfaces.Resize(w, h);
-        }
-        _regionMask = new RegionMask(w, h);
-        if (RenderMesh != null)
-        {
-            CreateQuad(RenderMesh);
-        }
+        // The share panel's frame has the page area's size on screen, whatever the page's resolution.
+        var layout = Widgets.LayoutSize();
+        Widgets.SizeShareBorder((int)layout.X, (int)layout.Y);
         FloodFill.WarmUp();
-        _fill = new FloodFill(w, h) { Tolerance = Tolerance };
-        FinalMaterial.SetTexture("_CanvasTex", _surfaces.Painting);
+        var (w, h) = CanvasSizeOf(Page?.DrawImage);
+        SizeCanvas(w, h);
         GenerateColors();
     }
 
-    /// <summary>Opens the selected page: its stored picture, or its blank line art. GPU thread.</summary>
+    /// <summary>Opens the selected page at its own size: its stored picture, or its blank line art. GPU thread.</summary>
     public void Play()
     {
         if (_surfaces == null || _fill == null)
@@ -183,21 +193,68 @@ public sealed partial class DrawManager : Component
             return;
         }
         var page = Page;
+        var lineArt = page?.DrawImage;
+        var size = CanvasSizeOf(lineArt);
+        if (size != TextureDimensions)
+        {
+            SizeCanvas(size.Width, size.Height);
+        }
         var store = World.GetService<PreferenceStore>();
-        var stored = page != null && store != null ? TextureStore.ReadTextureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
-        try
+        var stored = page != null && store != null ? TextureStore.ReadPictureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        var pixels = _surfaces.OpenPage(lineArt);
+        _fill!.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
+        _fill.Tolerance = Tolerance;
+        ClearMask();
+        if (stored == null)
         {
-            var pixels = _surfaces.OpenPage(page?.DrawImage);
-            _fill.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
-            _fill.Tolerance = Tolerance;
-            ClearMask();
-            Graphics.Blit(stored ?? (TextureBase)_surfaces.BlankPage!, _surfaces.Painting);
+            _surfaces.ShowBlankPage();
         }
-        finally
+        else
         {
-            stored?.Dispose();
+            using var picture = new Texture(StoredPage.FitToCanvas(stored, pixels, _fill));
+            Graphics.Blit(picture, _surfaces.Painting);
         }
+        ClearUndo();
+        ShowNoStickers();
         Drawing = true;
+    }
+
+    // The composition skips the sticker layer until a sticker is stamped: a page opens, and is cleared, without any.
+    private void ShowNoStickers() => FinalMaterial.SetFloat("_Stickers", 0);
+
+    /// <summary>The canvas size for a page's line art: its own pixels, or the default without one.</summary>
+    private static (int Width, int Height) CanvasSizeOf(TextureBase? lineArt) =>
+        lineArt is { IsDisposed: false } ? (lineArt.Width, lineArt.Height) : (DefaultSide, DefaultSide);
+
+    // Every surface, array and mask takes the page's size; what they held is gone, and so is every undo step.
+    private void SizeCanvas(int w, int h)
+    {
+        ClearUndo();
+        TextureDimensions = (w, h);
+        if (_surfaces == null)
+        {
+            _surfaces = new CanvasSurfaces(w, h);
+        }
+        else
+        {
+            _surfaces.Resize(w, h);
+        }
+        _regionMask?.Dispose();
+        _regionMask = new RegionMask(w, h);
+        _fill = new FloodFill(w, h) { Tolerance = Tolerance };
+        if (Modes.DrawMode == DrawMode.Fill && Modes.PlayMode != PlayMode.Sticker)
+        {
+            BrushSize = w * h;
+        }
+        FinalMaterial.SetTexture("_CanvasTex", _surfaces.Painting);
+        FinalMaterial.SetTexture("_StickerTex", _surfaces.Stickers);
+        // Glitter and patterns keep their grain relative to the page, as the brushes do.
+        BlitMaterial.SetFloat("_GlitterScale", PaintingAssets.GlitterTile * PageScale);
+        BlitMaterial.SetFloat("_PatternScale", PaintingAssets.PatternTile * PageScale);
+        if (RenderMesh != null)
+        {
+            CreateQuad(RenderMesh);
+        }
     }
 
     // A new page starts with an empty mask; an empty fill clears what the last page's region left.

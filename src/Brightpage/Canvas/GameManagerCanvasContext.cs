@@ -19,14 +19,18 @@ public sealed class GameManagerCanvasContext(GameManager game) : ICanvasContext
 
     public TextureBase? DrawImage => game.Browser.DrawImage?.Texture;
 
-    /// <summary>The selected page's tile shows the picture and releases it when it is given another or destroyed.</summary>
+    /// <summary>
+    /// The selected page's tile shows a small copy of the picture, no larger than what it showed, which it owns; the
+    /// finished picture has the page's full resolution and stays with the canvas.
+    /// </summary>
     public bool ShowOnTile(Texture finished)
     {
-        if (game.Browser.SelectedImage == null || SetImage.OwnerOf(game.Browser.SelectedImage) is not { } tile)
+        ArgumentNullException.ThrowIfNull(finished);
+        if (game.Browser.SelectedImage is not { } image || SetImage.OwnerOf(image) is not { } tile)
         {
             return false;
         }
-        tile.TakeArtwork(finished);
-        return true;
+        tile.TakeArtwork(PageBrowser.TileArtworkOf(finished.ReadPixels(), image.Texture));
+        return false;
     }
 }

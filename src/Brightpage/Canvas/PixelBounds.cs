@@ -28,4 +28,13 @@ public readonly record struct PixelBounds(int X, int Y, int Width, int Height)
         if (other.IsEmpty) return this;
         return FromInclusive(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(XMax, other.XMax), Math.Max(YMax, other.YMax));
     }
+
+    /// <summary>The pixels inside both; empty when they do not overlap.</summary>
+    public PixelBounds Intersect(PixelBounds other)
+    {
+        if (IsEmpty || other.IsEmpty) return Empty;
+        int xMin = Math.Max(X, other.X), yMin = Math.Max(Y, other.Y);
+        int xMax = Math.Min(XMax, other.XMax), yMax = Math.Min(YMax, other.YMax);
+        return xMax < xMin || yMax < yMin ? Empty : FromInclusive(xMin, yMin, xMax, yMax);
+    }
 }

@@ -3,62 +3,68 @@ using Brightpage.Engine.Rendering;
 namespace Brightpage.Canvas;
 
 /// <summary>
-/// The canvas's undo snapshots: copies of the painting taken at touch-downs, oldest first, at most
-/// <see cref="Capacity"/>. The history owns them, and stepping back and clearing release what they take.
-/// GPU thread.
+/// The canvas's undo steps, oldest first, at most <see cref="Capacity"/>: for each touch-down, the pixels of the
+/// rectangle it changed in the layer it changed, as they were before (a fill's region bounds, a stroke's stamps, a
+/// sticker's box). Whole copies of a page at its own resolution would not fit ten times in memory. GPU thread.
 /// </summary>
 public sealed class UndoHistory
 {
-    /// <summary>Snapshots kept; a push beyond them drops the oldest.</summary>
+    /// <summary>Steps kept; a touch-down beyond them drops the oldest.</summary>
     public const int Capacity = 10;
 
-    private readonly List<RenderTarget> _snapshots = [];
+    private readonly List<UndoStep> _steps = [];
+    private UndoStep? _open;
 
     /// <summary>The touch-downs that can be taken back.</summary>
-    public int Count => _snapshots.Count;
+    public int Count => _steps.Count;
 
-    /// <summary>Copies <paramref name="painting"/> into a new snapshot; beyond <see cref="Capacity"/>, the oldest is dropped.</summary>
-    /// <remarks>
-    /// Once the history is full, the oldest snapshot's target takes the new copy: a new target at every touch-down would cost
-    /// the frame a texture, a framebuffer and a clear that the copy overwrites at once.
-    /// </remarks>
-    public void Push(RenderTarget painting)
+    /// <summary>Bytes the steps hold.</summary>
+    public long Bytes => _steps.Sum(s => s.Bytes);
+
+    /// <summary>
+    /// A touch-down begins that may change <paramref name="layer"/> inside <paramref name="reach"/>: the pixels there
+    /// are kept before it paints. Closes the step before it; beyond <see cref="Capacity"/>, the oldest goes.
+    /// </summary>
+    public void Begin(RenderTarget layer, PixelBounds reach)
     {
-        RenderTarget snapshot;
-        if (_snapshots.Count >= Capacity)
+        ArgumentNullException.ThrowIfNull(layer);
+        Close();
+        if (_steps.Count >= Capacity)
         {
-            snapshot = _snapshots[0];
-            _snapshots.RemoveAt(0);
+            _steps.RemoveAt(0);
         }
-        else
-        {
-            snapshot = new RenderTarget(painting.Width, painting.Height);
-        }
-        Graphics.Blit(painting, snapshot);
-        _snapshots.Add(snapshot);
+        _open = new UndoStep(layer, reach.Intersect(new PixelBounds(0, 0, layer.Width, layer.Height)));
+        _steps.Add(_open);
     }
 
-    /// <summary>Copies the newest snapshot back into <paramref name="painting"/> and releases it; false when there is none.</summary>
-    public bool StepBack(RenderTarget painting)
+    /// <summary>The open touch-down painted <paramref name="box"/>.</summary>
+    public void Touch(PixelBounds box) => _open?.Touch(box);
+
+    /// <summary>The touch-down is over: its step keeps only the pixels it changed.</summary>
+    public void Close()
     {
-        if (_snapshots.Count == 0)
+        _open?.Close();
+        _open = null;
+    }
+
+    /// <summary>Puts the newest step's pixels back and forgets it; false when there is none.</summary>
+    public bool StepBack()
+    {
+        Close();
+        if (_steps.Count == 0)
         {
             return false;
         }
-        var newest = _snapshots[^1];
-        Graphics.Blit(newest, painting);
-        _snapshots.RemoveAt(_snapshots.Count - 1);
-        newest.Dispose();
+        var newest = _steps[^1];
+        _steps.RemoveAt(_steps.Count - 1);
+        newest.Restore();
         return true;
     }
 
-    /// <summary>Releases every snapshot; nothing can be taken back afterwards.</summary>
+    /// <summary>Forgets every step; nothing can be taken back afterwards.</summary>
     public void Clear()
     {
-        foreach (var snapshot in _snapshots)
-        {
-            snapshot.Dispose();
-        }
-        _snapshots.Clear();
+        _open = null;
+        _steps.Clear();
     }
 }

@@ -47,12 +47,14 @@ public sealed class ColoringRoadWindowTests
                 Assert.True(first.Panels.GroupImagePanel.ActiveSelf);
                 first.Run(1.1f);
 
+                // The tile shows a small copy; the store keeps the page at the canvas's full size.
                 var tile = first.Tile(1, 0);
-                var canvas = DrawManager.Instance!.TextureDimensions;
-                Assert.Equal((canvas.Width, canvas.Height), (tile.Image.Texture!.Width, tile.Image.Texture.Height));
+                Assert.InRange(Math.Max(tile.Image.Texture!.Width, tile.Image.Texture.Height), 1, Brightpage.Browser.PageBrowser.TileArtworkSide);
                 Assert.Contains(TilePixels(first, 1, 0), p => Near(p, Red));
                 stored = first.Host.Preferences.GetString("Album_1image_0");
                 Assert.NotEmpty(stored);
+                var picture = PngCodec.Decode(Convert.FromBase64String(stored));
+                Assert.Equal(DrawManager.Instance!.TextureDimensions, (picture.Width, picture.Height));
             }
 
             using var second = MainScene.Windowed(1280, 800, store => store.SetString("Album_1image_0", stored));

@@ -61,11 +61,26 @@ internal sealed class CanvasFixture : IDisposable
 
     public PaintingAssets Assets { get; private set; } = null!;
 
-    /// <summary>Reads the painting back.</summary>
+    /// <summary>Reads the painting back, without the stickers over it.</summary>
     public PixelImage Painting() => Canvas.RenderTexture!.ReadPixels();
 
-    /// <summary>The layout rectangle is 120.9 × 80.4 units, so the 120 × 80 canvas is stretched a little over it.</summary>
-    public static Vector2 ScreenOf(Vector2 p) => Origin + p * new Vector2((W + 0.9f) / W, (H + 0.4f) / H);
+    /// <summary>Reads back the page as it shows and as it is finished: the stickers over the painting.</summary>
+    public PixelImage Picture() => Canvas.ReadPicture();
+
+    /// <summary>What a radius given on a page <see cref="DrawManager.ReferenceSide"/> wide covers on this one.</summary>
+    public static float OnThisPage(float radius) => radius * W / DrawManager.ReferenceSide;
+
+    /// <summary>
+    /// The layout rectangle is 120.9 × 80.4 units: the 120 × 80 page keeps its shape, scaled by 80.4 / 80 and
+    /// centred across it.
+    /// </summary>
+    public static Vector2 ScreenOf(Vector2 p) => Origin + PageOffset + p * PageScale;
+
+    /// <summary>Window pixels per canvas pixel while the view is at its start.</summary>
+    public const float PageScale = (H + 0.4f) / H;
+
+    /// <summary>Where the page's corner lies in its layout rectangle.</summary>
+    public static readonly Vector2 PageOffset = new((W + 0.9f - W * PageScale) / 2, 0);
 
     /// <summary>Presses at canvas point <paramref name="p"/> and releases in the next frame.</summary>
     public void Tap(Vector2 p) => Host.Tap(ScreenOf(p));

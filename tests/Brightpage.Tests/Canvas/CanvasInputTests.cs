@@ -151,9 +151,10 @@ public class CanvasInputTests
         Assert.Equal(sizeBefore, sizeAfter);
         Assert.True(sameTarget);
         Assert.True(paintingKept);
-        // The layout rectangle stays at 40, 30 from the bottom-left corner of the larger window.
-        Assert.Equal(CanvasFixture.Origin.X, corner.X, 0.01f);
-        Assert.Equal(CanvasFixture.Origin.Y, corner.Y, 0.01f);
+        // The layout rectangle stays at 40, 30 from the bottom-left corner of the larger window, the page centred in it.
+        var expected = CanvasFixture.Origin + CanvasFixture.PageOffset;
+        Assert.Equal(expected.X, corner.X, 0.01f);
+        Assert.Equal(expected.Y, corner.Y, 0.01f);
     }
 
     [Theory]

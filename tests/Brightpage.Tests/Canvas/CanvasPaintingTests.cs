@@ -117,38 +117,52 @@ public class CanvasPaintingTests
 
         Assert.Equal(Red, painting.GetPixel(40, 40));
         Assert.Equal(Red, painting.GetPixel(52, 40));
-        // Round tip of radius 10: a pixel 9 above the stroke is painted, one 12 above is not.
-        Assert.Equal(Red, painting.GetPixel(45, 49));
-        Assert.Equal(White, painting.GetPixel(45, 52));
+        // A round tip whose radius is the same share of the page as 10 pixels of a page 456 wide: the row whose
+        // centre lies a pixel inside it is painted, the row whose centre lies a pixel outside is not.
+        float radius = CanvasFixture.OnThisPage(DrawManager.BrushSizes[0]);
+        Assert.Equal(Red, painting.GetPixel(45, 40 + (int)MathF.Floor(radius - 1)));
+        Assert.Equal(White, painting.GetPixel(45, 40 + (int)MathF.Ceiling(radius + 1)));
         Assert.Equal(Color32.Black, painting.GetPixel(CanvasFixture.SquareMax, 40));
         Assert.Equal(White, painting.GetPixel(70, 40));
         Assert.Equal(White, painting.GetPixel(80, 40));
     }
 
-    [Fact]
-    public void Brush_TapPaintsOneRoundDotWithASoftEdge()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Brush_TapPaintsOneRoundDotWithASoftEdgeOfTheSameShareOfThePage(int size)
     {
+        // Every pixel around the tap is covered as the rule says: fully inside the radius, not at all a pixel
+        // beyond it, in proportion across the one-pixel soft edge; a square tip or a radius in canvas pixels
+        // rather than the page's share fails somewhere on the disc.
         var painting = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
             f.Choose(Color.Red);
+            for (int i = 0; i < size; i++) f.Canvas.SizeValue();
             f.Tap(new Vector2(40.5f, 40.5f));
             return f.Painting();
         });
 
-        Assert.Equal(Red, painting.GetPixel(40, 40));
-        Assert.Equal(Red, painting.GetPixel(40, 49));
-        Assert.Equal(White, painting.GetPixel(40, 51));
-        // On the diagonal the circle ends earlier than on the axes: the tip is round, not square.
-        Assert.Equal(White, painting.GetPixel(48, 48));
-        var edge = painting.GetPixel(40, 50);
-        Assert.InRange(edge.G, 60, 200);
+        float radius = CanvasFixture.OnThisPage(DrawManager.BrushSizes[size]);
+        int reach = (int)radius + 2;
+        for (int y = 40 - reach; y <= 40 + reach; y++)
+        {
+            for (int x = 40 - reach; x <= 40 + reach; x++)
+            {
+                float distance = new Vector2(x + 0.5f - 40.5f, y + 0.5f - 40.5f).Length();
+                float coverage = Math.Clamp(radius - distance + 0.5f, 0, 1);
+                var p = painting.GetPixel(x, y);
+                Assert.Equal(255, p.R);
+                Assert.InRange(p.G, 255 * (1 - coverage) - 3, 255 * (1 - coverage) + 3);
+            }
+        }
     }
 
     [Fact]
     public void Sticker_StampsItsPictureWithItsAlphaCentredOnTheTouch()
     {
-        var painting = WindowThread.Run(() =>
+        var (picture, painting) = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
             // Left half opaque blue, right half transparent.
@@ -160,15 +174,18 @@ public class CanvasPaintingTests
             f.Canvas.BlitMaterial.SetTexture("_BrushTex", f.Assets.Own(new Texture(sticker) { Filter = TextureFilter.Point }));
             f.Canvas.StickerMode();
             f.Tap(new Vector2(60, 40));
-            return f.Painting();
+            return (f.Picture(), f.Painting());
         });
 
-        // The stamp is 80 pixels wide: from x = 20 to 100, the opaque half from 20 to 60.
-        Assert.Equal(Blue, painting.GetPixel(30, 40));
-        Assert.Equal(Blue, painting.GetPixel(50, 70));
-        Assert.Equal(Color32.Black, painting.GetPixel(CanvasFixture.Divider, 40));
-        Assert.Equal(White, painting.GetPixel(75, 40));
-        Assert.Equal(White, painting.GetPixel(10, 40));
+        // The stamp's side is twice the sticker radius, as a share of the page: the opaque half lies left of the touch.
+        float half = CanvasFixture.OnThisPage(DrawManager.StickerRadius);
+        Assert.Equal(Blue, picture.GetPixel((int)(60 - half / 2), 40));
+        Assert.Equal(Blue, picture.GetPixel((int)(60 - half / 2), (int)(40 + half - 2)));
+        Assert.Equal(White, picture.GetPixel((int)(60 + half / 2), 40));
+        Assert.Equal(White, picture.GetPixel((int)(60 - half - 2), 40));
+        Assert.Equal(White, picture.GetPixel((int)(60 - half / 2), (int)(40 + half + 2)));
+        // The sticker lies over the painting, which it leaves as it was.
+        Assert.Equal(White, painting.GetPixel((int)(60 - half / 2), 40));
     }
 
     [Fact]

@@ -34,13 +34,16 @@ internal sealed class LabFixture : IDisposable
 
     public OrthographicCamera Camera => Host.World.FindObjectOfType<CanvasCamera>()!.Camera;
 
-    /// <summary>A point on the elephant's back, in canvas pixels, and one in the white around it.</summary>
-    public static readonly Vector2 Body = new(600, 420), Background = new(120, 650);
+    /// <summary>A point on the elephant's back, in canvas pixels (the page's own, 1200 × 1200), and one in the white around it.</summary>
+    public static readonly Vector2 Body = new(738, 656), Background = new(120, 1100);
+
+    /// <summary>Canvas pixels of this page per pixel of a page <see cref="DrawManager.ReferenceSide"/> wide.</summary>
+    public float Scale => Canvas.PageScale;
 
     /// <summary>Where a canvas point shows while the view is at its start.</summary>
     public Vector2 ScreenOf(Vector2 canvasPoint)
     {
-        var rect = Canvas.Widgets.CustomSize!.ScreenRect;
+        var rect = Canvas.PageScreenRect();
         return rect.Min + canvasPoint / new Vector2(Canvas.TextureDimensions.Width, Canvas.TextureDimensions.Height) * rect.Size;
     }
 
@@ -67,7 +70,11 @@ internal sealed class LabFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>The painting under the stickers.</summary>
     public PixelImage Painting() => Canvas.RenderTexture!.ReadPixels();
+
+    /// <summary>The page as it shows and as it is finished: the stickers over the painting.</summary>
+    public PixelImage Picture() => Canvas.ReadPicture();
 
     /// <summary>The painting's pixels in a square of ± <paramref name="half"/> around a canvas point.</summary>
     public static IEnumerable<Color32> Around(PixelImage image, Vector2 p, int half) =>

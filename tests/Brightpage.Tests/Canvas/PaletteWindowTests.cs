@@ -59,12 +59,12 @@ public class PaletteWindowTests
             f.TapName("Pattern 1");
             f.TapName("Size");
             f.TapName("Size");
-            var from = LabFixture.Body - new Vector2(60, 0);
-            var to = LabFixture.Body + new Vector2(60, 0);
+            var from = LabFixture.Body - new Vector2(60 * f.Scale, 0);
+            var to = LabFixture.Body + new Vector2(60 * f.Scale, 0);
             f.Drag(f.ScreenOf(from), f.ScreenOf(to));
             var painting = f.Painting();
-            var samples = Enumerable.Range(0, 40).Select(i => Vector2.Lerp(from, to, i / 39f) + new Vector2(0, i % 5 * 4 - 8)).ToArray();
-            return (samples.Select(p => painting.GetPixel((int)p.X, (int)p.Y)).ToArray(), Tile(1, samples), Tile(0, samples));
+            var samples = Enumerable.Range(0, 40).Select(i => Vector2.Lerp(from, to, i / 39f) + new Vector2(0, (i % 5 * 4 - 8) * f.Scale)).ToArray();
+            return (samples.Select(p => painting.GetPixel((int)p.X, (int)p.Y)).ToArray(), Tile(1, samples, f.Scale), Tile(0, samples, f.Scale));
         });
 
         int matching = painted.Zip(chosen).Count(p => LabFixture.Near(p.First, p.Second, 24));
@@ -73,14 +73,16 @@ public class PaletteWindowTests
         Assert.True(matchingOther < 20, $"{matchingOther} of 40 stroke pixels match the first pattern");
     }
 
-    // The tile's pixel that the painting pass shows at each canvas point: tiles of 160 canvas pixels from the origin.
-    private static Color32[] Tile(int index, Vector2[] points)
+    // The tile's pixel that the painting pass shows at each canvas point: tiles of 160 pixels of a page 456 wide
+    // (the same share of any page) from the origin.
+    private static Color32[] Tile(int index, Vector2[] points, float scale)
     {
         var path = ContentPaths.Resolve(index == 0 ? "patterns/00-stripes.png" : "patterns/01-dots.png");
         var tile = PngCodec.Decode(File.ReadAllBytes(path));
         return points.Select(p =>
         {
-            float u = p.X / PaintingAssets.PatternTile % 1, v = p.Y / PaintingAssets.PatternTile % 1;
+            float side = PaintingAssets.PatternTile * scale;
+            float u = p.X / side % 1, v = p.Y / side % 1;
             return tile.GetPixel((int)(u * tile.Width), (int)(v * tile.Height));
         }).ToArray();
     }
@@ -104,19 +106,25 @@ public class PaletteWindowTests
     [Fact]
     public void Sticker_StampsWhereTapped()
     {
-        var (centre, beside, heart) = WindowThread.Run(() =>
+        var (centre, beside, heart, shown) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
             f.TapName("Sticker");
             f.TapName("Sticker 1");
             f.Tap(f.ScreenOf(LabFixture.Background));
-            var painting = f.Painting();
+            // The sparkle of the touch's end lies over the stamp until it goes.
+            f.Host.Run(2);
+            var screen = f.ScreenOf(LabFixture.Background);
+            var onScreen = f.Host.LastFrame!.GetPixel((int)screen.X, (int)screen.Y);
+            var picture = f.Picture();
             var p = LabFixture.Background;
             var sticker = PngCodec.Decode(File.ReadAllBytes(ContentPaths.Resolve("stickers/01-2764.png")));
-            return (painting.GetPixel((int)p.X, (int)p.Y), painting.GetPixel((int)p.X + 60, (int)p.Y), sticker.GetPixel(sticker.Width / 2, sticker.Height / 2));
+            int beside = (int)(60 * f.Scale);
+            return (picture.GetPixel((int)p.X, (int)p.Y), picture.GetPixel((int)p.X + beside, (int)p.Y), sticker.GetPixel(sticker.Width / 2, sticker.Height / 2), onScreen);
         });
 
         Assert.True(LabFixture.Near(centre, heart, 16), $"stamp centre {centre}, sticker centre {heart}");
+        Assert.True(LabFixture.Near(shown, heart, 16), $"the screen shows {shown} at the stamp's centre, the sticker's centre is {heart}");
         Assert.Equal(Color32.White, beside);
     }
 
@@ -126,7 +134,7 @@ public class PaletteWindowTests
         var (size, position, under, away) = WindowThread.Run(() =>
         {
             using var f = new LabFixture();
-            var over = f.ScreenOf(new Vector2(500, 380));
+            var over = f.ScreenOf(new Vector2(581, 594));
             f.Host.Input.MousePosition = over;
             for (int i = 0; i < 10; i++)
             {
@@ -138,7 +146,7 @@ public class PaletteWindowTests
             f.Host.Run(2);
             f.TapName("Swatch 1");
             f.TapName("Brush");
-            var target = f.ScreenOf(new Vector2(300, 300));
+            var target = f.ScreenOf(new Vector2(269, 469));
             f.Tap(target);
             f.Host.Run(2);
             var frame = f.Host.LastFrame!;
