@@ -46,7 +46,7 @@ public sealed class BrightpageGame : IGame, IDisposable
     {
         AppStatics.ResetAll();
         // Before any scene, whose components may already store values that a later wipe would take.
-        StartSequence.WipeOnce(services.Preferences);
+        StartSequence.WipeOnce(services.Preferences ?? throw new InvalidOperationException("The app needs the preference store."));
         if (_content != null) world.AddService(_content);
         _theme = ApplyTheme(world);
         if (PaintingAssets.ShaderFaults(ContentPaths.Resolve) is { Count: > 0 } shaders) throw new StartupFaultException(FaultOf(shaders));

@@ -5,6 +5,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform;
 using Brightpage.Engine.Rendering;
+using Microsoft.Data.Sqlite;
 
 namespace Brightpage.Engine.Hosting;
 
@@ -45,21 +46,21 @@ public static class DesktopApp
         if (options.ScriptPath is { } scriptPath && !TryReadScript(scriptPath, out script)) return ExitUsage;
 
         var folders = new AppFolders(options.DataDir, options.PicturesDir);
-        Log.OpenFile(Path.Combine(folders.DataFolder, "brightpage.log"));
+        InstanceLock? instance = null;
         try
         {
-            using var instance = InstanceLock.TryTake(folders.DataFolder);
-            if (instance == null)
+            var fault = OpenDataFolder(folders, out instance);
+            if (fault == null && instance == null)
             {
                 Log.Info($"Brightpage is already running on the data folder {folders.DataFolder}; this second start leaves it alone and ends");
                 return ExitOk;
             }
-            var fault = game.Prepare(options);
+            fault ??= game.Prepare(options);
             if (fault == null)
             {
                 try
                 {
-                    using var session = new DesktopSession(game, options, folders, script);
+                    using var session = new DesktopSession(game, options, folders, script, () => OpenStore(folders));
                     return session.Run();
                 }
                 catch (StartupFaultException e)
@@ -76,9 +77,45 @@ public static class DesktopApp
         }
         finally
         {
+            instance?.Dispose();
             Log.CloseFile();
         }
     }
+
+    /// <summary>
+    /// Makes the data folder, opens the log in it and takes its lock. A folder that cannot be used is the fault returned
+    /// (the log then goes to standard error only); no lock and no fault means another program runs on the folder.
+    /// </summary>
+    private static StartupFault? OpenDataFolder(AppFolders folders, out InstanceLock? instance)
+    {
+        instance = null;
+        try
+        {
+            var folder = folders.DataFolder;
+            Log.OpenFile(Path.Combine(folder, Log.FileName));
+            instance = InstanceLock.TryTake(folder);
+            return null;
+        }
+        catch (Exception e) when (IsUnusable(e))
+        {
+            return StartupFault.DataFolderUnusable(folders.DataFolderPath, e);
+        }
+    }
+
+    private static PreferenceStore OpenStore(AppFolders folders)
+    {
+        try
+        {
+            return new PreferenceStore(folders.DataFolder);
+        }
+        catch (Exception e) when (IsUnusable(e))
+        {
+            throw new StartupFaultException(StartupFault.DataFolderUnusable(Path.Combine(folders.DataFolderPath, PreferenceStore.FileName), e));
+        }
+    }
+
+    // What the file system or SQLite answers for a place that cannot be used: not a folder, not writable, full, not a file.
+    private static bool IsUnusable(Exception e) => e is IOException or UnauthorizedAccessException or SqliteException;
 
     // The app cannot start: the fault goes to the log and standard error, and the window shows it until it is
     // closed (or a script quits); the app's own scenes never run, so nothing of the child's is written.
@@ -87,7 +124,8 @@ public static class DesktopApp
         // The log writes every entry to standard error too.
         Log.Error(string.Join(Environment.NewLine, fault.Lines()));
         using var screen = new StartupFaultGame(game, fault);
-        using var session = new DesktopSession(screen, options with { SceneName = null }, folders, script);
+        // The store may be what failed: the fault screen runs without one.
+        using var session = new DesktopSession(screen, options with { SceneName = null }, folders, script, openStore: null);
         return session.Run() == ExitUsage ? ExitUsage : ExitFault;
     }
 
@@ -120,7 +158,7 @@ public static class DesktopApp
         private readonly IGame _game;
         private readonly LaunchOptions _options;
         private readonly World _world = new();
-        private readonly PreferenceStore _store;
+        private readonly PreferenceStore? _store;
         private readonly IAudioDevice _audio;
         private readonly WindowSurface _window;
         private readonly ManualInputSource _scriptInput = new();
@@ -131,13 +169,14 @@ public static class DesktopApp
         // Taken when the frames start; a signal before that ends the process, as nothing of the child's is open yet.
         private ShutdownSignals? _signals;
 
-        public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script)
+        public DesktopSession(IGame game, LaunchOptions options, AppFolders folders, IReadOnlyList<ScriptCommand>? script,
+            Func<PreferenceStore>? openStore)
         {
             _game = game;
             _options = options;
             var size = options.WindowSize;
             // A recorded run paces itself after each frame, so the pacing wait stays out of the frame's time.
-            (_store, _window) = OpenSideBySide(() => new PreferenceStore(folders.DataFolder),
+            (_store, _window) = OpenSideBySide(openStore,
                 () => new WindowSurface(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, game.Title, game.IconPath,
                     targetFps: options.FixedDeltaTime is null && options.FrameTimesPath is null ? TargetFps : 0));
             if (options.FrameTimesPath != null)
@@ -150,7 +189,7 @@ public static class DesktopApp
             var addresses = new AddressOpener(game.StoreWebPage);
             _services = new GameServices(folders, _store, _audio, addresses);
             _world.AddService(folders);
-            _world.AddService(_store);
+            if (_store != null) _world.AddService(_store);
             _world.AddService(_audio);
             _world.AddService<IAddressOpener>(addresses);
             var locator = new SceneWidgetLocator(_world);
@@ -167,9 +206,9 @@ public static class DesktopApp
         /// needs no window, and the window's GL context is the slowest step of the start. When either fails, the
         /// other is closed again and the failure goes on.
         /// </summary>
-        private static (PreferenceStore, WindowSurface) OpenSideBySide(Func<PreferenceStore> openStore, Func<WindowSurface> openWindow)
+        private static (PreferenceStore?, WindowSurface) OpenSideBySide(Func<PreferenceStore>? openStore, Func<WindowSurface> openWindow)
         {
-            var storeOpening = Task.Run(openStore);
+            var storeOpening = openStore == null ? Task.FromResult<PreferenceStore?>(null) : Task.Run<PreferenceStore?>(openStore);
             WindowSurface window;
             try
             {
@@ -178,7 +217,7 @@ public static class DesktopApp
             catch
             {
                 // Whatever became of the store, the window's failure is the one to report.
-                storeOpening.ContinueWith(opening => { if (opening.IsCompletedSuccessfully) opening.Result.Dispose(); }).Wait();
+                storeOpening.ContinueWith(opening => { if (opening.IsCompletedSuccessfully) opening.Result?.Dispose(); }).Wait();
                 throw;
             }
             try
@@ -248,7 +287,7 @@ public static class DesktopApp
         private void StoreBeforeDisplayLoss()
         {
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
-            _store.Dispose();
+            _store?.Dispose();
         }
 
         // Asked from outside to end (log-out, Ctrl-C): the next frame closes as a closed window does.
@@ -328,7 +367,7 @@ public static class DesktopApp
             if (!_host.CloseRequested) _world.NotifyApplicationQuit();
             _world.DestroyAll();
             (_game as IDisposable)?.Dispose();
-            _store.Dispose();
+            _store?.Dispose();
             _audio.Dispose();
             _window.Dispose();
             _signals?.Dispose();

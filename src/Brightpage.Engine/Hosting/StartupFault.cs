@@ -12,6 +12,22 @@ namespace Brightpage.Engine.Hosting;
 /// <param name="FontPath">A TrueType file to show the text with; when it is missing or unreadable a system font is used.</param>
 public sealed record StartupFault(string Headline, string Advice, IReadOnlyList<string> Details, string? FontPath = null)
 {
+    /// <summary>
+    /// The fault of a data folder, or a file in it, that the app cannot use (a file where the folder should be, a folder
+    /// that cannot be written, a full disk, a store that is no file): <paramref name="path"/> is named, and nothing of it
+    /// is changed. Shown with a system font, as the fault has nothing to do with the app's content.
+    /// </summary>
+    public static StartupFault DataFolderUnusable(string path, Exception cause)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(cause);
+        return new StartupFault(
+            "Brightpage cannot keep its drawings",
+            "The place where it saves the children's pictures cannot be used. Ask a grown-up to check that it is a folder " +
+            "(not a file), that the disk has free space and may be written to, then start Brightpage again. Nothing there was changed.",
+            [$"{path}: {cause.Message}"]);
+    }
+
     /// <summary>The whole report as plain text lines, for the log and standard error.</summary>
     public IEnumerable<string> Lines()
     {

@@ -50,6 +50,9 @@ public sealed class AppFolders
     /// <summary>The data folder: preference store, log and the program's own files.</summary>
     public string DataFolder => Ensure(_dataFolder);
 
+    /// <summary>The data folder's path, without creating it: what a fault names when the folder cannot be made.</summary>
+    public string DataFolderPath => _dataFolder;
+
     /// <summary>
     /// The folder for files that must outlive the run (screen captures, shared pictures): <c>files/</c> inside the
     /// data folder, which only the program writes, so a sweep of its pictures never meets a user's own files.

@@ -133,6 +133,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     private static void CheckHeader(string path)
     {
+        CheckRegularFile(path);
         var info = new FileInfo(path);
         if (!info.Exists || info.Length == 0) return;
         Span<byte> header = stackalloc byte[SqliteHeader.Length];
@@ -142,6 +143,25 @@ internal sealed class PreferenceDatabase : IDisposable
                 return;
         }
         throw new InvalidDataException("not an SQLite database");
+    }
+
+    /// <summary>
+    /// A folder, a pipe or a device under the store's name is not a store to read or to move aside: SQLite would fail on
+    /// the folder and wait for ever on the first read of a pipe. Opened for reading and writing, a pipe opens at once.
+    /// </summary>
+    private static void CheckRegularFile(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+            if (!stream.CanSeek) throw new IOException("it is not an ordinary file (a pipe or a device)");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Not writable by this user: SQLite opens it read-only, and the store says so.
+        }
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -136,6 +136,8 @@ public sealed class SetImage : Component, IPointerClickHandler
             SoundManager.Instance?.PlaySfx(Sound.WrongAnswer);
             return;
         }
+        // A second tap while a page opens would choose another page and ask for a second advert behind the same fade.
+        if (DisablePanel.IsFadeRunning) return;
         SpawnEffect(game, eventData.Position);
         GetComponent<Animator>()?.SetTrigger("Pressed");
         game.Browser.IsGlowImage = false;

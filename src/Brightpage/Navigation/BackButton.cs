@@ -51,14 +51,37 @@ public sealed class BackButton : Component, IBackKeyTarget
     public static IReadOnlyList<BackButton> Stack(Scene scene, params string[] names)
     {
         var objects = scene.AllObjects(includeInactive: true).ToList();
-        var waitPanel = objects.SelectMany(o => o.GetComponents<DisablePanel>()).FirstOrDefault()?.Image?.SceneObject;
         var buttons = new List<SceneObject>();
         foreach (var name in names)
         {
             if (objects.FirstOrDefault(o => o.Name == name) is { } button) buttons.Add(button);
             else Log.Error($"Scene '{scene.Name}' has no button '{name}' for the back key");
         }
-        return Stack(waitPanel, buttons);
+        return Stack(WaitPanelOf(objects), buttons);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="button"/> the back button of an overlay added to <paramref name="scene"/> after its
+    /// buttons were stacked (a parental gate made on demand): it overrides every back button the scene holds.
+    /// </summary>
+    public static BackButton StackOnTop(Scene scene, SceneObject button)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(button);
+        var objects = scene.AllObjects(includeInactive: true).ToList();
+        // Each stacked button lists all those below it, so the longest list ends at the top of the stack.
+        var top = objects.SelectMany(o => o.GetComponents<BackButton>()).Where(b => !b.IsDestroyed).MaxBy(b => b.Buttons.Length);
+        var below = top == null ? [] : top.Buttons.Append(top);
+        return Stack(WaitPanelOf(objects), [button])[0].Over(below);
+    }
+
+    private static SceneObject? WaitPanelOf(IEnumerable<SceneObject> objects) =>
+        objects.SelectMany(o => o.GetComponents<DisablePanel>()).FirstOrDefault()?.Image?.SceneObject;
+
+    private BackButton Over(IEnumerable<BackButton> below)
+    {
+        Buttons = below.ToArray();
+        return this;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Platform.Desktop;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.UI;
+using Brightpage.Navigation;
 using Brightpage.Services;
 
 namespace Brightpage.Scenes;
@@ -117,6 +118,18 @@ internal static class ServicePanels
         var close = IconButton(root, "Close", content, "Close", new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-18f, -18f));
         close.OnClick.AddPersistentListener(gate.Close, nameof(ParentalGate.Close));
         panel.SceneObject.SetActive(false);
+        return gate;
+    }
+
+    /// <summary>
+    /// The parental gate of a scene that holds none, made when an address is first asked for: built as
+    /// <see cref="BuildParentalGate"/> does, its close button is the back button over all the scene's others, so the
+    /// back key closes the gate before it leaves anything below.
+    /// </summary>
+    public static ParentalGate BuildParentalGateOnDemand(Scene scene, ContentLibrary content)
+    {
+        var gate = BuildParentalGate(scene, content);
+        BackButton.StackOnTop(scene, gate.SceneObject.GetChild(0).FindChild("Close")!);
         return gate;
     }
 

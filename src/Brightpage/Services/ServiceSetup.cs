@@ -24,7 +24,7 @@ public static class ServiceSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
-        var addresses = new GatedAddressOpener(world, services.Addresses, scene => ServicePanels.BuildParentalGate(scene, ContentLibrary.Of(world)));
+        var addresses = new GatedAddressOpener(world, services.Addresses, scene => ServicePanels.BuildParentalGateOnDemand(scene, ContentLibrary.Of(world)));
         world.AddService<IAddressOpener>(addresses);
         var toast = new InAppToast(world);
         world.AddService<IToast>(toast);

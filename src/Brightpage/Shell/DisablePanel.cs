@@ -43,6 +43,12 @@ public sealed class DisablePanel : Component
     public bool IsFading => _fade is { IsRunning: true };
 
     /// <summary>
+    /// True while a fade of the scene created last runs: what <see cref="RunBehindFade"/> would refuse. A tap handler
+    /// that changes anything before its move starts asks here first, so a second tap changes nothing.
+    /// </summary>
+    public static bool IsFadeRunning => Instance is { IsDestroyed: false, IsFading: true };
+
+    /// <summary>
     /// Runs <paramref name="betweenFade"/> behind the white fade of the scene created last, and <paramref name="onFaded"/>
     /// once it is clear again; both at once when that scene has no overlay. False when a fade already runs and
     /// neither will: a move that does more than its switch stops there.

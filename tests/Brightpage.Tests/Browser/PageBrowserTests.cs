@@ -1,6 +1,9 @@
 using Brightpage.Browser;
 using Brightpage.Engine.Core;
+using Brightpage.Engine.Platform.Advertising;
 using Brightpage.Engine.UI;
+using Brightpage.Scenes;
+using Brightpage.Services;
 using Brightpage.Shell;
 using Brightpage.Tests.Support;
 
@@ -236,4 +239,35 @@ public sealed class PageBrowserTests
 
         Assert.Equal("Glow", scene.World.Scenes.Active.Name);
     }
+
+    // A second tap while the first one's page opens (same tile or another) is that same opening: one advert asked
+    // for, the first page chosen, the canvas shown.
+    [Theory]
+    [InlineData("Page 0-1")]
+    [InlineData("Page 0-2")]
+    public void PageTile_TappedAgainWhileItsPageOpens_AsksForOneInterstitialAndKeepsTheFirstPage(string secondTile)
+    {
+        using var scene = MainScene.Headless();
+        var ads = new ScriptedAdNetwork();
+        scene.World.AddService<IAdNetwork>(ads);
+        ServicePanels.BuildAdManager(scene.World.Scenes.Active);
+        scene.OpenAlbums();
+        AdManager.Instance!.RequestInterstitial();
+        ads.CompleteLoads(AdFormat.Interstitial);
+
+        // The clicks go to the tiles as the event system sends them, the second one while the first page's fade runs
+        // (the overlay swallows later taps, but not a click already on its way).
+        Click(scene, "Page 0-1");
+        scene.Run(0.1f);
+        Click(scene, secondTile);
+        scene.Run(2.5f);
+
+        Assert.Equal([AdFormat.Interstitial], ads.Shows);
+        Assert.Single(ads.Interstitials);
+        Assert.Equal((0, 1), (scene.Browser.SelectedAlbumID, scene.Browser.SelectedImageID));
+        Assert.True(scene.Panels.PaintPanel.ActiveSelf);
+    }
+
+    private static void Click(MainScene scene, string tile) =>
+        scene.Object(tile).GetComponent<SetImage>()!.OnPointerClick(EventSystem.Current(scene.World)!.Pointer);
 }

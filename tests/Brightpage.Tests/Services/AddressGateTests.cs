@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brightpage.Catalogue;
+using Brightpage.Engine.Input;
 using Brightpage.Engine.Platform;
+using Brightpage.Navigation;
 using Brightpage.Engine.UI;
 using Brightpage.Scenes;
 using Brightpage.Services;
@@ -97,6 +99,38 @@ public sealed class AddressGateTests : IDisposable
 
         Assert.Equal(["https://tuxpaint.org/"], host.Addresses.Opened);
         Assert.False(gate.SceneObject.ActiveSelf);
+        AppStatics.ResetAll();
+    }
+
+    // The gate is made after the scene's back buttons were stacked; the back key must still close it first, and only
+    // the next press leaves the scene.
+    [Theory]
+    [InlineData("Glow")]
+    [InlineData("FireWorks")]
+    public void BackKey_WithAGateMadeOnDemandOpen_ClosesTheGateBeforeLeavingTheScene(string sceneName)
+    {
+        AppStatics.ResetAll();
+        using var host = TestHost.Headless();
+        SceneRegistry.RegisterAll(host.World);
+        ServiceSetup.Install(host.World, host.Services);
+        host.Load(sceneName);
+        host.Run(1.5f);
+        var sceneBack = host.World.FindObjectsOfType<BackButton>().Single(b => b.Name == "BackScene");
+
+        host.World.GetService<IAddressOpener>()!.Open("https://tuxpaint.org/");
+        host.Run(0.5f);
+        var gate = Assert.Single(host.World.FindObjectsOfType<ParentalGate>());
+        Assert.False(sceneBack.Enabled);
+        host.Input.TapKey(Key.Escape);
+        host.Run(1f);
+
+        Assert.False(gate.SceneObject.ActiveSelf);
+        Assert.Equal(sceneName, host.World.Scenes.Active.Name);
+        Assert.True(sceneBack.Enabled);
+        host.Input.TapKey(Key.Escape);
+        host.Run(3f);
+        Assert.NotEqual(sceneName, host.World.Scenes.Active.Name);
+        Assert.Empty(host.Addresses.Opened);
         AppStatics.ResetAll();
     }
 
