@@ -7,6 +7,7 @@ using Brightpage.Engine.UI;
 using Brightpage.Services;
 using Brightpage.Shell;
 using UiCanvas = Brightpage.Engine.UI.Canvas;
+using static Brightpage.Scenes.Dev.DevColors;
 
 namespace Brightpage.Scenes.Dev;
 
@@ -31,15 +32,6 @@ public static class ControlsGalleryScene
     public const float PageWidth = 600f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Color Cream = new(1f, 0.97f, 0.92f);
-    private static readonly Color Card = new(1f, 1f, 1f);
-    private static readonly Color Ink = new(0.24f, 0.25f, 0.32f);
-    private static readonly Color Sky = new(0.38f, 0.62f, 0.96f);
-    private static readonly Color Mint = new(0.42f, 0.82f, 0.66f);
-    private static readonly Color Peach = new(1f, 0.68f, 0.55f);
-    private static readonly Color Lilac = new(0.72f, 0.6f, 0.95f);
-    private static readonly Color Sun = new(1f, 0.83f, 0.35f);
-    private static readonly Color Mist = new(0.86f, 0.88f, 0.93f);
     private static readonly Color Rose = new(0.95f, 0.5f, 0.6f);
 
     public static SceneDefinition Definition(World world) => new(BuildIndex, Name, Build);

@@ -3,6 +3,7 @@ using Brightpage.Engine.Core;
 using Brightpage.Engine.Rendering;
 using Brightpage.Engine.Tweens;
 using Brightpage.Engine.UI;
+using static Brightpage.Scenes.Dev.DevColors;
 
 namespace Brightpage.Scenes.Dev;
 
@@ -18,15 +19,6 @@ public static class WidgetGalleryScene
     public const int BuildIndex = 100;
     public const string Name = "WidgetGallery";
 
-    private static readonly Color Cream = new(1f, 0.97f, 0.92f);
-    private static readonly Color Card = new(1f, 1f, 1f);
-    private static readonly Color Ink = new(0.24f, 0.25f, 0.32f);
-    private static readonly Color Sky = new(0.38f, 0.62f, 0.96f);
-    private static readonly Color Mint = new(0.42f, 0.82f, 0.66f);
-    private static readonly Color Peach = new(1f, 0.68f, 0.55f);
-    private static readonly Color Lilac = new(0.72f, 0.6f, 0.95f);
-    private static readonly Color Sun = new(1f, 0.83f, 0.35f);
-    private static readonly Color Mist = new(0.86f, 0.88f, 0.93f);
 
     private static readonly Color[] Palette =
     [
