@@ -9,7 +9,7 @@ namespace Brightpage.Bench.Canvas;
 /// <c>bare-paint FRAMES</c>: the floor the app's canvas frames are compared with. A plain Raylib-cs loop in a
 /// 1280 × 800 window, with none of the engine, paints the way the canvas does: the app's painting shader over a
 /// 1200 × 1200 canvas target (the bundled pages' own size, which the canvas works at) with the page's line art and a
-/// region mask, then shows the target shrunk into the 456 × 456 square where the app shows the page. Three kinds of
+/// region mask, then shows the target shrunk into the 662 × 662 square where the app shows the page. Three kinds of
 /// frame, FRAMES of each, timed from the start of the frame's work to the frame shown (no frame pacing): brush (a
 /// dab of the smallest brush, the same share of the page as 10 pixels of a page 456 wide, moved along a line),
 /// fill (the whole mask uploaded and a pass over the canvas) and idle (only showing the canvas).
@@ -21,8 +21,9 @@ public static class BarePaintCommand
     private const int WindowWidth = 1280;
     private const int WindowHeight = 800;
     private const int Side = 1200;
-    private const int ShownSide = 456;
-    private static readonly Rectangle PageOnScreen = new(412, 16, ShownSide, ShownSide);
+    // Where the app's page stands in a 1280 × 800 window (top-left pixels), so both present the same picture size.
+    private const int ShownSide = 662;
+    private static readonly Rectangle PageOnScreen = new(272, 20, ShownSide, ShownSide);
     private static readonly Color Backdrop = new(250, 242, 226, 255);
 
     public static int Run(IReadOnlyList<string> args)

@@ -23,6 +23,14 @@ public sealed class CanvasQuad : Component, ICanvasDrawable
     /// <summary>Draws the texture; the default drawing when none is set.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Asked at every drawing: true while <see cref="Material"/> would give each screen pixel exactly the texture's
+    /// bilinear sample, opaque. The texture is then drawn without it, replacing what is under it: the software
+    /// renderer copies a plainly textured quad several times faster than it runs a shader of our own (about 2.5 ms of
+    /// a 1280 × 800 frame for a page 662 pixels wide).
+    /// </summary>
+    public Func<bool>? DrawsAsPlainCopy { get; set; }
+
     /// <summary>Adds the collider once; it takes the mesh as it is at every cast.</summary>
     public MeshCollider AddMeshCollider() => MeshCollider ??= new MeshCollider(Mesh);
 
@@ -46,6 +54,14 @@ public sealed class CanvasQuad : Component, ICanvasDrawable
     {
         if (Mesh.Triangles.Length == 0 || Texture is not { IsDisposed: false } texture)
         {
+            return;
+        }
+        if (DrawsAsPlainCopy?.Invoke() == true)
+        {
+            using (Graphics.Blend(BlendMode.Replace))
+            {
+                Graphics.DrawMesh(Mesh, Transform.WorldMatrix, texture: texture);
+            }
             return;
         }
         Graphics.DrawMesh(Mesh, Transform.WorldMatrix, Material, texture: texture);

@@ -32,12 +32,30 @@ public sealed partial class DrawManager
         go.Transform.LocalRotation = Quaternion.Identity;
         var rect = PageScreenRect();
         var view = UnzoomedView(MainCamera);
+        float unzoomedSize = view.OrthographicSize;
+        quad.DrawsAsPlainCopy = () => CompositionIsPlainCopy(rect, unzoomedSize);
         float depth = 0.01f - view.Position.Z;
         Vector2[] corners = [new(rect.X, rect.Y), new(rect.X, rect.YMax), new(rect.XMax, rect.YMax), new(rect.XMax, rect.Y)];
         mesh.Vertices = corners.Select(c => view.ScreenToWorldPoint(new Vector3(c, depth))).ToArray();
         mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         mesh.Triangles = [0, 1, 2, 0, 2, 3];
         quad.AddMeshCollider();
+    }
+
+    /// <summary>
+    /// True while the composition of <c>compose.fs</c> gives each screen pixel one bilinear sample of the painting:
+    /// no sticker is on the page, and a screen pixel covers at most two canvas pixels a side (the shader's one tap), as
+    /// the page shown <paramref name="unzoomed"/> in a camera of <paramref name="unzoomedSize"/> is now zoomed.
+    /// </summary>
+    private bool CompositionIsPlainCopy(Rect unzoomed, float unzoomedSize)
+    {
+        if (FinalMaterial.GetFloat("_Stickers") >= 0.5f || MainCamera == null)
+        {
+            return false;
+        }
+        float zoom = unzoomedSize / MainCamera.Camera.OrthographicSize;
+        var (w, h) = TextureDimensions;
+        return w <= 2f * unzoomed.Width * zoom && h <= 2f * unzoomed.Height * zoom;
     }
 
     /// <summary>
