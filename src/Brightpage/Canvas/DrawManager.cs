@@ -222,6 +222,8 @@ public sealed partial class DrawManager : Component
     // The composition skips the sticker layer until a sticker is stamped: a page opens, and is cleared, without any.
     private void ShowNoStickers() => FinalMaterial.SetFloat("_Stickers", 0);
 
+    private void ShowStickers() => FinalMaterial.SetFloat("_Stickers", 1);
+
     /// <summary>The canvas size for a page's line art: its own pixels, or the default without one.</summary>
     private static (int Width, int Height) CanvasSizeOf(TextureBase? lineArt) =>
         lineArt is { IsDisposed: false } ? (lineArt.Width, lineArt.Height) : (DefaultSide, DefaultSide);
