@@ -200,7 +200,7 @@ public sealed partial class DrawManager : Component
             SizeCanvas(size.Width, size.Height);
         }
         var store = World.GetService<PreferenceStore>();
-        var stored = page != null && store != null ? TextureStore.ReadPictureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        var stored = page != null && store != null ? TextureStore.ReadPictureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), size) : null;
         var pixels = _surfaces.OpenPage(lineArt);
         _fill!.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
         _fill.Tolerance = Tolerance;

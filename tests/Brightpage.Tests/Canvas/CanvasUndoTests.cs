@@ -254,6 +254,22 @@ public class CanvasUndoTests
     }
 
     [Fact]
+    public void Play_WithAStoredPictureLargerThanThePageOpensTheBlankPageAndKeepsIt()
+    {
+        var (painting, blank, value, kept) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            TextureStore.WritePictureToVault(f.Host.Preferences, "Album_0image_0", new PixelImage(CanvasFixture.W + 1, CanvasFixture.H));
+            var stored = f.Host.Preferences.GetString("Album_0image_0");
+            f.Canvas.Play();
+            return (f.Painting(), f.Page, stored, f.Host.Preferences.GetString("Album_0image_0"));
+        });
+
+        Assert.Equal(blank.Data, painting.Data);
+        Assert.Equal(value, kept);
+    }
+
+    [Fact]
     public void Play_StretchesAStoredPictureOfAnotherSizeOverTheCanvas()
     {
         var painting = WindowThread.Run(() =>
