@@ -4,6 +4,7 @@
 # step, makes five fills and five brush strokes in different colors (ten undo steps, the most the canvas keeps;
 # palette taps are at the default 1280 x 800), then prints the resident size again and the growth the ten steps
 # cost, with the menu's for comparison and where the memory is (anonymous or file-backed, the C heap, libLLVM).
+# TRASH=1 makes the ten steps five rounds of a fill and a Trash, each Trash keeping a painted page.
 # Runs the Release build, under a virtual display when there is none; RUNS=N repeats it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,26 +16,40 @@ rerun_under_virtual_display "$0" "$@"
 
 work="$(mktemp -d)"
 [ -n "${KEEP:-}" ] || trap 'rm -rf "$work"' EXIT
-cat > "$work/script.txt" <<SCRIPT
-wait 2.5
-tapname ReadPrivacyToggle
-wait 0.4
-tapname SaveButton
-wait 1
-shot "$work/menu.png"
-wait 1
-tapname StartButton
-wait 0.8
-tapname ColorBook
-wait 1
-tapname "Page 0-0"
-wait 3.2
-tapif CloseAdvert
-wait 0.6
-tapif CloseTutorial
-wait 0.6
-shot "$work/open.png"
-wait 1
+# Ten undo steps: five fills and five brush strokes, or with TRASH=1 five rounds of a fill and a Trash.
+if [ -n "${TRASH:-}" ]; then
+  steps="$(cat <<'STEPS'
+tapname Fill
+wait 0.3
+tap 261 642
+tapin _CustomSize 0.05 0.05
+wait 0.3
+tapname Clear
+wait 0.3
+tap 437 642
+tapin _CustomSize 0.65 0.45
+wait 0.3
+tapname Clear
+wait 0.3
+tap 789 642
+tapin _CustomSize 0.3 0.42
+wait 0.3
+tapname Clear
+wait 0.3
+tap 965 642
+tapin _CustomSize 0.62 0.72
+wait 0.3
+tapname Clear
+wait 0.3
+tap 1141 642
+tapin _CustomSize 0.45 0.72
+wait 0.3
+tapname Clear
+wait 0.3
+STEPS
+)"
+else
+  steps="$(cat <<'STEPS'
 tapname Fill
 wait 0.3
 tapin _CustomSize 0.05 0.05
@@ -67,6 +82,30 @@ dragin _CustomSize 0.3 0.1 0.35 0.9 0.4
 wait 0.3
 tap 349 642
 dragin _CustomSize 0.6 0.1 0.65 0.9 0.4
+STEPS
+)"
+fi
+cat > "$work/script.txt" <<SCRIPT
+wait 2.5
+tapname ReadPrivacyToggle
+wait 0.4
+tapname SaveButton
+wait 1
+shot "$work/menu.png"
+wait 1
+tapname StartButton
+wait 0.8
+tapname ColorBook
+wait 1
+tapname "Page 0-0"
+wait 3.2
+tapif CloseAdvert
+wait 0.6
+tapif CloseTutorial
+wait 0.6
+shot "$work/open.png"
+wait 1
+${steps}
 wait 0.5
 shot "$work/canvas.png"
 wait 4

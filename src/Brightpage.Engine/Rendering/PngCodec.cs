@@ -41,6 +41,27 @@ public static class PngCodec
         }
     }
 
+    /// <summary>Bytes at the start of a PNG that hold its size: the signature, then the header chunk up to its height.</summary>
+    public const int SizePrefixLength = 24;
+
+    /// <summary>
+    /// The size a PNG's header claims, read from its first <see cref="SizePrefixLength"/> bytes alone, so that a
+    /// caller can refuse a picture before it reads, let alone allocates, the rest. False when the bytes do not start
+    /// a PNG with its header chunk; nothing else is checked.
+    /// </summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> start, out int width, out int height)
+    {
+        width = height = 0;
+        ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        if (start.Length < SizePrefixLength || !start[..signature.Length].SequenceEqual(signature))
+        {
+            return false;
+        }
+        width = (int)Math.Min(PngHeader.ReadUInt32(start[16..]), int.MaxValue);
+        height = (int)Math.Min(PngHeader.ReadUInt32(start[20..]), int.MaxValue);
+        return true;
+    }
+
     /// <summary>
     /// Checks the file layer of a PNG stream without inflating its pixels: signature, chunk lengths, CRCs,
     /// chunk order and header. Cheap enough to run over every picture of an app at start, it catches a file that

@@ -72,6 +72,23 @@ public sealed class RenderTarget : TextureBase
     }
 
     /// <summary>
+    /// Reads the block asked for into <paramref name="rgba"/> (RGBA8, bottom row first), for callers that read a
+    /// large target piece by piece into one buffer rather than allocating each piece. GPU thread only.
+    /// </summary>
+    public void ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        EnsureUsable();
+        EnsureInside(x, y, width, height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width} x {height} block needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+        Batch.Flush();
+        GpuPixels.ReadFramebuffer(FramebufferId, x, y, width, height, rgba);
+        DrawState.Refresh();
+    }
+
+    /// <summary>
     /// Writes a block of <paramref name="width"/> × <paramref name="height"/> pixels (RGBA8, bottom row first) whose
     /// bottom-left pixel lands at (<paramref name="x"/>, <paramref name="y"/>), replacing what was there. GPU thread only.
     /// </summary>

@@ -261,7 +261,7 @@ public sealed class PageBrowser(World world, MenuPanels panels)
         }
         // A page the child has colored is free. A stored picture that cannot be read shows the line art, so
         // the tile is never empty; the stored text stays as it is.
-        var artwork = TileArtwork(store, TextureStore.KeyOf(album, page), lineArt);
+        var artwork = TileArtwork(store, TextureStore.KeyOf(album, page), lineArt, coloringImage.OriginImage.FullSize);
         if (artwork == null)
         {
             tile.ChargeImage(lineArt, coloringImage.Ads, false, coloringImage.URL);
@@ -277,10 +277,11 @@ public sealed class PageBrowser(World world, MenuPanels panels)
     /// The finished picture stored under <paramref name="key"/> as a tile shows it: no larger than the tile's
     /// line art (the downscaled copy the content has for tiles), or <see cref="TileArtworkSide"/> without one.
     /// The stored picture has the canvas's size; at that size every colored page of the grid would hold a
-    /// canvas's worth of memory. Null when nothing readable is stored.
+    /// canvas's worth of memory. Null when nothing readable is stored, or when what is stored claims more than the
+    /// page's canvas (<paramref name="canvas"/>, the full-size line art's size).
     /// </summary>
-    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt) =>
-        TextureStore.ReadPictureFromVault(store, key) is { } picture ? TileArtworkOf(picture, lineArt) : null;
+    private static Texture? TileArtwork(PreferenceStore store, string key, TextureBase? lineArt, (int Width, int Height)? canvas) =>
+        TextureStore.ReadPictureFromVault(store, key, canvas) is { } picture ? TileArtworkOf(picture, lineArt) : null;
 
     /// <summary>
     /// A finished picture as a tile shows it: no larger than <paramref name="lineArt"/>, what the tile shows of the

@@ -176,7 +176,7 @@ public sealed partial class DrawManager
         _undo.Touch(BoundsOf(box));
         if (sticker)
         {
-            FinalMaterial.SetFloat("_Stickers", 1);
+            ShowStickers();
         }
         SetStrokeParameters(from, to);
         using ((sticker ? _surfaces.Stickers : _surfaces.Painting).Begin())

@@ -34,12 +34,17 @@ public sealed partial class DrawManager
         }
     }
 
-    /// <summary>Returns the page to its blank line art; this cannot be undone.</summary>
+    /// <summary>Returns the page to its blank line art, as one more step that undo can take back.</summary>
     public void Clear()
     {
-        _surfaces?.ShowBlankPage();
+        if (_surfaces != null)
+        {
+            var stickers = FinalMaterial.GetFloat("_Stickers") > 0 ? _surfaces.Stickers : null;
+            _undo.Push(new PageClearStep(_surfaces.Painting, stickers, ShowStickers));
+            Widgets.SetUndoInteractable(true);
+            _surfaces.ShowBlankPage();
+        }
         ShowNoStickers();
-        ClearUndo();
         PlaySfx(Sound.TrashBin);
     }
 

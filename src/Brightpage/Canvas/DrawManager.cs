@@ -200,7 +200,7 @@ public sealed partial class DrawManager : Component
             SizeCanvas(size.Width, size.Height);
         }
         var store = World.GetService<PreferenceStore>();
-        var stored = page != null && store != null ? TextureStore.ReadPictureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID)) : null;
+        var stored = page != null && store != null ? TextureStore.ReadPictureFromVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), size) : null;
         var pixels = _surfaces.OpenPage(lineArt);
         _fill!.LineArtPixels = MemoryMarshal.Cast<byte, Color32>(pixels.Data).ToArray();
         _fill.Tolerance = Tolerance;
@@ -221,6 +221,8 @@ public sealed partial class DrawManager : Component
 
     // The composition skips the sticker layer until a sticker is stamped: a page opens, and is cleared, without any.
     private void ShowNoStickers() => FinalMaterial.SetFloat("_Stickers", 0);
+
+    private void ShowStickers() => FinalMaterial.SetFloat("_Stickers", 1);
 
     /// <summary>The canvas size for a page's line art: its own pixels, or the default without one.</summary>
     private static (int Width, int Height) CanvasSizeOf(TextureBase? lineArt) =>

@@ -56,19 +56,30 @@ public static class TextureStore
     public static Texture? ReadTextureFromVault(PreferenceStore store, string tag) =>
         ReadPictureFromVault(store, tag) is { } picture ? new Texture(picture) : null;
 
-    /// <summary>The pixels stored under <paramref name="tag"/>, or null as for <see cref="ReadTextureFromVault"/>. Any thread that owns the store.</summary>
-    public static PixelImage? ReadPictureFromVault(PreferenceStore store, string tag)
+    /// <summary>
+    /// The pixels stored under <paramref name="tag"/>, or null as for <see cref="ReadTextureFromVault"/>. With
+    /// <paramref name="largest"/>, the size of the page's canvas, a value whose header claims more is refused
+    /// before anything of it is decoded: this store never writes a picture larger than its canvas, so that is damage
+    /// too, and decoding it would cost its claimed size. Any thread that owns the store.
+    /// </summary>
+    public static PixelImage? ReadPictureFromVault(PreferenceStore store, string tag, (int Width, int Height)? largest = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(tag);
         var text = store.GetString(tag, "");
         if (text.Length == 0) return null;
+        if (largest is { } canvas && ClaimsMoreThan(text, canvas) is { } claimed)
+        {
+            Log.Error($"Stored picture '{tag}' is {claimed.Width} x {claimed.Height}, larger than its page's {canvas.Width} x {canvas.Height}; it is left as it is and not shown.");
+            return null;
+        }
         if (!TryFromBase64(text, out var png))
         {
             Log.Error($"Stored picture '{tag}' is not Base64 text; it is left as it is and not shown.");
             return null;
         }
-        if (PngCodec.TryDecode(png, out var picture, out var reason, PngDecodeLimits.OwnFiles)) return picture;
+        var limits = largest is { } size ? PngDecodeLimits.OwnFiles with { MaxWidth = size.Width, MaxHeight = size.Height } : PngDecodeLimits.OwnFiles;
+        if (PngCodec.TryDecode(png, out var picture, out var reason, limits)) return picture;
         Log.Error($"Stored picture '{tag}' is not a readable PNG ({reason}); it is left as it is and not shown.");
         return null;
     }
@@ -78,6 +89,17 @@ public static class TextureStore
     {
         ArgumentNullException.ThrowIfNull(store);
         store.DeleteKey(tag);
+    }
+
+    // The size the value's header claims when it is more than the canvas's, read from the first Base64 characters
+    // alone; null when it is not more, or when the start is not a header (the full decode reports that damage).
+    private static (int Width, int Height)? ClaimsMoreThan(string text, (int Width, int Height) canvas)
+    {
+        const int prefixChars = (PngCodec.SizePrefixLength + 2) / 3 * 4;
+        Span<byte> start = stackalloc byte[PngCodec.SizePrefixLength];
+        if (text.Length < prefixChars || !Convert.TryFromBase64Chars(text.AsSpan(0, prefixChars), start, out _)) return null;
+        if (!PngCodec.TryReadSize(start, out int w, out int h)) return null;
+        return w > canvas.Width || h > canvas.Height ? (w, h) : null;
     }
 
     private static bool TryFromBase64(string text, out ReadOnlyMemory<byte> bytes)

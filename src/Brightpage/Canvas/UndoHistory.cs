@@ -5,14 +5,15 @@ namespace Brightpage.Canvas;
 /// <summary>
 /// The canvas's undo steps, oldest first, at most <see cref="Capacity"/>: for each touch-down, the pixels of the
 /// rectangle it changed in the layer it changed, as they were before (a fill's region bounds, a stroke's stamps, a
-/// sticker's box). Whole copies of a page at its own resolution would not fit ten times in memory. GPU thread.
+/// sticker's box); for a Trash, the page before it (<see cref="PageClearStep"/>). Whole copies of a page at its own
+/// resolution would not fit ten times in memory. GPU thread.
 /// </summary>
 public sealed class UndoHistory
 {
     /// <summary>Steps kept; a touch-down beyond them drops the oldest.</summary>
     public const int Capacity = 10;
 
-    private readonly List<UndoStep> _steps = [];
+    private readonly List<IUndoStep> _steps = [];
     private UndoStep? _open;
 
     /// <summary>The touch-downs that can be taken back.</summary>
@@ -29,12 +30,16 @@ public sealed class UndoHistory
     {
         ArgumentNullException.ThrowIfNull(layer);
         Close();
-        if (_steps.Count >= Capacity)
-        {
-            _steps.RemoveAt(0);
-        }
         _open = new UndoStep(layer, reach.Intersect(new PixelBounds(0, 0, layer.Width, layer.Height)));
-        _steps.Add(_open);
+        Add(_open);
+    }
+
+    /// <summary>A step that is complete as it is made (a Trash): closes the step before it and keeps it as the newest.</summary>
+    public void Push(IUndoStep step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        Close();
+        Add(step);
     }
 
     /// <summary>The open touch-down painted <paramref name="box"/>.</summary>
@@ -59,6 +64,16 @@ public sealed class UndoHistory
         _steps.RemoveAt(_steps.Count - 1);
         newest.Restore();
         return true;
+    }
+
+    // Beyond the capacity, the oldest goes.
+    private void Add(IUndoStep step)
+    {
+        if (_steps.Count >= Capacity)
+        {
+            _steps.RemoveAt(0);
+        }
+        _steps.Add(step);
     }
 
     /// <summary>Forgets every step; nothing can be taken back afterwards.</summary>

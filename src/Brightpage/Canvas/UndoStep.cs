@@ -7,7 +7,7 @@ namespace Brightpage.Canvas;
 /// they were before it. While the touch-down goes on, the step holds the widest rectangle it may change and notes
 /// what it did change; closing it keeps only that. GPU thread.
 /// </summary>
-public sealed class UndoStep
+public sealed class UndoStep : IUndoStep
 {
     private PixelImage _before;
     private PixelBounds _touched;

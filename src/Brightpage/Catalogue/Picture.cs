@@ -14,6 +14,7 @@ public sealed class Picture
 {
     private Texture? _texture;
     private Sprite? _sprite;
+    private (int Width, int Height)? _fullSize;
 
     internal Picture(string path, string displayPath, string? fullPath, string? fullDisplayPath)
     {
@@ -74,6 +75,12 @@ public sealed class Picture
         IsUnavailable = true;
         return LogFailure(error);
     }
+
+    /// <summary>
+    /// The full-size file's width and height as its header gives them, the size of a canvas that opens it; read once,
+    /// from the file's first bytes only. Null when the file cannot be read or does not start as a PNG. Any thread.
+    /// </summary>
+    public (int Width, int Height)? FullSize => _fullSize ??= PictureFile.TryReadSize(FullPath);
 
     /// <summary>
     /// A new texture of the full-size file, owned by the caller, who disposes it when the page closes.

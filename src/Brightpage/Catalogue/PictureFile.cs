@@ -32,4 +32,21 @@ internal static class PictureFile
         error = $"Picture '{name}' is not a readable PNG: {reason}";
         return false;
     }
+
+    /// <summary>The size the PNG at <paramref name="fullPath"/> claims in its header; null when it cannot be read as one. Any thread.</summary>
+    public static (int Width, int Height)? TryReadSize(string? fullPath)
+    {
+        if (fullPath == null) return null;
+        try
+        {
+            using var file = File.OpenRead(fullPath);
+            Span<byte> start = stackalloc byte[PngCodec.SizePrefixLength];
+            return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length &&
+                PngCodec.TryReadSize(start, out int w, out int h) ? (w, h) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
 }

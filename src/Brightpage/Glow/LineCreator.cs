@@ -15,12 +15,13 @@ namespace Brightpage.Glow;
 /// The glow book's drawing screen. Every drag away from the widgets becomes a stroke: a coloured line (the glow,
 /// on <see cref="GlowLayer"/>) with a white line of the same width (the core, on <see cref="CoreLayer"/>), both
 /// smoothed, in a solid colour, a new random colour per stroke or a gradient, chosen on its <see cref="Palette"/>.
-/// The child can undo the last stroke, clear them all, capture the drawing to save or share it
+/// The child can undo the last stroke, clear them all (and undo that too), capture the drawing to save or share it
 /// (<see cref="GlowCapture"/>), and go back to the menu.
 /// </summary>
 /// <remarks>
 /// The controller's children are exactly the strokes, in drawing order: each glow line is its child and carries
-/// its white line as a child, so destroying a glow line takes its core with it.
+/// its white line as a child, so destroying a glow line takes its core with it. A Trash hides the strokes it clears
+/// instead of destroying them, so that undo can show them again.
 /// </remarks>
 public sealed class LineCreator : Component
 {
@@ -96,6 +97,9 @@ public sealed class LineCreator : Component
 
     private Texture? _glowPicture;
 
+    // The strokes each Trash hid, newest Trash last; undo on an empty page shows the newest batch again.
+    private readonly Stack<SceneObject[]> _trashed = new();
+
     /// <summary>Forgets the controller, as at launch.</summary>
     internal static void ResetStatics() => Instance = null;
 
@@ -141,22 +145,34 @@ public sealed class LineCreator : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Removes the newest stroke; nothing when there is none.</summary>
+    /// <summary>Removes the newest stroke; on an empty page, brings back the strokes the last Trash cleared; nothing when neither.</summary>
     public void Undo()
     {
-        int n = SceneObject.ChildCount;
-        if (n == 0) return;
-        SceneObject.GetChild(n - 1).Destroy();
-        CountOrder = n - 1;
+        var shown = ShownStrokes();
+        if (shown.Count > 0)
+        {
+            shown[^1].Destroy();
+            CountOrder = shown.Count - 1;
+        }
+        else if (_trashed.TryPop(out var batch))
+        {
+            foreach (var stroke in batch) stroke.SetActive(true);
+            CountOrder = batch.Length;
+        }
     }
 
-    /// <summary>Removes every stroke; nothing when there is none.</summary>
+    /// <summary>Clears every stroke, as one step that undo can take back; nothing when there is none.</summary>
     public void Clear()
     {
-        if (SceneObject.ChildCount == 0) return;
-        foreach (var stroke in SceneObject.Children) stroke.Destroy();
+        var shown = ShownStrokes();
+        if (shown.Count == 0) return;
+        foreach (var stroke in shown) stroke.SetActive(false);
+        _trashed.Push([.. shown]);
         CountOrder = 0;
     }
+
+    /// <summary>The strokes on the page, oldest first: neither hidden by a Trash nor destroyed by an undo this frame.</summary>
+    public List<SceneObject> ShownStrokes() => [.. SceneObject.Children.Where(s => s.ActiveSelf && !s.IsDestroyRequested)];
 
     /// <summary>Coloured strokes take the gradient.</summary>
     public void ChooseGradientColor()

@@ -59,23 +59,106 @@ public class CanvasUndoTests
     }
 
     [Fact]
-    public void Undo_AfterClearDoesNothing()
+    public void Trash_IsOneMoreStep_UndoRightAfterItBringsBackPaintingAndStickersPixelForPixel()
     {
-        var (blank, cleared, afterUndo, interactable) = WindowThread.Run(() =>
+        var r = WindowThread.Run(() =>
         {
             using var f = new CanvasFixture();
-            var page = f.Painting();
+            f.Choose(Color.Blue);
+            f.Canvas.Fill();
+            f.Tap(new Vector2(30, 30));
             f.Choose(Color.Red);
-            f.Tap(new Vector2(40, 40));
+            f.Canvas.Brush();
+            f.Drag(new Vector2(70, 10), new Vector2(110, 70));
+            StickerLayerTests.StampSticker(f, new Vector2(100, 20));
+            var painting = f.Painting();
+            var stickers = f.Canvas.StickerTexture!.ReadPixels();
+            var picture = f.Picture();
+            int steps = f.Canvas.UndoCount;
             f.Canvas.Clear();
-            var c = f.Painting();
+            var trashed = (f.Picture(), f.Canvas.UndoCount, f.Canvas.Widgets.UndoButton!.Interactable);
             f.Canvas.Undo();
-            return (page, c, f.Painting(), f.Canvas.Widgets.UndoButton!.Interactable);
+            return (f.Page, painting, stickers, picture, steps, trashed,
+                undone: (f.Painting(), f.Canvas.StickerTexture!.ReadPixels(), f.Picture(), f.Canvas.UndoCount));
         });
 
-        Assert.Equal(blank.Data, cleared.Data);
-        Assert.Equal(blank.Data, afterUndo.Data);
-        Assert.False(interactable);
+        Assert.Equal(r.Page.Data, r.trashed.Item1.Data);
+        Assert.Equal((r.steps + 1, true), (r.trashed.UndoCount, r.trashed.Interactable));
+        Assert.Equal(r.painting.Data, r.undone.Item1.Data);
+        Assert.Equal(r.stickers.Data, r.undone.Item2.Data);
+        Assert.Equal(r.picture.Data, r.undone.Item3.Data);
+        Assert.Equal(r.steps, r.undone.UndoCount);
+    }
+
+    [Fact]
+    public void Trash_OfAStoredPageThenPaint_TwoUndosBringBackTheStoredPage()
+    {
+        var (stored, afterOne, afterTwo) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            f.Choose(Color.Green);
+            f.Canvas.Fill();
+            f.Tap(new Vector2(40, 40));
+            f.Tap(new Vector2(10, 10));
+            f.Canvas.RenderYourArt();
+            f.Canvas.Play();
+            var opened = f.Painting();
+            f.Canvas.Clear();
+            f.Choose(Color.Red);
+            f.Tap(new Vector2(100, 40));
+            f.Canvas.Undo();
+            var one = f.Painting();
+            f.Canvas.Undo();
+            return (opened, one, f.Painting());
+        });
+
+        Assert.NotEqual(stored.Data, afterOne.Data);
+        Assert.Equal(stored.Data, afterTwo.Data);
+    }
+
+    [Fact]
+    public void Trash_OfAFullSizePageFilledEverywhere_KeepsItInAFractionOfItsPixels()
+    {
+        // Five Trashes of a painted page fit in the ten steps, between five touch-downs: whole raw copies of the
+        // painting and the stickers would hold 5 × 11 MiB, past the undo memory budget of 40 MiB.
+        var (bytes, raw) = WindowThread.Run(() =>
+        {
+            int side = DrawManager.DefaultSide;
+            var page = new PixelImage(side, side);
+            page.Fill(Color32.White);
+            for (int i = 0; i < side; i++)
+            {
+                for (int t = 0; t < 3; t++)
+                {
+                    page.SetPixel(i, side / 3 + t, Color32.Black);
+                    page.SetPixel(side / 2 + t, i, Color32.Black);
+                }
+            }
+            using var f = new CanvasFixture(page);
+            // The square page is shown 80.4 units high, centred across the 120.9 units of the layout rectangle.
+            static Vector2 At(float fx, float fy) => CanvasFixture.Origin + new Vector2((120.9f - 80.4f) / 2 + fx * 80.4f, fy * 80.4f);
+            var kept = new List<long>();
+            Color[] colors = [Color.Red, Color.Blue, Color.Green, new(1f, 0.8f, 0f)];
+            (float X, float Y)[] regions = [(0.25f, 0.2f), (0.75f, 0.2f), (0.25f, 0.8f), (0.75f, 0.8f)];
+            for (int round = 0; round < 3; round++)
+            {
+                // A fresh history each round, so that no step of the round falls out of it.
+                f.Canvas.Play();
+                for (int i = 0; i < regions.Length; i++)
+                {
+                    f.Choose(colors[(i + round) % colors.Length]);
+                    f.Canvas.Fill();
+                    f.Host.Tap(At(regions[i].X, regions[i].Y));
+                }
+                StickerLayerTests.StampSticker(f, new Vector2(60, 60));
+                long before = f.Canvas.UndoBytes;
+                f.Canvas.Clear();
+                kept.Add(f.Canvas.UndoBytes - before);
+            }
+            return (kept, 2L * side * side * 4);
+        });
+
+        Assert.All(bytes, b => Assert.InRange(b, 1, raw / 20));
     }
 
     [Fact]
@@ -168,6 +251,22 @@ public class CanvasUndoTests
 
         Assert.NotEqual("", stored);
         Assert.Equal(painting.Data, PngCodec.Decode(Convert.FromBase64String(stored)).Data);
+    }
+
+    [Fact]
+    public void Play_WithAStoredPictureLargerThanThePageOpensTheBlankPageAndKeepsIt()
+    {
+        var (painting, blank, value, kept) = WindowThread.Run(() =>
+        {
+            using var f = new CanvasFixture();
+            TextureStore.WritePictureToVault(f.Host.Preferences, "Album_0image_0", new PixelImage(CanvasFixture.W + 1, CanvasFixture.H));
+            var stored = f.Host.Preferences.GetString("Album_0image_0");
+            f.Canvas.Play();
+            return (f.Painting(), f.Page, stored, f.Host.Preferences.GetString("Album_0image_0"));
+        });
+
+        Assert.Equal(blank.Data, painting.Data);
+        Assert.Equal(value, kept);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class StickerLayerTests
         return sticker;
     }
 
-    private static void StampSticker(CanvasFixture f, Vector2 at)
+    internal static void StampSticker(CanvasFixture f, Vector2 at)
     {
         f.Canvas.BlitMaterial.SetTexture("_BrushTex", f.Assets.Own(new Texture(Sticker()) { Filter = TextureFilter.Point }));
         f.Canvas.StickerMode();

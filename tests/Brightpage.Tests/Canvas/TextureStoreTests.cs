@@ -30,6 +30,47 @@ public sealed class TextureStoreTests : IDisposable
         Assert.Equal(picture.Data, read.Data);
     }
 
+    public static TheoryData<int, int, bool> ClaimedSizes => new()
+    {
+        { 1200, 1200, true },
+        { 456, 456, true },
+        { 1201, 1200, false },
+        { 1200, 1201, false },
+        { 4000, 4000, false },
+        { 65535, 65535, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClaimedSizes))]
+    public void Picture_ClaimingMoreThanItsCanvas_IsRefusedFromItsHeaderAndStaysStored(int width, int height, bool shown)
+    {
+        // Up to just over the canvas the values are real pictures; the huge ones only claim their size in the header,
+        // as damage does, and would cost it if they were decoded.
+        bool real = width <= 1201 && height <= 1201;
+        var png = PngCodec.Encode(real ? Painting(width, height) : Painting(8, 8));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        var value = Convert.ToBase64String(png);
+        _store.SetString("Album_0image_1", value);
+        using var log = new LogCapture();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var read = TextureStore.ReadPictureFromVault(_store, "Album_0image_1", (1200, 1200));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shown, read != null);
+        Assert.Equal(value, _store.GetString("Album_0image_1"));
+        if (shown)
+        {
+            Assert.Equal((width, height), (read!.Width, read.Height));
+        }
+        else
+        {
+            Assert.Contains(log.Errors, l => l.Contains($"is {width} x {height}, larger than its page's 1200 x 1200", StringComparison.Ordinal));
+            Assert.InRange(allocated, 0, 16 * 1024);
+        }
+    }
+
     [Fact]
     public void Picture_IsStoredAsBase64PngOnDiskBeforeTheCallReturns()
     {

@@ -67,6 +67,34 @@ public class GlowScenePixelTests
     }
 
     [Fact]
+    public void UndoRightAfterTrash_ShowsTheSameStrokesAgain()
+    {
+        var (picture, drawn, trashed, undone) = WindowThread.Run(() =>
+        {
+            using var stage = GlowStage.Windowed();
+            var untouched = stage.Host.LastFrame!;
+            stage.TapWidget("Pen 1");
+            stage.Drag(From, To);
+            stage.Drag(From + new Vector2(0f, 120f), To - new Vector2(0f, 120f));
+            stage.Host.Step();
+            var strokes = stage.Host.LastFrame!;
+            stage.TapWidget("Clear");
+            stage.Host.Step();
+            var empty = stage.Host.LastFrame!;
+            stage.TapWidget("Undo");
+            stage.Host.Step();
+            return (untouched, strokes, empty, stage.Host.LastFrame!);
+        });
+
+        // The drawing area around both strokes; the tapped buttons keep their own highlight.
+        static List<Color32> Drawing(PixelImage frame) =>
+            [.. from y in Enumerable.Range(200, 360) from x in Enumerable.Range(300, 680) select frame.GetPixel(x, y)];
+        Assert.NotEqual(Drawing(picture), Drawing(drawn));
+        Assert.Equal(Drawing(picture), Drawing(trashed));
+        Assert.Equal(Drawing(drawn), Drawing(undone));
+    }
+
+    [Fact]
     public void Capture_LeavesTheControlsOut_WritesTheCacheFile_AndShowsTheSharePanel()
     {
         var result = WindowThread.Run(() =>

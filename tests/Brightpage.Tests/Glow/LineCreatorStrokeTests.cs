@@ -52,7 +52,7 @@ public class LineCreatorStrokeTests
     }
 
     [Fact]
-    public void UndoAndClear_OnAnEmptyDrawingDoNothing_ClearRemovesEverything()
+    public void UndoAndClear_OnAnEmptyDrawingDoNothing_ClearTakesEveryStrokeOffThePage()
     {
         using var stage = GlowStage.Headless();
         stage.Creator.Undo();
@@ -64,9 +64,37 @@ public class LineCreatorStrokeTests
         stage.Creator.Clear();
         stage.Host.Step();
 
-        Assert.Empty(stage.Creator.SceneObject.Children);
+        Assert.Empty(stage.Creator.ShownStrokes());
         Assert.Equal(0, stage.Creator.CountOrder);
-        Assert.Empty(stage.Host.World.FindObjectsOfType<Line>());
+        Assert.DoesNotContain(stage.Host.World.FindObjectsOfType<Line>(), l => l.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Undo_StepsBackThroughStrokesAndTrashesInTheOrderTheyCame()
+    {
+        using var stage = GlowStage.Headless();
+        void Stroke(float y) => stage.Drag(GlowStage.Middle + new Vector2(0f, y), GlowStage.Middle + new Vector2(100f, y));
+        List<string> Shown() => [.. stage.Creator.ShownStrokes().Select(s => s.Name)];
+        Stroke(0f);
+        Stroke(40f);
+        var first = stage.Creator.ShownStrokes().Select(s => RendererOf(s).Positions.ToArray()).ToList();
+        stage.Creator.Clear();
+        Stroke(-40f);
+        stage.Creator.Clear();
+        Stroke(80f);
+        var seen = new List<List<string>>();
+        for (int i = 0; i < 5; i++)
+        {
+            stage.Creator.Undo();
+            stage.Host.Step();
+            seen.Add(Shown());
+        }
+
+        Assert.Equal(
+            [[], ["Glow line 1"], [], ["Glow line 1", "Glow line 2"], ["Glow line 1"]],
+            seen);
+        Assert.Equal(first[0], RendererOf(stage.Creator.ShownStrokes()[0]).Positions);
+        Assert.True(stage.Creator.ShownStrokes()[0].GetChild(0).ActiveInHierarchy, "the white line shows again with its glow");
     }
 
     [Fact]
