@@ -61,12 +61,22 @@ public sealed partial class DrawManager
             Log.Error("The canvas cannot finish a page before its set-up, without a page or without a store.");
             return;
         }
-        var finished = RenderFinished();
+        var picture = ReadPicture();
+        var finished = new Texture(picture, mipmaps: true);
         _finished.Replace(finished);
         Widgets.ShowShareTexture(finished);
-        TextureStore.WriteTextureToVault(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), finished);
+        _unstored.Retry(store);
+        // A store that refuses the page (a full disk) must not keep the child on it: the tile shows the picture from
+        // memory, a short message says so, and the page is stored at the next finish or when the app closes.
+        if (!_unstored.Store(store, TextureStore.KeyOf(page.SelectedAlbumID, page.SelectedImageID), picture))
+        {
+            ShareManager.Instance?.GalleryBridge?.CallToast(CouldNotKeepMessage, 0);
+        }
         _finished.OfferedToTile(page.ShowOnTile(finished));
     }
+
+    /// <summary>The message shown when the store refused a finished page.</summary>
+    public const string CouldNotKeepMessage = "Could not keep this picture";
 
     /// <summary>Finishes the page and opens the share panel.</summary>
     public void FinishAndShare()
@@ -75,8 +85,6 @@ public sealed partial class DrawManager
         RenderYourArt();
         Widgets.ShowSharePanel();
     }
-
-    private Texture RenderFinished() => new(ReadPicture(), mipmaps: true);
 
     /// <summary>The page as the screen shows it, at the canvas's size: the stickers over the painting, opaque.</summary>
     public PixelImage ReadPicture()
@@ -104,6 +112,10 @@ public sealed partial class DrawManager
         if (Drawing && IsActiveAndEnabled && RenderTexture != null)
         {
             RenderYourArt();
+        }
+        else if (_unstored.Count > 0 && World.GetService<PreferenceStore>() is { } store)
+        {
+            _unstored.Retry(store);
         }
     }
 }

@@ -42,6 +42,9 @@ public sealed partial class DrawManager : Component
     /// <summary>The last finished picture and who releases it.</summary>
     private readonly FinishedPicture _finished = new();
 
+    /// <summary>Finished pages a failed store write left in memory, stored at the next chance.</summary>
+    private readonly UnstoredPages _unstored = new();
+
     /// <summary>The painting, the stickers, the line art at canvas size and the blank page; made at set-up.</summary>
     private CanvasSurfaces? _surfaces;
 
